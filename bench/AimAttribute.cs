@@ -1,4 +1,4 @@
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// What a benchmark method should reach, printed beside its figures in the "Aim" column: a median time, an allocation

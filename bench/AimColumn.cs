@@ -4,7 +4,7 @@ using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>The aim of a benchmark beside its measured median (and allocation, when the aim bounds it).</summary>
 public sealed class AimColumn : IColumn

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// One figure's line as the budget commands print it and `aims` reads it back: the figure, its value, and either its

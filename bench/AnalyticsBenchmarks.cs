@@ -1,11 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
-using PelloMard;
-using PelloMardPlatform.Core;
-using PelloMardPlatform.Core.Tracking;
+using Pellomard.Logger;
+using PellomardPlatform.Core;
+using PellomardPlatform.Core.Tracking;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// The analytics hot paths: a game event through the hub into the queue file (force flush on, nothing sent since

@@ -2,8 +2,9 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// One headless frame of an area scene drawn by a perspective camera into its render texture and shown behind the

@@ -1,10 +1,10 @@
 using BenchmarkDotNet.Attributes;
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoTrek.Areas.Scenes;
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// Building the farm scene, which bakes its lightmaps on the CPU on the way: UV2 for every lit mesh, a base lightmap

@@ -1,13 +1,13 @@
 using BenchmarkDotNet.Attributes;
+using CommonClasses.Providers;
+using Kubrano.Areas;
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Areas.Scenes;
-using PelloMard.KubranoTrek.Screens.Area;
+using Kubrano.Screens.Area;
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// Frames of the area screen over the farm while a step of 25 stars is bought: ten stars flying into the icon, the

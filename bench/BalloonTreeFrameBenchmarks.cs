@@ -1,11 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoTrek.Popups.HotAirBalloon;
+using Kubrano.Popups.HotAirBalloon;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.WinStreak;
+using KubranoGame.Rules.Settings;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// One headless frame of the balloon popup's tree of 120 steps while the balloon climbs it: the climb's tweens, the

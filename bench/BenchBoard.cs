@@ -1,21 +1,22 @@
+using Commands.Runtime;
+using CommonClasses.Messaging;
 using Kubrano.Ecs;
 using Kubrano.Engine.Reactive;
-using PelloMard.Commands.Runtime;
-using PelloMard.CommonClasses.Messaging;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Commands;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Ecs.Systems;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Ecs.Commands;
+using KubranoGame.Ecs.Systems;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.RandomGeneration;
+using KubranoGame.Rules.Templates;
 using R3;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// A headless 9x9 board of a scenario with the systems of a level (abilities included) and a one-block shape

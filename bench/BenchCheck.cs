@@ -1,4 +1,4 @@
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>Set-up checks: a benchmark whose scenario does not hold would time something else.</summary>
 internal static class BenchCheck

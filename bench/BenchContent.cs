@@ -1,9 +1,9 @@
 using Kubrano.Engine.Services;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>The shipped templates and remote defaults the board benchmarks build their boards from.</summary>
 internal sealed record BenchContent(TemplateCatalog Templates, GlobalSettings GlobalSettings)

@@ -1,10 +1,10 @@
-using PelloMard.CommonClasses.Messaging;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers;
+using CommonClasses.Messaging;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers;
 using R3;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>A bench board as the event graph sees it: its bus and its world.</summary>
 internal sealed class BenchGameplayService(BenchBoard board) : IGameplayGameService

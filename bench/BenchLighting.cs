@@ -1,11 +1,11 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoTrek;
-using PelloMard.Rendering;
+using PellomardRendering.Runtime.KubranoTrek;
+using PellomardRendering.Runtime.Rendering;
+using Sequencer;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// The lighting of an area scene, built as the area builders would: lit renderers with a base and an additive

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Timing;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>Moves the bench lighting's shift and transition on every frame, as their sequences would.</summary>
 public sealed class BenchLightingDriver : Behaviour

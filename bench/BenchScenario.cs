@@ -1,7 +1,8 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Events;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// A board layout, the one-block move that completes its row 4, and what that move must do: the cells it clears

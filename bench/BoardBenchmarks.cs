@@ -1,13 +1,14 @@
 using BenchmarkDotNet.Attributes;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Services;
 using R3;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// A move's resolution on the board: the greedy placement through the placement command, then one system pass.

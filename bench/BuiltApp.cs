@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// The app as `dotnet build src/app -c Release` leaves it, and the floor app beside the benchmarks, for benchmarks

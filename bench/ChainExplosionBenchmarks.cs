@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Kubrano.Engine.Logging;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// One move that completes a row holding a bomb and a vertical rocket whose column holds a horizontal rocket and a

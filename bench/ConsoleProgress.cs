@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// Shows a long command's progress on stderr, so stdout keeps only the results: the work done, the rate and the time

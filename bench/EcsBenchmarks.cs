@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Kubrano.Ecs;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>Hot paths of the entity-component library: filter walks, component churn, id reuse.</summary>
 [MemoryDiagnoser]

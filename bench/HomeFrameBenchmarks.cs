@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using PelloMard.KubranoTrek.Tests.Home;
+using Kubrano.App.Tests.Home;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// One headless frame of the home screen at rest: the top bar, the play button, the bottom bar and the event HUD

@@ -1,14 +1,14 @@
 using BenchmarkDotNet.Attributes;
 using Kubrano.Engine.Reactive;
+using Kubrano.Screens.LevelComplete;
+using Kubrano.Screens.RewardAnimation;
 using Kubrano.Testing.Content;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Screens.RewardAnimation;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services;
+using KubranoGame.UI;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// A steady frame of the level-complete screen, headless: the first level's board under the win screen with its

@@ -3,15 +3,15 @@ using Kubrano.Engine.Services;
 using Kubrano.Server.LevelEditor;
 using Kubrano.Testing.Content;
 using Kubrano.Testing.Server;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.MiniGames;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMardPlatform.Core.Server;
+using KubranoGame.LevelEditor;
+using KubranoGame.Levels;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using PellomardPlatform.Core.Server;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>The level editor loading a bank of 1000 shipped-size levels from the local server, list and levels.</summary>
 [MemoryDiagnoser]

@@ -3,7 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// The lighting work of one frame for 300 lit renderers, without drawing them: a light-state shift re-blending every

@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
-using PelloMard.KubranoTrek;
+using PellomardRendering.Runtime.KubranoTrek;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// Packing the lightmaps of a scene into slots of the shared array, largest first: 64 of them, four of 512, twelve of

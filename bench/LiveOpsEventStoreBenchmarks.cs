@@ -1,16 +1,16 @@
 using BenchmarkDotNet.Attributes;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.LiveOps.Catalog;
-using PelloMard.LiveOps.Events;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services;
+using KubranoGame.Services.Inventory;
+using Pellomard.LiveOps.Catalog;
+using Pellomard.LiveOps.Events;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>One server load of 20 events merged into a store of 200 records, the save to disk included (aim: at most 5 ms).</summary>
 [MemoryDiagnoser]

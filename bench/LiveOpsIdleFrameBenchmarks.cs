@@ -1,13 +1,13 @@
 using BenchmarkDotNet.Attributes;
 using Kubrano.Engine.Core;
 using Newtonsoft.Json.Linq;
-using PelloMard.LiveOps.Core;
-using PelloMard.LiveOps.Creatives;
-using PelloMard.LiveOps.Interactivity;
-using PelloMard.LiveOps.Lasting;
-using PelloMard.LiveOps.Popups;
+using Pellomard.LiveOps.Core;
+using Pellomard.LiveOps.Creatives;
+using Pellomard.LiveOps.Interactivity;
+using Pellomard.LiveOps.Lasting;
+using Pellomard.LiveOps.Popups;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// One headless frame of the idle live-ops client in the lobby: three idle creative processors, 20 lasting
@@ -21,10 +21,10 @@ public class LiveOpsIdleFrameBenchmarks
     [Params(false, true)]
     public bool WithClient { get; set; }
 
-    private sealed class Idle : ILiveOpsProcessDelegate, ILayoutInteractivity, ILiveOpsLogger, ILayoutInteractivityFabric, PelloMard.LiveOps.Downloads.ILiveOpsFileDownloader
+    private sealed class Idle : ILiveOpsProcessDelegate, ILayoutInteractivity, ILiveOpsLogger, ILayoutInteractivityFabric, Pellomard.LiveOps.Downloads.ILiveOpsFileDownloader
     {
         public bool HasCachedRewardedVideo => false;
-        public Task<bool> MakePurchase(PelloMard.LiveOps.Catalog.ShopItem shopItem) => Task.FromResult(false);
+        public Task<bool> MakePurchase(Pellomard.LiveOps.Catalog.ShopItem shopItem) => Task.FromResult(false);
         public LiveOpsStoreProductMetadata GetStoreProductMetadata(string storeProductId) => new();
         public string GetTranslation(string key) => key;
         public void Interact(string internalName, ElementTypeManifest elementType) { }
@@ -32,8 +32,8 @@ public class LiveOpsIdleFrameBenchmarks
         public void Log(string message) { }
         public void LogError(string message) { }
         public ILayoutInteractivity CreateLayoutInteractivity(CreativeModel model) => this;
-        public Task<PelloMard.LiveOps.Downloads.ILiveOpsFile?> DownloadFileAsync(PelloMard.LiveOps.Downloads.DownloadFileModel model)
-            => Task.FromResult<PelloMard.LiveOps.Downloads.ILiveOpsFile?>(null);
+        public Task<Pellomard.LiveOps.Downloads.ILiveOpsFile?> DownloadFileAsync(Pellomard.LiveOps.Downloads.DownloadFileModel model)
+            => Task.FromResult<Pellomard.LiveOps.Downloads.ILiveOpsFile?>(null);
     }
 
     [GlobalSetup]

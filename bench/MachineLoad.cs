@@ -1,4 +1,4 @@
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>The machine's load, printed beside figures taken on a shared machine.</summary>
 public static class MachineLoad

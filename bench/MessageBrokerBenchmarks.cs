@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using PelloMard.CommonClasses.Messaging;
+using CommonClasses.Messaging;
 using R3;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>Publishing one struct message to ten subscribers, directly and under its interface type.</summary>
 [MemoryDiagnoser]

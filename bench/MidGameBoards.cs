@@ -1,11 +1,12 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.ScoreGeneration;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Helpers;
+using KubranoGame.Rules.RandomGeneration;
+using KubranoGame.Rules.ScoreGeneration;
+using KubranoGame.ScoreGeneration;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// Boards as play leaves them: random legal placements of the level's shapes, each with its clears, from the level's

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Sequencers.Views;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>A spawn service with no views, so the event graph builds its trees without drawing anything.</summary>
 internal sealed class NoViews : ISpawnService

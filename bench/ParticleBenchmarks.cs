@@ -4,7 +4,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Particles;
 using Kubrano.Engine.Rendering;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>One frame of a busy effect: 2000 live particles stepped and drawn into a draw list.</summary>
 [MemoryDiagnoser]

@@ -1,13 +1,14 @@
 using BenchmarkDotNet.Attributes;
 using Kubrano.Ecs;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.ScoreGeneration;
-using PelloMard.KubranoGame.Services;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.ScoreGeneration;
+using KubranoGame.ScoreGeneration;
+using KubranoGame.Services;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// Raw place-and-clear on the masks of level 1's 9x9 board, no scoring: every shape variant of the level's bag at

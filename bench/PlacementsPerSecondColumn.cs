@@ -2,7 +2,7 @@ using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>Legal placements per second: the placements of one call over the call's mean time.</summary>
 public sealed class PlacementsPerSecondColumn : IColumn

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Configs;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>Adds the placements-per-second column to the shape scoring benchmarks.</summary>
 public sealed class PlacementsPerSecondConfig : ManualConfig

@@ -4,12 +4,12 @@ using Kubrano.Engine.Services;
 using Kubrano.Server;
 using Newtonsoft.Json.Linq;
 using Pellomard.CloudSave;
-using PelloMardPlatform;
-using PelloMardPlatform.Core.Config;
-using PelloMardPlatform.Core.Http;
-using PelloMardPlatform.Core.Server;
+using PellomardPlatform;
+using PellomardPlatform.Core.Config;
+using PellomardPlatform.Core.Http;
+using PellomardPlatform.Core.Server;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// The platform's hot paths against the real server on loopback: one init round trip, a sync of 50 keys of 1 KB,

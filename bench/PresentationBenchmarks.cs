@@ -1,11 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Services;
+using KubranoGame.Events;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Services;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// A busy frame of the game screen, headless: the first level's board with three rows flashing as they clear,

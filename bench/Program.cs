@@ -1,10 +1,10 @@
+using Bench.Autoplay;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
-using Kubrano.Bench.Autoplay;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 public static class Program
 {
@@ -17,42 +17,42 @@ public static class Program
 
         if (args.Length > 0 && args[0] == "seed-sweep")
         {
-            return SeedSweep.SeedSweepCommand.Run(args[1..]);
+            return Bench.SeedSweep.SeedSweepCommand.Run(args[1..]);
         }
 
         if (args.Length > 0 && args[0] == "server-load")
         {
-            return ServerLoad.ServerLoadCommand.Run(args[1..]);
+            return Bench.ServerLoad.ServerLoadCommand.Run(args[1..]);
         }
 
         if (args.Length > 0 && args[0] == "lit-window")
         {
-            return LitWindow.LitWindowCommand.Run(args[1..]);
+            return Bench.LitWindow.LitWindowCommand.Run(args[1..]);
         }
 
         if (args.Length > 0 && args[0] == "window-budget")
         {
-            return WindowBudget.WindowBudgetCommand.Run(args[1..]);
+            return Bench.WindowBudget.WindowBudgetCommand.Run(args[1..]);
         }
 
         if (args.Length > 0 && args[0] == "startup-budget")
         {
-            return StartupBudget.StartupBudgetCommand.Run(args[1..]);
+            return Bench.StartupBudget.StartupBudgetCommand.Run(args[1..]);
         }
 
         if (args.Length > 0 && args[0] == "move-budget")
         {
-            return MoveBudget.MoveBudgetCommand.Run(args[1..]);
+            return Bench.MoveBudget.MoveBudgetCommand.Run(args[1..]);
         }
 
         if (args.Length > 0 && args[0] == "score-rate")
         {
-            return ScoreRate.ScoreRateCommand.Run(args[1..]);
+            return Bench.ScoreRate.ScoreRateCommand.Run(args[1..]);
         }
 
         if (args.Length > 0 && args[0] == "aims")
         {
-            return Aims.AimsCommand.Run(args[1..]);
+            return Bench.Aims.AimsCommand.Run(args[1..]);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, Config);

@@ -1,12 +1,13 @@
 using BenchmarkDotNet.Attributes;
 using Kubrano.Testing.Puzzle;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Puzzle;
-using PelloMard.KubranoGame.Ecs.Puzzle.Events;
-using PelloMard.KubranoGame.Services.MiniGames;
+using KubranoGame.Ecs.Components;
+using KubranoGame.Ecs.Puzzle;
+using KubranoGame.Ecs.Puzzle.Events;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// A drop on a 10 × 10 puzzle of 50 two-cell pieces, headless: the apply command with its requirement check and

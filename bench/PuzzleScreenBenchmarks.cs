@@ -2,10 +2,10 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Kubrano.Engine.UI.Events;
 using Kubrano.Testing.Puzzle;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoGame.Views.Puzzle;
+using KubranoGame.MiniGames;
+using KubranoGame.Views.Puzzle;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// One headless frame of the puzzle screen (update, layout, draw-list building) while a piece is dragged over a bank

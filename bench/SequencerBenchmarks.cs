@@ -1,16 +1,17 @@
 using BenchmarkDotNet.Attributes;
+using CommonClasses.Messaging;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Messaging;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Sequencers;
+using KubranoGame.Sequencers.GameplayEventGraph;
 using R3;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// The event tree of a three-row clear (3 areas, 24 destroyed blocks, combo, streak): building it from the game bus

@@ -4,7 +4,7 @@ using Kubrano.Server;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// An init call of a registered install on loopback, against a request that reaches the server and does nothing,

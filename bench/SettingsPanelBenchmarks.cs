@@ -3,11 +3,11 @@ using BenchmarkDotNet.Attributes;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
-using PelloMard.UI.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views;
+using Pellomard.TechArt.UI.Settings;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// Rebuilding the level settings panel as the editor does after each check-box change: the level rows, 40 offered

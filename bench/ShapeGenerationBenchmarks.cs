@@ -1,15 +1,15 @@
 using BenchmarkDotNet.Attributes;
 using Kubrano.Ecs;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.Services;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Helpers;
+using KubranoGame.Rules.RandomGeneration;
+using KubranoGame.Services;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// A tray refill with full scoring on the 9x9 board of level 1 with the default figure set: one tray shape is

@@ -1,15 +1,15 @@
 using BenchmarkDotNet.Attributes;
 using Kubrano.Ecs;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.ScoreGeneration;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.RandomGeneration;
+using KubranoGame.Rules.ScoreGeneration;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// Every registered variant scored on a fixed set of mid-game boards of level 1's 9x9 board (built by play, as

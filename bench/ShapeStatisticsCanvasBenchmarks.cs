@@ -1,10 +1,11 @@
 using BenchmarkDotNet.Attributes;
+using Kubrano.Debug;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoTrek.Debug;
+using KubranoGame.RandomGeneration;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.RandomGeneration;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// The drawn statistics panel refreshed from its pools with 40 candidates, 3 bank shapes and 10 discarded

@@ -1,9 +1,10 @@
 using BenchmarkDotNet.Attributes;
-using PelloMard.KubranoGame.Debug;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.RandomGeneration;
+using KubranoGame.Debug;
+using KubranoGame.RandomGeneration;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.RandomGeneration;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// Refreshing the shape-generation statistics with 40 candidates, 3 bank shapes and 10 discarded variants: aim at

@@ -3,12 +3,13 @@ using Kubrano.Engine.Audio;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Templates.Sound;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Rules.Templates.Sound;
+using KubranoGame.Sound;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// A busy frame's sound requests: 100 through <see cref="SoundManagerHelper"/>, 20 events five times each, so each

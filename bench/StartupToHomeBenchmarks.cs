@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// The built app started headless, as shipped, until home's first frame is drawn with the start-up done: a first
@@ -45,7 +45,7 @@ public class StartupToHomeBenchmarks
     private void NewFolder()
     {
         folder = Directory.CreateTempSubdirectory("kubrano-bench-startup-").FullName;
-        StartupBudget.StartupBudgetCommand.GiveConsent(folder);
+        Bench.StartupBudget.StartupBudgetCommand.GiveConsent(folder);
     }
 
     private TimeSpan RunToHome() => TimedStart.ToLine(BuiltApp.StartInfo(appPath, folder, ["--headless", "--frames", "1000000"]), HomeDrawn).Reached;

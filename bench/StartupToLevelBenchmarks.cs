@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// The built app started headless, as shipped, on a board level ("--level 2"), from the process's start to the

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// One start of a program, timed from the process's start to the first line of its output that holds a given text,

@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>One frame of 1000 running tweens (moves, scales, fades in sequences); no allocation per frame.</summary>
 [MemoryDiagnoser]

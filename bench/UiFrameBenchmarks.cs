@@ -5,7 +5,7 @@ using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 using Kubrano.Engine.UI.Layout;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// One frame (update, layout, draw-list building) of a canvas with 500 UI elements: 50 rows of a vertical list, each

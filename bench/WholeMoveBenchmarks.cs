@@ -1,10 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoGame.Sequencers;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+using KubranoGame.Sequencers;
+using KubranoGame.Sequencers.GameplayEventGraph;
 
-namespace Kubrano.Bench;
+namespace Bench;
 
 /// <summary>
 /// A whole move as a player makes it: the placement, every pass of its resolution, and the event tree the gameplay

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
-using Kubrano.Bench.MoveBudget;
-using Kubrano.Bench.StartupBudget;
-using Kubrano.Bench.WindowBudget;
+using Bench.MoveBudget;
+using Bench.StartupBudget;
+using Bench.WindowBudget;
 
-namespace Kubrano.Bench.Aims;
+namespace Bench.Aims;
 
 /// <summary>
 /// "aims [--app DLL] [--ready-to-run DLL] [--runs 3]": every performance aim beside its figure, in one table on stdout
@@ -209,9 +209,9 @@ public static class AimsCommand
     {
         try
         {
-            return ScoreRate.ScoreRateCommand.Measure(9).Select(r =>
+            return Bench.ScoreRate.ScoreRateCommand.Measure(9).Select(r =>
             {
-                var aim = ScoreRate.ScoreRateCommand.AimPlacementsPerSecond[r.Boards];
+                var aim = Bench.ScoreRate.ScoreRateCommand.AimPlacementsPerSecond[r.Boards];
                 return new AimRow($"shape scoring as the game runs it, {r.Boards} boards, one core", Format($">= {aim / 1e6:F2} M placements/s (1.2x a native engine's rate)"),
                     Format($"{r.Masks / 1e6:F2} M/s (set queries {r.Sets / 1e6:F2} M/s)"), r.Masks >= aim ? "met" : "missed");
             }).ToList();

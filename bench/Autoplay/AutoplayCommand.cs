@@ -1,4 +1,4 @@
-namespace Kubrano.Bench.Autoplay;
+namespace Bench.Autoplay;
 
 /// <summary>
 /// "autoplay --levels 1-66 --seed 1 [--moves FILE]": plays the levels and prints one line per level and a summary;

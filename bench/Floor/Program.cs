@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 
-namespace Kubrano.Floor;
+namespace KubranoFloor;
 
 /// <summary>
 /// "KubranoFloor [--no-window] [--frames N]": what any .NET program with the game's window costs, for the benchmarks'

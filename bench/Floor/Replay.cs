@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 
-namespace Kubrano.Floor;
+namespace KubranoFloor;
 
 /// <summary>A screen's draw calls as the floor draws them again: plain quads and text runs, target by target.</summary>
 internal sealed class Replay : IDisposable

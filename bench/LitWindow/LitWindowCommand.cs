@@ -1,13 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Raylib;
 using Kubrano.Engine.Timing;
-using PelloMard.KubranoTrek.Areas.Scenes;
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
-namespace Kubrano.Bench.LitWindow;
+namespace Bench.LitWindow;
 
 /// <summary>
 /// "lit-window --frames 300 [--shot FILE]": draws the farm in a window, lit as in the lit area-frame benchmark, with
@@ -33,7 +33,7 @@ public static class LitWindowCommand
         using var runtime = new GameRuntime(backend, new ManualFrameClock());
         var scene = AreaSceneBuilder.Build(AreaRecipes.Farm);
         new GameObject("Lighting driver").AddComponent<BenchLightingDriver>().Lighting = new BenchLighting(scene);
-        var features = PelloMard.KubranoTrek.Areas.Decor.AreaRenderSettings.Load().CreateFeatures();
+        var features = Kubrano.Areas.Decor.AreaRenderSettings.Load().CreateFeatures();
 
         var off = new List<double>();
         var on = new List<double>();

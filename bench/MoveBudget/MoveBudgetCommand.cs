@@ -3,10 +3,10 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoGame.Sequencers;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+using KubranoGame.Sequencers;
+using KubranoGame.Sequencers.GameplayEventGraph;
 
-namespace Kubrano.Bench.MoveBudget;
+namespace Bench.MoveBudget;
 
 /// <summary>
 /// "move-budget [--boards 500] [--rounds 9] [--only chain|slope|viewed] [--cold] [--as-shipped]": the chain of two bombs and two rockets as a whole move (the placement, its

@@ -1,16 +1,16 @@
 using System.Diagnostics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Services;
+using KubranoGame.Events;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Services;
 using R3;
 
-namespace Kubrano.Bench.MoveBudget;
+namespace Bench.MoveBudget;
 
 /// <summary>
 /// The chain as a level plays it: a level of the scenario's layout on the game screen's canvas, with its cell and

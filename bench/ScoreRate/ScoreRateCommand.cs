@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Kubrano.Bench.ScoreRate;
+namespace Bench.ScoreRate;
 
 /// <summary>
 /// "score-rate [--rounds 9]": the game's shape scorer (bit masks) and the set queries it replaced, on the mid-game

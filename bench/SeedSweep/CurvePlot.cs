@@ -1,6 +1,6 @@
 using ScottPlot;
 
-namespace Kubrano.Bench.SeedSweep;
+namespace Bench.SeedSweep;
 
 /// <summary>The swept win shares over the target band, one column a level, chapters marked: readable without the table.</summary>
 internal static class CurvePlot

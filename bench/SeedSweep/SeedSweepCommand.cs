@@ -1,7 +1,7 @@
 using System.CommandLine;
-using Kubrano.Bench.Autoplay;
+using Bench.Autoplay;
 
-namespace Kubrano.Bench.SeedSweep;
+namespace Bench.SeedSweep;
 
 /// <summary>
 /// "seed-sweep --levels 67-88 --seeds 100 [--plot FILE.png] [--curve FILE.json] [--log error]": plays seeds 1..N of

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Kubrano.Bench.SeedSweep;
+namespace Bench.SeedSweep;
 
 /// <summary>The sweep's text table: one row a level against its band, then the mean win share of each chapter.</summary>
 internal static class SweepTable

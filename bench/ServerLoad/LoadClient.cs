@@ -6,7 +6,7 @@ using Kubrano.Server.Security;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace Kubrano.Bench.ServerLoad;
+namespace Bench.ServerLoad;
 
 /// <summary>The calls of one load client, each as the game sends it; each gives whether the server answered 200.</summary>
 public sealed class LoadClient(HttpClient http, string appId, string installId, string token, string key)

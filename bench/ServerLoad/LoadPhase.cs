@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Newtonsoft.Json;
 
-namespace Kubrano.Bench.ServerLoad;
+namespace Bench.ServerLoad;
 
 /// <summary>The figures of one kind of call in a phase.</summary>
 public sealed record CallFigures(

@@ -5,7 +5,7 @@ using Kubrano.Server;
 using Kubrano.Server.Storage;
 using Newtonsoft.Json;
 
-namespace Kubrano.Bench.ServerLoad;
+namespace Bench.ServerLoad;
 
 /// <summary>
 /// "server-load": the real server on loopback under concurrent clients, each its own install, sending as fast as the

@@ -6,7 +6,7 @@ using System.Text;
 using Kubrano.Server;
 using Newtonsoft.Json;
 
-namespace Kubrano.Bench.ServerLoad;
+namespace Bench.ServerLoad;
 
 /// <summary>
 /// "server-load --trust": the server beside clients that abuse it. First, a player's saves beside connections that

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
 
-namespace Kubrano.Bench.StartupBudget;
+namespace Bench.StartupBudget;
 
 /// <summary>
 /// "startup-budget [--runs 5] [--app Kubrano.dll] [--ready-to-run publish/kubrano/Kubrano.dll] [--only level|home]":

@@ -3,7 +3,7 @@ using System.Text;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 
-namespace Kubrano.Bench.WindowBudget;
+namespace Bench.WindowBudget;
 
 /// <summary>
 /// A frame's draw list written out for the floor app to draw again ("KubranoFloor --replay FILE"): one line a

@@ -1,16 +1,16 @@
 using System.Diagnostics;
+using Kubrano;
+using Kubrano.Areas;
 using Kubrano.Engine.Backends;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoTrek;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.KubranoTrek.Screens.AreaStepMemory;
-using PelloMard.KubranoTrek.Screens.MapList;
-using PelloMard.KubranoTrek.Screens.Shop;
-using PelloMard.KubranoTrek.Scripted;
-using PelloMard.KubranoTrek.Startup;
+using Kubrano.Screens.Area;
+using Kubrano.Screens.AreaStepMemory;
+using Kubrano.Screens.MapList;
+using Kubrano.Screens.Shop;
+using Kubrano.Scripted;
+using Kubrano.Startup;
+using KubranoGame.Presenters.Level;
 
-namespace Kubrano.Bench.WindowBudget;
+namespace Bench.WindowBudget;
 
 /// <summary>
 /// The app as its root builds it, in a window, driven to one screen and left there to settle, then its frames timed
@@ -60,7 +60,7 @@ internal sealed class ScreenFrames(string screen, int frames, string? censusPath
     {
         var (screens, popups) = (app.Screens, app.Popups);
         var home = HomeArrival.WaitForHome(screens, popups);
-        if (!RunUntil(app, () => home.IsCompleted)) return PelloMard.KubranoTrek.Program.ExitFailure;
+        if (!RunUntil(app, () => home.IsCompleted)) return Kubrano.Program.ExitFailure;
         Func<bool> shown = () => true;
         switch (screen)
         {
@@ -88,23 +88,23 @@ internal sealed class ScreenFrames(string screen, int frames, string? censusPath
                 };
                 break;
         }
-        if (!RunUntil(app, shown)) return PelloMard.KubranoTrek.Program.ExitFailure;
+        if (!RunUntil(app, shown)) return Kubrano.Program.ExitFailure;
         Time(app);
-        return PelloMard.KubranoTrek.Program.ExitOk;
+        return Kubrano.Program.ExitOk;
     }
 
     public int DriveLevel(LevelApp app)
     {
-        if (app.Level is not { } level) return PelloMard.KubranoTrek.Program.ExitFailure;
+        if (app.Level is not { } level) return Kubrano.Program.ExitFailure;
         var player = new ScriptedMovePlayer(level) { MovesWanted = MovesBeforeTiming };
         scripted!.Script = player.Tick;
         bool Settled() => player.IsDone && LevelDetail.Of(level, player)?["busy"]?.ToObject<bool>() == false;
-        if (!RunUntil(app, Settled)) return PelloMard.KubranoTrek.Program.ExitFailure;
+        if (!RunUntil(app, Settled)) return Kubrano.Program.ExitFailure;
         Time(app);
-        return PelloMard.KubranoTrek.Program.ExitOk;
+        return Kubrano.Program.ExitOk;
     }
 
-    public int DriveTestScene(RunningApp app) => PelloMard.KubranoTrek.Program.ExitFailure;
+    public int DriveTestScene(RunningApp app) => Kubrano.Program.ExitFailure;
 
     private static bool RunUntil(RunningApp app, Func<bool> reached)
     {

@@ -1,13 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Raylib;
 using Kubrano.Engine.Timing;
-using PelloMard.KubranoTrek.Areas.Scenes;
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
-namespace Kubrano.Bench.WindowBudget;
+namespace Bench.WindowBudget;
 
 /// <summary>
 /// "window-budget [--runs 3] [--frames 300] [--app Kubrano.dll]": the peak resident memory of the built app, headless and in a window
@@ -230,7 +230,7 @@ public static class WindowBudgetCommand
             return 2;
         }
         var driver = new ScreenFrames(screen, frames, census);
-        var code = PelloMard.KubranoTrek.Startup.AppRoot.Run(ScreenFrames.Options(screen), driver);
+        var code = Kubrano.Startup.AppRoot.Run(ScreenFrames.Options(screen), driver);
         if (code != 0 || driver.Times.Count == 0) return code == 0 ? 1 : code;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{MedianLine}{Median(driver.Times):F3}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{CpuLine}{driver.CpuPerFrame:F3}"));
@@ -270,7 +270,7 @@ public static class WindowBudgetCommand
         using var runtime = new GameRuntime(backend, new ManualFrameClock());
         var scene = AreaSceneBuilder.Build(AreaRecipes.Farm);
         new GameObject("Lighting driver").AddComponent<BenchLightingDriver>().Lighting = new BenchLighting(scene);
-        foreach (var feature in PelloMard.KubranoTrek.Areas.Decor.AreaRenderSettings.Load().CreateFeatures())
+        foreach (var feature in Kubrano.Areas.Decor.AreaRenderSettings.Load().CreateFeatures())
             runtime.SceneRenderer.AddFeature(feature);
         // The first frames make the features' textures and materials.
         runtime.Loop.Step(10);

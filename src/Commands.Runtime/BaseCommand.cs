@@ -1,4 +1,4 @@
-namespace PelloMard.Commands.Runtime;
+namespace Commands.Runtime;
 
 /// <summary>
 /// Base of every command. <typeparamref name="TC"/> is the command class itself; a command adds its

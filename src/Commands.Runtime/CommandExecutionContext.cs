@@ -1,6 +1,6 @@
 using Kubrano.Ecs;
 
-namespace PelloMard.Commands.Runtime;
+namespace Commands.Runtime;
 
 /// <summary>The context of the game's commands: the system runner of the current world.</summary>
 public readonly struct CommandExecutionContext : ICommandExecutionContext

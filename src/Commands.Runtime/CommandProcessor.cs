@@ -1,4 +1,4 @@
-namespace PelloMard.Commands.Runtime;
+namespace Commands.Runtime;
 
 /// <summary>
 /// Runs commands one at a time after their requirements hold. A command that fails while executing

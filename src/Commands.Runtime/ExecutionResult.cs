@@ -1,4 +1,4 @@
-namespace PelloMard.Commands.Runtime;
+namespace Commands.Runtime;
 
 /// <summary>The result of executing a command of class <typeparamref name="T"/>; the default value is empty.</summary>
 public readonly struct ExecutionResult<T> : IExecutionResult

@@ -1,4 +1,4 @@
-namespace PelloMard.Commands.Runtime;
+namespace Commands.Runtime;
 
 /// <summary>Marker of every command.</summary>
 public interface ICommand

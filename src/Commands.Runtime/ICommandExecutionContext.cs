@@ -1,4 +1,4 @@
-namespace PelloMard.Commands.Runtime;
+namespace Commands.Runtime;
 
 /// <summary>Marker of the contexts commands execute in.</summary>
 public interface ICommandExecutionContext

@@ -1,4 +1,4 @@
-namespace PelloMard.Commands.Runtime;
+namespace Commands.Runtime;
 
 /// <summary>How an executed command is announced.</summary>
 public interface IExecutionResult

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace PelloMard.Commands.Runtime;
+namespace Commands.Runtime;
 
 /// <summary>The outcome of one requirement; the default value means "all hold".</summary>
 public readonly struct RequirementCheckResult

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace PelloMard.Commands.Runtime;
+namespace Commands.Runtime;
 
 /// <summary>The requirements of one command, in the order they were added.</summary>
 public class RequirementsList<TC, TE> : IEnumerable<RequirementsList<TC, TE>.RequirementList>

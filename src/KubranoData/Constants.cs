@@ -1,4 +1,4 @@
-namespace Pellomard.KubranoData;
+namespace KubranoData;
 
 /// <summary>The game's shared vocabulary of names and numbers; every member is a compile-time constant.</summary>
 public static class Constants

@@ -1,4 +1,4 @@
-namespace Pellomard.KubranoData;
+namespace KubranoData;
 
 /// <summary>A lost feature with its place in the list: lower priorities are shown first.</summary>
 public readonly struct FeatureLossData

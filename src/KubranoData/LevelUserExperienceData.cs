@@ -1,4 +1,4 @@
-namespace Pellomard.KubranoData;
+namespace KubranoData;
 
 /// <summary>What happened during one level, for analytics. Copies share the two maps.</summary>
 public struct LevelUserExperienceData

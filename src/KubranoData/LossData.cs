@@ -1,4 +1,4 @@
-namespace Pellomard.KubranoData;
+namespace KubranoData;
 
 /// <summary>What the player loses of one feature by giving up a level.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Services;
 
-namespace Pellomard.KubranoData;
+namespace KubranoData;
 
 /// <summary>The stored flags of the magic-pot presentation; one shared instance for the run.</summary>
 public class MagicPotsCacheData

@@ -1,4 +1,4 @@
-namespace Pellomard.KubranoData;
+namespace KubranoData;
 
 public enum PlayOnItemType
 {

@@ -1,4 +1,4 @@
-namespace Pellomard.KubranoData;
+namespace KubranoData;
 
 /// <summary>Ordered: a status above <see cref="Foreshadow"/> counts as unlocked.</summary>
 public enum PowerUpStatus

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Rendering;
-using PelloMard.Rendering;
+using PellomardRendering.Runtime.Rendering;
 
-namespace PelloMard.KubranoTrek;
+namespace LightmapTransition;
 
 /// <summary>The run-time data of one lightmap transition clip.</summary>
 public sealed class LightmapTransitionBehaviour

@@ -2,9 +2,9 @@ using System.ComponentModel;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Rendering;
-using PelloMard.Rendering;
+using PellomardRendering.Runtime.Rendering;
 
-namespace PelloMard.KubranoTrek;
+namespace LightmapTransition;
 
 /// <summary>A stretch of a lightmap transition track: one set moves from a start index to an end index along a curve.</summary>
 [DisplayName("Lightmap Transition Clip")]

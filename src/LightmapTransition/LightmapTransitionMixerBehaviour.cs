@@ -1,8 +1,8 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using PelloMard.Rendering;
+using PellomardRendering.Runtime.Rendering;
 
-namespace PelloMard.KubranoTrek;
+namespace LightmapTransition;
 
 /// <summary>
 /// Shows one clip a frame on the bound manager: the first one playing; else the end of the last one that has ended;

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Animation;
 
-namespace PelloMard.KubranoTrek;
+namespace LightmapTransition;
 
 /// <summary>A timeline track of lightmap transition clips, bound to the object that holds the scene's lightmap transition manager.</summary>
 public sealed class LightmapTransitionTrack : PlayableTrack

@@ -1,4 +1,4 @@
-namespace Pellomard.Auth;
+namespace Pellomard.Auth.Abstractions;
 
 /// <summary>A native sign-in that can attach the install to an account.</summary>
 public interface IAuthProvider

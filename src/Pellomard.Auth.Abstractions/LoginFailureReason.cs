@@ -1,4 +1,4 @@
-namespace Pellomard.Auth;
+namespace Pellomard.Auth.Abstractions;
 
 public readonly struct LoginFailureReason : IEquatable<LoginFailureReason>
 {

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
-using PelloMardPlatform.Core.Server;
+using PellomardPlatform.Core.Server;
 
-namespace Pellomard.Auth;
+namespace Pellomard.Auth.Abstractions;
 
 /// <summary>What a provider's sign-in hands to the game server; a provider may add members of its own.</summary>
 public class LoginRequest : GameServerRequest

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Services;
+using Pellomard.Auth.Abstractions;
 using Pellomard.CloudSave;
-using PelloMard;
-using PelloMardPlatform.Core;
-using PelloMardPlatform.Core.Device;
-using PelloMardPlatform.Core.Server;
+using PellomardPlatform.Core;
+using PellomardPlatform.Core.Device;
+using PellomardPlatform.Core.Server;
 using EngineLog = Kubrano.Engine.Logging.Log;
 
 namespace Pellomard.Auth;
@@ -90,7 +90,7 @@ public class AuthService : IAuthService, ISyncDeterminer
     {
         try
         {
-            Logger.Log($"[PMRSDK][Auth] Login started with \"{provider.Name}\" provider");
+            Pellomard.Logger.Logger.Log($"[PMRSDK][Auth] Login started with \"{provider.Name}\" provider");
             Report(CloudSave.AnalyticEvents.SigninStarted, provider, screenName, null);
             var request = silent ? await provider.LogInSilently() : await provider.LogIn();
             if (request == null) return LoginFailed(provider, screenName, LoginFailureReason.NativeLoginFailed, "Native login failed");
@@ -137,7 +137,7 @@ public class AuthService : IAuthService, ISyncDeterminer
     {
         try
         {
-            Logger.Log("[PMRSDK][Auth] Logout started");
+            Pellomard.Logger.Logger.Log("[PMRSDK][Auth] Logout started");
             Report(CloudSave.AnalyticEvents.SignoutStarted, provider, screenName, null);
             var reply = await SDKCore.GameServer.Call<LogoutRequest, GameServerEmptyResponse>("/auth/logout", new LogoutRequest { Provider = provider.Name });
             if (reply.HttpStatusCode != 200)
@@ -148,7 +148,7 @@ public class AuthService : IAuthService, ISyncDeterminer
                 return LogoutFailed(provider, screenName, LogoutFailureReason.NativeLogoutFailed, "Native logout failed. Failing");
             if (!await cloudSave.LoadFullSaveFromServer())
                 return LogoutFailed(provider, screenName, LogoutFailureReason.RequestFailed, "Loading logged-out save from server failed. Failing");
-            Logger.Log("[PMRSDK][Auth] Logout success");
+            Pellomard.Logger.Logger.Log("[PMRSDK][Auth] Logout success");
             Report(CloudSave.AnalyticEvents.SignoutSuccess, provider, screenName, null);
             return LogoutResult.Success;
         }
@@ -167,21 +167,21 @@ public class AuthService : IAuthService, ISyncDeterminer
 
     private static LoginResult LoginSucceeded(IAuthProvider provider, string? screenName, string message)
     {
-        Logger.Log("[PMRSDK][Auth] " + message);
+        Pellomard.Logger.Logger.Log("[PMRSDK][Auth] " + message);
         Report(CloudSave.AnalyticEvents.SigninSuccess, provider, screenName, null);
         return LoginResult.Success;
     }
 
     private static LoginResult LoginFailed(IAuthProvider provider, string? screenName, LoginFailureReason reason, string message)
     {
-        Logger.Log("[PMRSDK][Auth] " + message);
+        Pellomard.Logger.Logger.Log("[PMRSDK][Auth] " + message);
         Report(CloudSave.AnalyticEvents.SigninFailure, provider, screenName, message);
         return LoginResult.Failure(reason);
     }
 
     private static LogoutResult LogoutFailed(IAuthProvider provider, string? screenName, LogoutFailureReason reason, string message)
     {
-        Logger.Log("[PMRSDK][Auth] " + message);
+        Pellomard.Logger.Logger.Log("[PMRSDK][Auth] " + message);
         Report(CloudSave.AnalyticEvents.SignoutFailure, provider, screenName, message);
         return LogoutResult.Failure(reason);
     }

@@ -1,3 +1,4 @@
+using Pellomard.Auth.Abstractions;
 using Pellomard.CloudSave;
 
 namespace Pellomard.Auth;

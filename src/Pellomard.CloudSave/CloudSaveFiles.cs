@@ -3,9 +3,9 @@ using System.Text;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
 using Newtonsoft.Json;
-using PelloMardPlatform.Core;
-using PelloMardPlatform.Core.Json;
-using PelloMardPlatform.Core.Storage;
+using PellomardPlatform.Core;
+using PellomardPlatform.Core.Json;
+using PellomardPlatform.Core.Storage;
 using EngineLog = Kubrano.Engine.Logging.Log;
 
 namespace Pellomard.CloudSave;

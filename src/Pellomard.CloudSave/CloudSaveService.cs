@@ -4,12 +4,12 @@ using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using PelloMard;
-using PelloMardPlatform.Core;
-using PelloMardPlatform.Core.Http;
-using PelloMardPlatform.Core.Json;
-using PelloMardPlatform.Core.Server;
-using PelloMardPlatform.Core.Storage;
+using Pellomard.Logger;
+using PellomardPlatform.Core;
+using PellomardPlatform.Core.Http;
+using PellomardPlatform.Core.Json;
+using PellomardPlatform.Core.Server;
+using PellomardPlatform.Core.Storage;
 using EngineLog = Kubrano.Engine.Logging.Log;
 
 namespace Pellomard.CloudSave;
@@ -160,7 +160,7 @@ public class CloudSaveService : ICloudSaveService
     public async Task<bool> ResolveProgressConflict(ProgressVersion version)
     {
         if (progressConflictType is not { } type) return false;
-        Logger.Log($"[PMRSDK][CloudSave] Resolving {type} with {version} version");
+        Pellomard.Logger.Logger.Log($"[PMRSDK][CloudSave] Resolving {type} with {version} version");
         switch (type, version)
         {
             case (ProgressConflictType.SyncConflict, ProgressVersion.Client):
@@ -196,7 +196,7 @@ public class CloudSaveService : ICloudSaveService
 
     public async Task<bool> LoadFullSaveFromServer()
     {
-        Logger.Log("[PMRSDK][CloudSave] Loading full cloud save from server");
+        Pellomard.Logger.Logger.Log("[PMRSDK][CloudSave] Loading full cloud save from server");
         var reply = await platform.GameServer.Call<LoadCallRequest, LoadCallResponse>("/load", new LoadCallRequest());
         if (reply.HttpStatusCode != 200 || reply.Data?.Save is not { } save) return false;
         if (!SignatureMatches(save, reply.Data.Signature))
@@ -209,7 +209,7 @@ public class CloudSaveService : ICloudSaveService
         {
             var text = Encoding.UTF8.GetString(Convert.FromBase64String(save));
             document = JsonConvert.DeserializeObject<CloudSaveProgressWithData>(text);
-            Logger.Log($"[PMRSDK][CloudSave] Loaded json from server: {text.Length} characters, keys {string.Join(", ", (IEnumerable<string>?)document?.Data?.Keys ?? [])}");
+            Pellomard.Logger.Logger.Log($"[PMRSDK][CloudSave] Loaded json from server: {text.Length} characters, keys {string.Join(", ", (IEnumerable<string>?)document?.Data?.Keys ?? [])}");
         }
         catch (Exception e) when (e is FormatException or JsonException or ArgumentException)
         {
@@ -275,7 +275,7 @@ public class CloudSaveService : ICloudSaveService
             text.Append(JsonConvert.ToString(key)).Append(':').Append(value);
         }
         text.Append("}}");
-        Logger.Log($"[PMRSDK][CloudSave] Saving to cloud. {text.Length} characters, keys: {string.Join(", ", KeysState.Where(k => k.Value != KeyState.Clean).Select(k => k.Key))}");
+        Pellomard.Logger.Logger.Log($"[PMRSDK][CloudSave] Saving to cloud. {text.Length} characters, keys: {string.Join(", ", KeysState.Where(k => k.Value != KeyState.Clean).Select(k => k.Key))}");
         return text.ToString();
     }
 
@@ -296,27 +296,27 @@ public class CloudSaveService : ICloudSaveService
     {
         if (SyncDeterminer != null && !SyncDeterminer.ShouldSync())
         {
-            Logger.Log("[PMRSDK][CloudSave] Skipping sync to server because user sync is declined (user is not logged-in or sync is disabled)");
+            Pellomard.Logger.Logger.Log("[PMRSDK][CloudSave] Skipping sync to server because user sync is declined (user is not logged-in or sync is disabled)");
             return;
         }
         if (!KeysState.HasDirtyKeys())
         {
-            Logger.Log("[PMRSDK][CloudSave] Skipping sync to server because there are no dirty keys to send");
+            Pellomard.Logger.Logger.Log("[PMRSDK][CloudSave] Skipping sync to server because there are no dirty keys to send");
             return;
         }
         if (progressConflictType != null)
         {
-            Logger.Log("[PMRSDK][CloudSave] Skipping sync to server because of unresolved conflict");
+            Pellomard.Logger.Logger.Log("[PMRSDK][CloudSave] Skipping sync to server because of unresolved conflict");
             return;
         }
         // The same document would be refused again; a changed one may fit.
         if (IsSaveTooLarge && !changedSinceTooLarge)
         {
-            Logger.Log("[PMRSDK][CloudSave] Skipping sync to server because the server refused this save as too large and nothing changed since");
+            Pellomard.Logger.Logger.Log("[PMRSDK][CloudSave] Skipping sync to server because the server refused this save as too large and nothing changed since");
             return;
         }
         KeysState.Change(KeyState.Dirty, KeyState.Sending);
-        if (Logger.LogLevel >= LogLevel.Warning)
+        if (Pellomard.Logger.Logger.LogLevel >= LogLevel.Warning)
             EngineLog.Info("[PMRSDK][CloudSave] Syncing to server. Keys: " + string.Concat(KeysState.Where(k => k.Value == KeyState.Sending).Select(k => k.Key + ",")));
 
         await Retry.RunAsync(SavePolicy, (_, _) => SaveAttempt(), (wait, token) =>
@@ -403,7 +403,7 @@ public class CloudSaveService : ICloudSaveService
         {
             Progress.Version = serverProgress.Version;
             Progress.Save();
-            Logger.Log("[PMRSDK][CloudSave] Self-conflict detected - client progress version was updated");
+            Pellomard.Logger.Logger.Log("[PMRSDK][CloudSave] Self-conflict detected - client progress version was updated");
             return;
         }
         RaiseConflict(ProgressConflictType.SyncConflict, Progress, serverProgress);
@@ -412,9 +412,9 @@ public class CloudSaveService : ICloudSaveService
     private void RaiseConflict(ProgressConflictType type, CloudSaveProgress client, CloudSaveProgress server)
     {
         progressConflictType = type;
-        Logger.Log($"[PMRSDK][CloudSave] Client-Server progress conflict: {type}");
-        Logger.Log("[PMRSDK][CloudSave] Client progress: " + JsonConvert.SerializeObject(client));
-        Logger.Log("[PMRSDK][CloudSave] Server progress: " + JsonConvert.SerializeObject(server));
+        Pellomard.Logger.Logger.Log($"[PMRSDK][CloudSave] Client-Server progress conflict: {type}");
+        Pellomard.Logger.Logger.Log("[PMRSDK][CloudSave] Client progress: " + JsonConvert.SerializeObject(client));
+        Pellomard.Logger.Logger.Log("[PMRSDK][CloudSave] Server progress: " + JsonConvert.SerializeObject(server));
         var serverMinimum = CloudSaveProgress.ParseVersion(server.MinimumSupportedVersion);
         var clientMinimum = CloudSaveProgress.ParseVersion(client.MinimumSupportedVersion);
         var updateRequired = serverMinimum != null && (clientMinimum == null || serverMinimum > clientMinimum);

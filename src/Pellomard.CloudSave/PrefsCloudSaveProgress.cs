@@ -1,5 +1,5 @@
 using Newtonsoft.Json;
-using PelloMardPlatform.Core.Prefs;
+using PellomardPlatform.Core.Prefs;
 
 namespace Pellomard.CloudSave;
 

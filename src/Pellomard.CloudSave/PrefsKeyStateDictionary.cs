@@ -1,4 +1,4 @@
-using PelloMardPlatform.Core.Prefs;
+using PellomardPlatform.Core.Prefs;
 
 namespace Pellomard.CloudSave;
 

@@ -1,5 +1,5 @@
 using Newtonsoft.Json;
-using PelloMardPlatform.Core.Server;
+using PellomardPlatform.Core.Server;
 
 namespace Pellomard.CloudSave;
 

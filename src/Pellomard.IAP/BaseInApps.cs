@@ -1,4 +1,4 @@
-using PelloMardPlatform.Core.Rewards;
+using PellomardPlatform.Core.Rewards;
 
 namespace Pellomard.IAP;
 

@@ -1,4 +1,4 @@
-using PelloMardPlatform.Core.Server;
+using PellomardPlatform.Core.Server;
 
 namespace Pellomard.IAP;
 

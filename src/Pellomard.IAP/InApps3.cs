@@ -1,10 +1,9 @@
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
-using PelloMard;
-using PelloMardPlatform.Core;
-using PelloMardPlatform.Core.Downloads;
-using PelloMardPlatform.Core.Json;
-using PelloMardPlatform.Core.Prefs;
+using PellomardPlatform.Core;
+using PellomardPlatform.Core.Downloads;
+using PellomardPlatform.Core.Json;
+using PellomardPlatform.Core.Prefs;
 
 namespace Pellomard.IAP;
 
@@ -51,7 +50,7 @@ public class InApps3 : BaseInApps
 
     public override void Init()
     {
-        Logger.Log("[PMRSDK][IAP] Init");
+        Pellomard.Logger.Logger.Log("[PMRSDK][IAP] Init");
         _ = FetchCatalog();
     }
 
@@ -59,7 +58,7 @@ public class InApps3 : BaseInApps
 
     public override async Task FetchCatalog()
     {
-        Logger.Log("[PMRSDK][IAP] FetchCatalog");
+        Pellomard.Logger.Logger.Log("[PMRSDK][IAP] FetchCatalog");
         if (fetchingCatalog)
         {
             await Frames.WaitWhile(() => fetchingCatalog);
@@ -146,7 +145,7 @@ public class InApps3 : BaseInApps
         // Kept until the server answers, so a run that ends mid-way sends the same receipt again and is granted once.
         PrefsEx.SetObject(PendingReceiptPrefsKey, receipt);
         PlayerPrefs.Save();
-        List<PelloMardPlatform.Core.Rewards.UserReward>? rewards;
+        List<PellomardPlatform.Core.Rewards.UserReward>? rewards;
         try
         {
             rewards = await SendReceipt(receipt);
@@ -167,11 +166,11 @@ public class InApps3 : BaseInApps
         }
         AnalyticsDelegate.PurchaseSuccess(product, receipt.TransactionId);
         SuccessfulPurchase?.Invoke(new StoreProduct(storeId, store.GetMetadata(storeId)),
-            rewards.Select(r => r.Reward).OfType<PelloMardPlatform.Core.Rewards.Reward>().ToList());
+            rewards.Select(r => r.Reward).OfType<PellomardPlatform.Core.Rewards.Reward>().ToList());
     }
 
     /// <summary>The granted rewards, handed to the rewards manager; none when the server did not take the receipt.</summary>
-    private async Task<List<PelloMardPlatform.Core.Rewards.UserReward>?> SendReceipt(SandboxReceiptRequest receipt)
+    private async Task<List<PellomardPlatform.Core.Rewards.UserReward>?> SendReceipt(SandboxReceiptRequest receipt)
     {
         var reply = await platform.GameServer.Call<SandboxReceiptRequest, SandboxReceiptResponse>(ReceiptPath,
             new SandboxReceiptRequest { StoreId = receipt.StoreId, TransactionId = receipt.TransactionId });
@@ -187,7 +186,7 @@ public class InApps3 : BaseInApps
     {
         var pending = PrefsEx.GetObject<SandboxReceiptRequest?>(PendingReceiptPrefsKey, null);
         if (pending?.TransactionId == null || IsTransactionInProgress) return;
-        Logger.Log("[PMRSDK][IAP] Sending the receipt an earlier run left unsent");
+        Pellomard.Logger.Logger.Log("[PMRSDK][IAP] Sending the receipt an earlier run left unsent");
         try
         {
             await SendReceipt(pending);

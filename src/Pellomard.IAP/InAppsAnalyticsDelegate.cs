@@ -1,4 +1,4 @@
-using PelloMardPlatform.Core;
+using PellomardPlatform.Core;
 
 namespace Pellomard.IAP;
 

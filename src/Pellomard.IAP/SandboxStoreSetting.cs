@@ -1,6 +1,5 @@
 using Kubrano.Engine.Services;
 using Newtonsoft.Json.Linq;
-using PelloMard;
 
 namespace Pellomard.IAP;
 
@@ -11,7 +10,7 @@ namespace Pellomard.IAP;
 public static class SandboxStoreSetting
 {
     public const string EnvironmentVariable = "KUBRANO_SANDBOX_STORE_OUTCOME";
-    public const string SettingsFileName = PelloMardPlatform.Core.Server.SignatureKeySetting.SettingsFileName;
+    public const string SettingsFileName = PellomardPlatform.Core.Server.SignatureKeySetting.SettingsFileName;
     public const string SettingsKey = "sandbox_store_outcome";
 
     public static SandboxOutcome Read()
@@ -31,7 +30,7 @@ public static class SandboxStoreSetting
 
     private static SandboxOutcome Unknown(string text)
     {
-        Logger.LogError($"[PMRSDK][IAP] Unknown {SettingsKey} \"{text}\"; purchases fail");
+        Pellomard.Logger.Logger.LogError($"[PMRSDK][IAP] Unknown {SettingsKey} \"{text}\"; purchases fail");
         return SandboxOutcome.Failure;
     }
 
@@ -45,7 +44,7 @@ public static class SandboxStoreSetting
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Newtonsoft.Json.JsonException or InvalidCastException)
         {
-            Logger.LogError($"[PMRSDK][IAP] Cannot read {SettingsFileName}: {e.Message}");
+            Pellomard.Logger.Logger.LogError($"[PMRSDK][IAP] Cannot read {SettingsFileName}: {e.Message}");
             return null;
         }
     }

@@ -1,6 +1,6 @@
-using PelloMard.LiveOps.Http;
+using Pellomard.LiveOps.Http;
 
-namespace PelloMard.LiveOps;
+namespace Pellomard.LiveOps;
 
 /// <summary>The live-ops client's facade; <see cref="Init(string)"/> builds and wires the whole client.</summary>
 [SDKVersion(LiveOpsVersion.Version)]

@@ -1,4 +1,4 @@
-namespace PelloMard;
+namespace Pellomard.Logger;
 
 /// <summary>How much the platform layer logs; a larger value means more output.</summary>
 public enum LogLevel

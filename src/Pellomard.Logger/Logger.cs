@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard;
+namespace Pellomard.Logger;
 
 /// <summary>
 /// The one level of the platform layer: a base level set by code and an override from remote configuration.
@@ -31,13 +31,13 @@ public static class Logger
     public static FlowOverride<Levels>.Scope UseInFlow() => Current.Override(Now);
 
     // One gate for the platform's lines: these write through the severity loggers of Logs.
-    public static void LogError(string message) => Pellomard.Logging.Logs.Error?.Log(message);
+    public static void LogError(string message) => Pellomard.Logger.Logging.Logs.Error?.Log(message);
 
-    public static void LogWarning(string message) => Pellomard.Logging.Logs.Warning?.Log(message);
+    public static void LogWarning(string message) => Pellomard.Logger.Logging.Logs.Warning?.Log(message);
 
-    public static void Log(string message) => Pellomard.Logging.Logs.Info?.Log(message);
+    public static void Log(string message) => Pellomard.Logger.Logging.Logs.Info?.Log(message);
 
-    public static void LogVerbose(string message) => Pellomard.Logging.Logs.Verbose?.Log(message);
+    public static void LogVerbose(string message) => Pellomard.Logger.Logging.Logs.Verbose?.Log(message);
 
     /// <summary>The base level and the override, read and written together.</summary>
     public sealed record Levels(LogLevel Base, LogLevel Override)

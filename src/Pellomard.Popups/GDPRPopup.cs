@@ -1,6 +1,5 @@
-using PelloMard;
-using PelloMardPlatform.Core;
-using PelloMardPlatform.Core.Prefs;
+using PellomardPlatform.Core;
+using PellomardPlatform.Core.Prefs;
 
 namespace Pellomard.Popups;
 
@@ -26,7 +25,7 @@ public class GDPRPopup : Popup
     {
         if (!base.ShouldShow(condition)) return false;
         var hasStatus = Platform.DataRegulations.HasGDPRConsentStatus;
-        Logger.Log($"[PMRSDK][Popups] > AppliesForGDPR: {AppliesForGDPR} HasGDPRConsentStatus: {hasStatus}");
+        Pellomard.Logger.Logger.Log($"[PMRSDK][Popups] > AppliesForGDPR: {AppliesForGDPR} HasGDPRConsentStatus: {hasStatus}");
         return AppliesForGDPR && !hasStatus;
     }
 }

@@ -1,6 +1,5 @@
-using PelloMard;
-using PelloMardPlatform.Core;
-using PelloMardPlatform.Core.Device;
+using PellomardPlatform.Core;
+using PellomardPlatform.Core.Device;
 
 namespace Pellomard.Popups;
 
@@ -24,7 +23,7 @@ public class IDFAPopup : Popup
     {
         if (!base.ShouldShow(condition)) return false;
         var status = IDFAPlugin.AuthorizationStatus;
-        Logger.Log($"[PMRSDK][Popups] > AuthorizationStatus: {status} == NotDetermined");
+        Pellomard.Logger.Logger.Log($"[PMRSDK][Popups] > AuthorizationStatus: {status} == NotDetermined");
         return status == IDFAPlugin.Status.NotDetermined;
     }
 

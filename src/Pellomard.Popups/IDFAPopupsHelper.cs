@@ -1,7 +1,7 @@
 using Kubrano.Engine.Tasks;
-using PelloMardPlatform.Core;
-using PelloMardPlatform.Core.Device;
-using PelloMardPlatform.Core.Tracking;
+using PellomardPlatform.Core;
+using PellomardPlatform.Core.Device;
+using PellomardPlatform.Core.Tracking;
 
 namespace Pellomard.Popups;
 

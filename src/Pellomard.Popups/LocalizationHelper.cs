@@ -1,6 +1,6 @@
 using Kubrano.Engine.Localization;
-using PelloMardPlatform.Core.Config;
-using PelloMardPlatform.Core.Device;
+using PellomardPlatform.Core.Config;
+using PellomardPlatform.Core.Device;
 
 namespace Pellomard.Popups;
 

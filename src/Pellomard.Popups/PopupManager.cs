@@ -1,6 +1,5 @@
-using PelloMard;
-using PelloMardPlatform.Core;
-using PelloMardPlatform.Core.Prefs;
+using PellomardPlatform.Core;
+using PellomardPlatform.Core.Prefs;
 
 namespace Pellomard.Popups;
 
@@ -88,21 +87,21 @@ public class PopupManager
     public async Task ShowPopups(string source)
     {
         var order = PopupsTriggerConfigHelper.PopupOrder(Platform.RemoteConfig);
-        Logger.Log($"[PMRSDK][Popups] ShowPopups(\"{source}\")");
-        Logger.Log("[PMRSDK][Popups] Registered popups: " + string.Join(", ", registrationOrder));
-        Logger.Log("[PMRSDK][Popups] Popup order: " + string.Join(", ", order));
+        Pellomard.Logger.Logger.Log($"[PMRSDK][Popups] ShowPopups(\"{source}\")");
+        Pellomard.Logger.Logger.Log("[PMRSDK][Popups] Registered popups: " + string.Join(", ", registrationOrder));
+        Pellomard.Logger.Logger.Log("[PMRSDK][Popups] Popup order: " + string.Join(", ", order));
         foreach (var name in order)
         {
             if (name == null || !registeredPopups.TryGetValue(name, out var popup))
             {
-                Logger.Log($"[PMRSDK][Popups] Popup \"{name}\" not registered");
+                Pellomard.Logger.Logger.Log($"[PMRSDK][Popups] Popup \"{name}\" not registered");
                 continue;
             }
-            Logger.Log($"[PMRSDK][Popups] ShouldShow \"{name}\"");
+            Pellomard.Logger.Logger.Log($"[PMRSDK][Popups] ShouldShow \"{name}\"");
             // A prompt registered after the count has no counter yet: it starts at 0.
             var count = appStartCountPerPopup.TryGetValue(name, out var stored) ? stored : 0;
             var result = popup.ShouldShow(new TriggerCondition(count, gameStartCount));
-            Logger.Log($"[PMRSDK][Popups] > Result: {result}");
+            Pellomard.Logger.Logger.Log($"[PMRSDK][Popups] > Result: {result}");
             if (result) await popup.Show(source);
         }
     }

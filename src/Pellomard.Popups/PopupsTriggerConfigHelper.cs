@@ -1,5 +1,4 @@
-using PelloMard;
-using PelloMardPlatform.Core.Config;
+using PellomardPlatform.Core.Config;
 
 namespace Pellomard.Popups;
 
@@ -18,7 +17,7 @@ public static class PopupsTriggerConfigHelper
         foreach (var c in trigger.Conditions)
         {
             if (c == null) continue;
-            Logger.Log($"[PMRSDK][Popups] > AppStart: {condition.AppStart} in [{Join(c.AppStart)}], GameStart: {condition.GameStart} in [{Join(c.GameStart)}]");
+            Pellomard.Logger.Logger.Log($"[PMRSDK][Popups] > AppStart: {condition.AppStart} in [{Join(c.AppStart)}], GameStart: {condition.GameStart} in [{Join(c.GameStart)}]");
             if (c.AppStart != null && c.GameStart != null && c.AppStart.Contains(condition.AppStart) && c.GameStart.Contains(condition.GameStart))
                 return true;
         }

@@ -1,8 +1,7 @@
 using Pellomard.PushNotifications;
-using PelloMard;
-using PelloMardPlatform;
-using PelloMardPlatform.Core;
-using PelloMardPlatform.Core.Device;
+using PellomardPlatform;
+using PellomardPlatform.Core;
+using PellomardPlatform.Core.Device;
 
 namespace Pellomard.Popups;
 
@@ -20,7 +19,7 @@ public class PushNotificationsOptInRetryPopup : Popup
     {
         if (!base.ShouldShow(condition)) return false;
         var status = PushNotifications.PermissionStatus;
-        Logger.Log($"[PMRSDK][Popups] > PermissionStatus: {status} in [Denied]");
+        Pellomard.Logger.Logger.Log($"[PMRSDK][Popups] > PermissionStatus: {status} in [Denied]");
         return status == PermissionStatus.Denied;
     }
 

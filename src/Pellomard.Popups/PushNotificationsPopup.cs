@@ -1,7 +1,6 @@
 using Pellomard.PushNotifications;
-using PelloMard;
-using PelloMardPlatform;
-using PelloMardPlatform.Core;
+using PellomardPlatform;
+using PellomardPlatform.Core;
 
 namespace Pellomard.Popups;
 
@@ -21,7 +20,7 @@ public class PushNotificationsPopup : Popup
     {
         if (!base.ShouldShow(condition)) return false;
         var status = PushNotifications.PermissionStatus;
-        Logger.Log($"[PMRSDK][Popups] > PermissionStatus: {status} in [NotDetermined, Provisional]");
+        Pellomard.Logger.Logger.Log($"[PMRSDK][Popups] > PermissionStatus: {status} in [NotDetermined, Provisional]");
         return status is PermissionStatus.NotDetermined or PermissionStatus.Provisional;
     }
 

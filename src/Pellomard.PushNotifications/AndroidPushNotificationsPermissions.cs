@@ -1,5 +1,5 @@
 using Kubrano.Engine.Tasks;
-using PelloMardPlatform.Core.Prefs;
+using PellomardPlatform.Core.Prefs;
 
 namespace Pellomard.PushNotifications;
 
@@ -46,7 +46,7 @@ public sealed class AndroidPushNotificationsPermissions : EnginePushNotification
             case 4: return PermissionStatus.NotDetermined;
             case 5: return PermissionStatus.Denied;
             default:
-                global::Pellomard.Logging.Logs.Warning?.Log($"[PMRSDK][PushNotifications] Unknown permission status {status}");
+                global::Pellomard.Logger.Logging.Logs.Warning?.Log($"[PMRSDK][PushNotifications] Unknown permission status {status}");
                 return PermissionStatus.NotDetermined;
         }
     }

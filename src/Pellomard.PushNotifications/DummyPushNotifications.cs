@@ -1,5 +1,3 @@
-using PelloMard;
-
 namespace Pellomard.PushNotifications;
 
 /// <summary>Push without a provider: token, tags and payloads are empty; only the permission handling is real.</summary>
@@ -58,7 +56,7 @@ public sealed class DummyPushNotifications : IPushNotifications
 
     private void PermissionObserver(PermissionStatus status)
     {
-        Logger.Log(string.Format("{0} Permission status changed to: {1}", LogMessageTag, status));
+        Pellomard.Logger.Logger.Log(string.Format("{0} Permission status changed to: {1}", LogMessageTag, status));
         OnPermissionStatusChanged?.Invoke(status);
     }
 }

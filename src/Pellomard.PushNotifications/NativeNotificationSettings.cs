@@ -1,4 +1,4 @@
-using PelloMardPlatform.Core.Device.Native;
+using PellomardPlatform.Core.Device.Native;
 using EngineLog = Kubrano.Engine.Logging.Log;
 
 namespace Pellomard.PushNotifications;

@@ -1,5 +1,5 @@
 using Kubrano.Engine.Services;
-using PelloMardPlatform.Core.Device;
+using PellomardPlatform.Core.Device;
 using EngineLog = Kubrano.Engine.Logging.Log;
 
 namespace Pellomard.PushNotifications;

@@ -1,6 +1,7 @@
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 
-namespace PelloMard;
+namespace PellomardRendering.Runtime;
 
 /// <summary>One material drawn full-screen over game cameras, reading a copy of the camera's image.</summary>
 public sealed class CompositeFeature : ScriptableRendererFeature

@@ -1,6 +1,7 @@
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 
-namespace PelloMard;
+namespace PellomardRendering.Runtime;
 
 /// <summary>
 /// Draws its material over the camera with its own texture as the source. The camera's image is copied into that

@@ -1,4 +1,4 @@
-namespace PelloMard.ActionSequencer;
+namespace Sequencer;
 
 /// <summary>
 /// Base of every step a sequence plays: owns the per-run bookkeeping and calls the hooks each kind fills in.

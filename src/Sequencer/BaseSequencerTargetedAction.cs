@@ -1,4 +1,4 @@
-namespace PelloMard.ActionSequencer;
+namespace Sequencer;
 
 /// <summary>An action over a list of targets (scene objects, components, views or tweens).</summary>
 public abstract class BaseSequencerTargetedAction<T> : BaseSequencerAction

@@ -1,4 +1,4 @@
-namespace PelloMard.ActionSequencer;
+namespace Sequencer;
 
 /// <summary>The flat block of actions of the current run.</summary>
 public sealed class ExecutionContext : IExecutionContextReadOnly

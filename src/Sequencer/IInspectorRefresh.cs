@@ -1,4 +1,4 @@
-namespace PelloMard.ActionSequencer;
+namespace Sequencer;
 
 /// <summary>Marks an action whose editor view is redrawn when its values change.</summary>
 public interface IInspectorRefresh

@@ -1,4 +1,4 @@
-namespace PelloMard.ActionSequencer;
+namespace Sequencer;
 
 /// <summary>Anything that can sit in a sequencer's object list.</summary>
 public interface ISequencerObject

@@ -1,4 +1,4 @@
-namespace PelloMard.ActionSequencer;
+namespace Sequencer;
 
 /// <summary>A group of sequencer objects that the walks descend into in place.</summary>
 public interface ISequencerObjectContainer : IClearable, IHasDuration

@@ -1,4 +1,4 @@
-namespace PelloMard.ActionSequencer;
+namespace Sequencer;
 
 /// <summary>An action that can hold back the actions behind it until it finishes.</summary>
 public interface IWaitUntilFinish

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace PelloMard.ActionSequencer;
+namespace Sequencer;
 
 /// <summary>The state machine of one controller's sequence: prepares runs, walks them, completes, stops and resets.</summary>
 public sealed class Sequencer

@@ -2,9 +2,9 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer.Containers;
+using Sequencer.Containers;
 
-namespace PelloMard.ActionSequencer;
+namespace Sequencer;
 
 /// <summary>
 /// Gives a cloned controller actions of its own: each action is cloned and every scene reference it holds into

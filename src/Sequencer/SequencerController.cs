@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
-using PelloMard.ActionSequencer.Containers;
-using static PelloMard.ActionSequencer.BaseSequencerAction;
+using Sequencer.Containers;
+using static Sequencer.BaseSequencerAction;
 
-namespace PelloMard.ActionSequencer;
+namespace Sequencer;
 
 /// <summary>The scene component that owns a list of actions and drives its <see cref="Sequencer"/> every frame.</summary>
 public class SequencerController : BaseSequencerObjectContainerMono

@@ -1,6 +1,6 @@
-using static PelloMard.ActionSequencer.BaseSequencerAction;
+using static Sequencer.BaseSequencerAction;
 
-namespace PelloMard.ActionSequencer;
+namespace Sequencer;
 
 /// <summary>A sequence handed over by a view, with the callbacks that go with it.</summary>
 public struct SequencerData

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Timing;
 
-namespace PelloMard.ActionSequencer;
+namespace Sequencer;
 
 /// <summary>Where sequencers read the frame's delta time from (the engine's scaled frame time).</summary>
 public static class SequencerDeltaTime

@@ -1,6 +1,6 @@
-using PelloMard.ActionSequencer.Actions;
+using Sequencer.Actions;
 
-namespace PelloMard.ActionSequencer;
+namespace Sequencer;
 
 /// <summary>Depth-first walks over object lists; containers are descended into in place, missing entries skipped.</summary>
 public static class SequencerHelper

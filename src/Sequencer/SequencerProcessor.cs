@@ -1,4 +1,4 @@
-namespace PelloMard.ActionSequencer;
+namespace Sequencer;
 
 /// <summary>Flattens a sequence into its execution block and walks it once a frame.</summary>
 public sealed class SequencerProcessor

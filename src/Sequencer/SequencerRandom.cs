@@ -1,4 +1,4 @@
-namespace PelloMard.ActionSequencer;
+namespace Sequencer;
 
 /// <summary>The random source of actions that draw values; tests replace it with a seeded one.</summary>
 public static class SequencerRandom

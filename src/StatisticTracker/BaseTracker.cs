@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.StatisticTracker;
+namespace StatisticTracker;
 
 /// <summary>A bounded counter; every change raises <see cref="OnUpdateEvent"/> with the tracker.</summary>
 public abstract class BaseTracker : ITracker

@@ -1,4 +1,4 @@
-namespace PelloMard.StatisticTracker;
+namespace StatisticTracker;
 
 /// <summary>A named, bounded integer counter that follows game messages on its own.</summary>
 public interface ITracker

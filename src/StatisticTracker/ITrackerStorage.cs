@@ -1,4 +1,4 @@
-namespace PelloMard.StatisticTracker;
+namespace StatisticTracker;
 
 /// <summary>Where a tracker system keeps the text of each of its trackers.</summary>
 public interface ITrackerStorage

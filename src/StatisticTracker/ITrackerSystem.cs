@@ -1,4 +1,4 @@
-namespace PelloMard.StatisticTracker;
+namespace StatisticTracker;
 
 /// <summary>A keyed set of trackers, at most one per key and one per class.</summary>
 public interface ITrackerSystem

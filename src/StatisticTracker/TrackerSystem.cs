@@ -1,7 +1,7 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 
-namespace PelloMard.StatisticTracker;
+namespace StatisticTracker;
 
 /// <summary>Trackers by key and by class; a lifetime system saves every change and restores each tracker as it joins.</summary>
 public class TrackerSystem : ITrackerSystem

@@ -1,4 +1,4 @@
-namespace PelloMard.StatisticTracker;
+namespace StatisticTracker;
 
 public enum TrackingType
 {

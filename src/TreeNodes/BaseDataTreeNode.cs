@@ -1,4 +1,4 @@
-namespace PelloMard.TreeNode;
+namespace TreeNodes;
 
 public class BaseDataTreeNode<T> : BaseTreeNode
 {

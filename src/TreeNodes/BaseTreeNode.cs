@@ -1,4 +1,4 @@
-namespace PelloMard.TreeNode;
+namespace TreeNodes;
 
 /// <summary>A node with ordered children linked to their siblings.</summary>
 public class BaseTreeNode : ITreeNode

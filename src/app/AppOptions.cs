@@ -3,10 +3,10 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
-using PelloMard.KubranoTrek.Startup;
-using TestScenes = PelloMard.KubranoTrek.Debug.TestScenes;
+using Kubrano.Scripted;
+using TestScenes = Kubrano.Debug.TestScenes;
 
-namespace PelloMard.KubranoTrek;
+namespace Kubrano;
 
 /// <summary>
 /// The command line: how many frames to run, where to save a screenshot, whether to open a window, which level to

@@ -5,19 +5,20 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.Loop;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tasks;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Templates.Sound;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Rules.Templates.Sound;
+using KubranoGame.Services;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Sound;
 
-namespace PelloMard.KubranoTrek;
+namespace Kubrano;
 
 /// <summary>
 /// Starts a level of the built-in chapter set in the window until the app shell exists: loads the content, the
@@ -27,7 +28,7 @@ public static class LevelLauncher
 {
     public const int MaxLoadFrames = 600;
 
-    /// <param name="services">The level's container, which the root built (<see cref="Composition.LevelInstaller"/>).</param>
+    /// <param name="services">The level's container, which the root built (<see cref="Kubrano.Composition.LevelInstaller"/>).</param>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "Before the frame loop: the clips are made on the pool, which needs nothing of this thread.")]
     public static LevelRunner? TryStart(GameRuntime runtime, GameContainer services, int? levelIndex)
     {
@@ -104,7 +105,7 @@ public static class LevelLauncher
             runner.Dispose();
             return null;
         }
-        catch (PelloMard.KubranoGame.Templates.TemplateLoadException e)
+        catch (KubranoGame.Rules.Templates.TemplateLoadException e)
         {
             // Broken content, not a fault of the code: the file and the cause are enough.
             Log.Error("No level can be started: the templates cannot be loaded: " + e.Message);

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Logging;
+using KubranoGame.Sound;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Services.Sound;
 
-namespace PelloMard.KubranoTrek;
+namespace Kubrano;
 
 /// <summary>Writes settings changes to the log as analytics lines until the app has its analytics trackers.</summary>
 public sealed class LoggedSettingsAnalytics : ISettingsAnalytics

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 using Kubrano.Server;
-using PelloMardPlatform;
-using PelloMardPlatform.Core;
+using PellomardPlatform;
+using PellomardPlatform.Core;
 
-namespace PelloMard.KubranoTrek;
+namespace Kubrano;
 
 /// <summary>
 /// Starts the game server this app talks to and then the platform layer, without the level ever waiting: the

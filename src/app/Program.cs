@@ -1,8 +1,8 @@
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoTrek.Scripted;
-using PelloMard.KubranoTrek.Startup;
+using Kubrano.Scripted;
+using Kubrano.Startup;
 
-namespace PelloMard.KubranoTrek;
+namespace Kubrano;
 
 /// <summary>The entry point: reads the command line, and runs the app built by <see cref="AppRoot"/> with the run the options ask for.</summary>
 public static class Program
@@ -41,13 +41,13 @@ public static class Program
             Log.Error("The game closed with progress the disk refused to save");
             return ExitFailure;
         }
-        catch (PelloMard.KubranoGame.Templates.TemplateLoadException e)
+        catch (KubranoGame.Rules.Templates.TemplateLoadException e)
         {
             // Broken content, not a fault of the code: the file and the cause are enough.
             Log.Error("The game cannot start: the templates cannot be loaded: " + e.Message);
             return ExitFailure;
         }
-        catch (PelloMard.KubranoGame.Templates.ContentLoadException e)
+        catch (KubranoGame.Rules.Templates.ContentLoadException e)
         {
             Log.Error("The game cannot start: " + e.Message);
             return ExitFailure;

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Services;
 
-namespace PelloMard.KubranoTrek.Tests;
+namespace Kubrano.App.Tests;
 
 [Collection(nameof(AppExitCodeTests))]
 public sealed class AppExitCodeTests : IClassFixture<ChildRunSlot>, IDisposable

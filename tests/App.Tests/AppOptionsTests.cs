@@ -1,7 +1,7 @@
-using PelloMard.KubranoTrek.Debug;
-using PelloMard.KubranoTrek.Startup;
+using Kubrano.Debug;
+using Kubrano.Scripted;
 
-namespace PelloMard.KubranoTrek.Tests;
+namespace Kubrano.App.Tests;
 
 [Collection(nameof(ProcessState))] // Serial: runs the program's entry point.
 public sealed class AppOptionsTests

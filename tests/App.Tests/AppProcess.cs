@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace PelloMard.KubranoTrek.Tests;
+namespace Kubrano.App.Tests;
 
 /// <summary>Runs the built app as its own process, under xvfb-run where there is no display, with a time limit.</summary>
 public static class AppProcess

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Tests;
+namespace Kubrano.App.Tests;
 
 [Collection(nameof(AreaTourRunTests))]
 public sealed class AreaTourRunTests : IClassFixture<ChildRunSlot>, IDisposable

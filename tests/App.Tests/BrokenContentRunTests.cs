@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using Kubrano.Engine.Services;
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.KubranoTrek.Tests;
+namespace Kubrano.App.Tests;
 
 /// <summary>Headless runs of the game on a copy of its content with one fault put in.</summary>
 [Collection(nameof(BrokenContentRunTests))]

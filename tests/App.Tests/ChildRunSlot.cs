@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Tests;
+namespace Kubrano.App.Tests;
 
 /// <summary>
 /// Held by a class whose tests run the built app as a child process, for as long as its tests run: each child draws its

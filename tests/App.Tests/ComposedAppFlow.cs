@@ -1,10 +1,11 @@
 using Kubrano.Engine.Services;
-using PelloMard.KubranoGame;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.LiveOps.Offers;
-using PelloMardPlatform.Core;
+using KubranoGame.Rules.Sound;
+using Pellomard.LiveOps.Glue;
+using Pellomard.LiveOps.Offers;
+using Pellomard.Logger;
+using PellomardPlatform.Core;
 
-namespace PelloMard.KubranoTrek.Tests;
+namespace Kubrano.App.Tests;
 
 /// <summary>
 /// The facades that an app composed in this process writes, each of this test's flow alone until the end: the data
@@ -28,9 +29,9 @@ public sealed class ComposedAppFlow : IDisposable
         scopes.Add(SoundManagerHelper.UseInFlow());
         scopes.Add(LiveOpsHelper.UseInFlow());
         scopes.Add(BaseRewardOfferContainerComponent.UseInFlow());
-        scopes.Add(PelloMard.CommonClasses.Providers.CameraProvider.UseInFlow());
-        scopes.Add(PelloMard.KubranoTrek.Areas.AreaDataLookup.UseInFlow());
-        scopes.Add(PelloMard.KubranoTrek.Areas.AreaProgressionHelper.UseInFlow());
+        scopes.Add(CommonClasses.Providers.CameraProvider.UseInFlow());
+        scopes.Add(Kubrano.Areas.AreaDataLookup.UseInFlow());
+        scopes.Add(Kubrano.Areas.AreaProgressionHelper.UseInFlow());
     }
 
     public void Dispose()

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace PelloMard.KubranoTrek.Tests;
+namespace Kubrano.App.Tests;
 
 /// <summary>
 /// Limits of the runs of the app, meant for a machine with a core to spare. On a loaded machine the app's frames wait

@@ -1,7 +1,7 @@
+using Kubrano.App.Tests.MouseSmoke;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoTrek.Tests.MouseSmoke;
 
-namespace PelloMard.KubranoTrek.Tests;
+namespace Kubrano.App.Tests;
 
 [Collection(nameof(OfferCheckTests))]
 public sealed class OfferCheckTests : IClassFixture<ChildRunSlot>, IDisposable

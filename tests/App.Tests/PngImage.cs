@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Kubrano.Engine.Rendering.Images;
 
-namespace PelloMard.KubranoTrek.Tests;
+namespace Kubrano.App.Tests;
 
 /// <summary>A screenshot read through the engine's own PNG reader, with the pixel queries the window tests ask.</summary>
 public sealed class PngImage

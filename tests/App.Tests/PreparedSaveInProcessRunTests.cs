@@ -1,17 +1,18 @@
+using Kubrano.Composition;
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Timing;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoTrek.Composition;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Startup;
-using PelloMardPlatform;
+using Kubrano.Screens.Game;
+using Kubrano.Scripted;
+using Kubrano.Startup;
+using KubranoGame.Rules.Ecs;
+using PellomardPlatform;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests;
+namespace Kubrano.App.Tests;
 
 /// <summary>
 /// The shell in this process on a data folder prepared at level 37, played by the shell's autoplay through the scripted
@@ -88,9 +89,9 @@ public sealed class PreparedSaveInProcessRunTests
             container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!.Installer = installer;
             Screens = container.Resolve<ScreenStateManager>();
             var popups = container.Resolve<PopupsService>();
-            var chapters = container.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>();
-            var tutorial = container.Resolve<PelloMard.KubranoTrek.Tutorial.TutorialService>();
-            Autoplay = new ShellAutoplay(1, () => Screens, () => popups, () => chapters, container.Resolve<PelloMard.KubranoGame.Services.MiniGames.MiniGameService>)
+            var chapters = container.Resolve<KubranoGame.Levels.ChapterLevelService>();
+            var tutorial = container.Resolve<Kubrano.Tutorial.TutorialService>();
+            Autoplay = new ShellAutoplay(1, () => Screens, () => popups, () => chapters, container.Resolve<KubranoGame.Services.MiniGames.MiniGameService>)
             {
                 Tutorial = () => tutorial,
             };
@@ -103,7 +104,7 @@ public sealed class PreparedSaveInProcessRunTests
 
         public void Step(float seconds)
         {
-            Shell.ShellRun.MainThreadContext(runtime);
+            Kubrano.App.Tests.Shell.ShellRun.MainThreadContext(runtime);
             runtime.Loop.Step(seconds);
         }
 

@@ -1,7 +1,7 @@
+using Kubrano.App.Tests.MouseSmoke;
 using Kubrano.Engine.Services;
-using PelloMard.KubranoTrek.Tests.MouseSmoke;
 
-namespace PelloMard.KubranoTrek.Tests;
+namespace Kubrano.App.Tests;
 
 /// <summary>Headless runs of the game on a data folder prepared as a player's would be after some play.</summary>
 [Collection(nameof(PreparedSaveRunTests))]
@@ -71,7 +71,7 @@ public sealed class PreparedSaveRunTests : IClassFixture<ChildRunSlot>, IDisposa
         Assert.True(run.ExitCode == Program.ExitOk, run.Output);
         Assert.Contains("Level 40 started", run.Output);
         Assert.Contains($"W [PMRSDK][CloudSave] The value of \"{Level}\" is restored from {Level}.json.bak", run.Output);
-        Assert.Contains("Shown to the player: " + PelloMard.KubranoTrek.Platform.SaveProblemBanner.RestoredText, run.Output);
+        Assert.Contains("Shown to the player: " + Kubrano.Platform.SaveProblemBanner.RestoredText, run.Output);
         Assert.Equal(new byte[64], File.ReadAllBytes(CloudSaveFile(Level) + DurableFile.CorruptSuffix));
     }
 
@@ -91,7 +91,7 @@ public sealed class PreparedSaveRunTests : IClassFixture<ChildRunSlot>, IDisposa
 
         Assert.True(run.ExitCode == Program.ExitOk, run.Output);
         Assert.Contains("Level 40 started", run.Output);
-        Assert.Contains("Shown to the player: " + PelloMard.KubranoTrek.Platform.SaveProblemBanner.RestoredText, run.Output);
+        Assert.Contains("Shown to the player: " + Kubrano.Platform.SaveProblemBanner.RestoredText, run.Output);
         Assert.Equal(text, File.ReadAllText(CloudSaveFile(Level) + DurableFile.CorruptSuffix));
         // The level won moved the save on; its backup is the good copy, not the bad text.
         Assert.Equal("40", File.ReadAllText(CloudSaveFile(Level) + DurableFile.BackupSuffix));
@@ -109,7 +109,7 @@ public sealed class PreparedSaveRunTests : IClassFixture<ChildRunSlot>, IDisposa
         Assert.True(run.ExitCode == Program.ExitOk, run.Output);
         Assert.True(StoredCount("gem") >= 1500, File.ReadAllText(CloudSaveFile("gem")) + "\n" + run.Output);
         Assert.Equal("{\"x\":1}", File.ReadAllText(CloudSaveFile("gem") + DurableFile.CorruptSuffix));
-        Assert.Contains("Shown to the player: " + PelloMard.KubranoTrek.Platform.SaveProblemBanner.RestoredText, run.Output);
+        Assert.Contains("Shown to the player: " + Kubrano.Platform.SaveProblemBanner.RestoredText, run.Output);
     }
 
     // The key index of cloud save lives in the preferences; the values themselves are in their own files.
@@ -131,7 +131,7 @@ public sealed class PreparedSaveRunTests : IClassFixture<ChildRunSlot>, IDisposa
         Assert.Contains("Level 40 started", run.Output);
         Assert.True(StoredCount("gem") >= 1500, File.ReadAllText(CloudSaveFile("gem")) + "\n" + run.Output);
         Assert.Equal(9, StoredCount("booster_blast"));
-        Assert.Contains("Shown to the player: " + PelloMard.KubranoTrek.Platform.SaveProblemBanner.UnreadableText, run.Output);
+        Assert.Contains("Shown to the player: " + Kubrano.Platform.SaveProblemBanner.UnreadableText, run.Output);
         // The consent was in the lost file: the terms are asked again.
         Assert.Equal(nulFilled, shown.EverShowedPopup("TermsPopup"));
     }
@@ -148,7 +148,7 @@ public sealed class PreparedSaveRunTests : IClassFixture<ChildRunSlot>, IDisposa
         Assert.True(run.ExitCode == Program.ExitOk, run.Output);
         Assert.Contains("Level 1 started", run.Output);
         Assert.Contains($"The saved value of \"{Level}\" cannot be read and has no backup", run.Output);
-        Assert.Contains("Shown to the player: " + PelloMard.KubranoTrek.Platform.SaveProblemBanner.UnreadableText, run.Output);
+        Assert.Contains("Shown to the player: " + Kubrano.Platform.SaveProblemBanner.UnreadableText, run.Output);
         Assert.Equal(new byte[64], File.ReadAllBytes(CloudSaveFile(Level) + DurableFile.CorruptSuffix));
     }
 
@@ -196,7 +196,7 @@ public sealed class PreparedSaveRunTests : IClassFixture<ChildRunSlot>, IDisposa
         Assert.True(run.ExitCode == Program.ExitFailure, run.Output);
         Assert.Contains("Preferences could not be saved", run.Output);
         Assert.Contains("Input/output error", run.Output);
-        Assert.Contains("Shown to the player: " + PelloMard.KubranoTrek.Platform.SaveProblemBanner.CannotSaveText, run.Output);
+        Assert.Contains("Shown to the player: " + Kubrano.Platform.SaveProblemBanner.CannotSaveText, run.Output);
         Assert.Contains("The game closed with progress the disk refused to save", run.Output);
     }
 
@@ -225,7 +225,7 @@ public sealed class PreparedSaveRunTests : IClassFixture<ChildRunSlot>, IDisposa
         if (key == Level) Assert.Contains("Level 30 started", run.Output);
         else Assert.True(StoredCount("gem") >= 1000, File.ReadAllText(CloudSaveFile("gem")) + "\n" + run.Output);
         Assert.Contains($"Preferences value \"{key}\"", run.Output);
-        Assert.Contains("Shown to the player: " + PelloMard.KubranoTrek.Platform.SaveProblemBanner.RestoredText, run.Output);
+        Assert.Contains("Shown to the player: " + Kubrano.Platform.SaveProblemBanner.RestoredText, run.Output);
     }
 
     [Fact]
@@ -238,7 +238,7 @@ public sealed class PreparedSaveRunTests : IClassFixture<ChildRunSlot>, IDisposa
         Assert.True(run.ExitCode == Program.ExitOk, run.Output);
         Assert.Contains("Level 30 started", run.Output);
         Assert.Contains("Preferences restored from prefs.json.bak", run.Output);
-        Assert.Contains("Shown to the player: " + PelloMard.KubranoTrek.Platform.SaveProblemBanner.RestoredText, run.Output);
+        Assert.Contains("Shown to the player: " + Kubrano.Platform.SaveProblemBanner.RestoredText, run.Output);
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Tests;
+namespace Kubrano.App.Tests;
 
 /// <summary>
 /// The classes that set or read state still process-wide: one after another, and apart from every other class, since

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Services;
-using PelloMard.KubranoTrek.Platform;
-using PelloMardPlatform;
+using Kubrano.Platform;
+using PellomardPlatform;
 
-namespace PelloMard.KubranoTrek.Tests;
+namespace Kubrano.App.Tests;
 
 [Collection(nameof(ProcessState))] // Serial: sets the process's preferences store or data folder.
 public sealed class SdkCloudSaveStoreTests : IDisposable

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Tests;
+namespace Kubrano.App.Tests;
 
 /// <summary>A fact that needs a window: skipped, with the reason, where there is neither a display nor xvfb-run.</summary>
 public sealed class WindowFactAttribute : FactAttribute

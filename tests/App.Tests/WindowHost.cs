@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Tests;
+namespace Kubrano.App.Tests;
 
 /// <summary>Where a window can be opened: the user's display, or a virtual one through xvfb-run.</summary>
 public static class WindowHost

@@ -1,4 +1,4 @@
-namespace PelloMard.Commands.Runtime.Tests;
+namespace Commands.Runtime.Tests;
 
 public sealed class OtherCommand : BaseCommand<OtherCommand, TestContext>
 {

@@ -1,4 +1,4 @@
-namespace PelloMard.Commands.Runtime.Tests;
+namespace Commands.Runtime.Tests;
 
 /// <summary>Requirement functions; each counts its calls so tests see which ones ran. One test class uses them, so its tests never run at once.</summary>
 public static class TestRequirements

@@ -1,4 +1,4 @@
-namespace PelloMard.CommonClasses.Tests;
+namespace CommonClasses.Tests;
 
 /// <summary>
 /// Tests that swap process-wide handlers (the reactive library's unhandled-error sink), read the log without a

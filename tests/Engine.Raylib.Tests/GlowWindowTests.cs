@@ -1,9 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Kubrano.Engine.Timing;
-using PelloMard.KubranoTrek;
-using PelloMard.Rendering;
+using PellomardRendering.Runtime.KubranoTrek;
+using PellomardRendering.Runtime.Rendering;
 using Color = Kubrano.Engine.Core.Color;
 using RL = Raylib_cs.Raylib;
 

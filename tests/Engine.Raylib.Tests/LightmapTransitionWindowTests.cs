@@ -2,10 +2,11 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Loop;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Kubrano.Engine.Timing;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoTrek;
-using PelloMard.Rendering;
+using PellomardRendering.Runtime.KubranoTrek;
+using PellomardRendering.Runtime.Rendering;
+using Sequencer;
 using Color = Kubrano.Engine.Core.Color;
 using RL = Raylib_cs.Raylib;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Kubrano.Engine.Timing;
 using Color = Kubrano.Engine.Core.Color;
 using RL = Raylib_cs.Raylib;

@@ -4,9 +4,9 @@ using Kubrano.Engine.Timing;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
 using Kubrano.Testing.Scenes;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.UI.Rewards;
+using KubranoGame.Rules.Templates;
+using KubranoGame.UI;
+using KubranoGame.UI.Rewards;
 using Color = Kubrano.Engine.Core.Color;
 using Image = Kubrano.Engine.UI.Image;
 

@@ -1,6 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Raylib.Rendering;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Color = Kubrano.Engine.Core.Color;
 using RL = Raylib_cs.Raylib;
 

@@ -28,10 +28,10 @@ public sealed class ServerReferencesTests
     [Fact]
     public void The_check_finds_the_game_s_views_and_components()
     {
-        var game = SceneTypes(typeof(PelloMard.KubranoGame.Views.CellView).Assembly).ToList();
+        var game = SceneTypes(typeof(KubranoGame.Views.CellView).Assembly).ToList();
 
-        Assert.Contains(typeof(PelloMard.KubranoGame.Views.CellView), game);
-        Assert.Contains(typeof(PelloMard.KubranoGame.Presenters.BoardPresenter), game);
+        Assert.Contains(typeof(KubranoGame.Views.CellView), game);
+        Assert.Contains(typeof(KubranoGame.Presenters.BoardPresenter), game);
     }
 
     // The assemblies the server's code names, and theirs in turn; the runtime's own are left out.

@@ -65,6 +65,6 @@ public class SignatureKeySourceTests
         File.WriteAllText(SignatureKeySource.SettingsPath(folder.Path), text);
 
         Assert.Equal(key, SignatureKeySource.Read(folder.Path, environmentValue: null));
-        Assert.Equal(key, PelloMardPlatform.Core.Server.SignatureKeySetting.ReadFrom(folder.Path, SignatureKeySource.SettingsKey, environmentValue: null));
+        Assert.Equal(key, PellomardPlatform.Core.Server.SignatureKeySetting.ReadFrom(folder.Path, SignatureKeySource.SettingsKey, environmentValue: null));
     }
 }

@@ -1,4 +1,4 @@
-namespace Pellomard.KubranoData.Tests;
+namespace KubranoData.Tests;
 
 public class ConstantsTests
 {

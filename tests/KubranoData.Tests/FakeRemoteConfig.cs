@@ -1,6 +1,6 @@
 using Newtonsoft.Json.Linq;
 
-namespace Pellomard.KubranoData.Tests;
+namespace KubranoData.Tests;
 
 /// <summary>Reads a record the way the remote configuration's GetObject does: a JSON token converted by the JSON reader.</summary>
 public static class FakeRemoteConfig

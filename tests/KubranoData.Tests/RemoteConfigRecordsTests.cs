@@ -1,4 +1,8 @@
-namespace Pellomard.KubranoData.Tests;
+using KubranoData.GameServerData;
+using KubranoData.MagicPots;
+using KubranoData.PlayOn;
+
+namespace KubranoData.Tests;
 
 public class RemoteConfigRecordsTests
 {

@@ -1,7 +1,8 @@
 using System.Text;
 using Kubrano.Engine.Services;
+using KubranoData.MagicPots;
 
-namespace Pellomard.KubranoData.Tests;
+namespace KubranoData.Tests;
 
 public class SharedRecordsTests
 {

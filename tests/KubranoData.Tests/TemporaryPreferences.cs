@@ -1,6 +1,6 @@
 using Kubrano.Engine.Services;
 
-namespace Pellomard.KubranoData.Tests;
+namespace KubranoData.Tests;
 
 /// <summary>
 /// Points the process-wide preferences store at a folder of its own for one test, and removes it afterwards.

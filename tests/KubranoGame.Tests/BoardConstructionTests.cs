@@ -1,15 +1,15 @@
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
 
-namespace PelloMard.KubranoGame.Tests;
+namespace KubranoGame.Tests;
 
 [Collection(EngineRuntimeCollection.Name)]
 public class BoardConstructionTests
 {
-    private static BoardFixture WithGrid(int[][] grid, (BoardPosition, PelloMard.KubranoGame.Templates.BaseCellObjectTemplate)[]? layout = null)
+    private static BoardFixture WithGrid(int[][] grid, (BoardPosition, KubranoGame.Rules.Templates.BaseCellObjectTemplate)[]? layout = null)
         => new([new TestStage("custom", Layout: layout)], remoteOverrides: values => values["boards"] = new JObject { ["custom"] = JArray.FromObject(grid) });
 
     private static string[] AreaTexts(BoardFixture game)

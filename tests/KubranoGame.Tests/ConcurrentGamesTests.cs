@@ -1,11 +1,11 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.ScoreGeneration;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Helpers;
+using KubranoGame.Rules.RandomGeneration;
+using KubranoGame.Rules.ScoreGeneration;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Tests;
+namespace KubranoGame.Tests;
 
 public class ConcurrentGamesTests
 {

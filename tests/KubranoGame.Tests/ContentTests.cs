@@ -1,9 +1,9 @@
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
 
-namespace PelloMard.KubranoGame.Tests;
+namespace KubranoGame.Tests;
 
 [Collection(EngineRuntimeCollection.Name)]
 public class ContentTests

@@ -1,12 +1,14 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests;
+namespace KubranoGame.Tests;
 
 public class EndOfLevelTests
 {

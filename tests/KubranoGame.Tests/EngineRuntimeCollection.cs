@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Tests;
+namespace KubranoGame.Tests;
 
 /// <summary>
 /// Tests that drive the engine's one current runtime, its log sinks, preferences or the app-wide bus: they run

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Modules;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Modules;
 
-namespace PelloMard.KubranoGame.Tests;
+namespace KubranoGame.Tests;
 
 public class GameSettingsSerializedTests
 {

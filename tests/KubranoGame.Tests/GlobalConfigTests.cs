@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Settings;
 
-namespace PelloMard.KubranoGame.Tests;
+namespace KubranoGame.Tests;
 
 public sealed class GlobalConfigTests
 {

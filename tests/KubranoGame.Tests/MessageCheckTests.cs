@@ -1,12 +1,13 @@
 using Kubrano.Engine.UI.Events;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Presenters.Events;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views.Puzzle;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.Presenters.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views.Puzzle;
 
-namespace PelloMard.KubranoGame.Tests;
+namespace KubranoGame.Tests;
 
 public class MessageCheckTests
 {
@@ -86,7 +87,7 @@ public class MessageCheckTests
         Assert.False(typeof(IEcsEvent).IsAssignableFrom(typeof(RewardReceivedEvent)));
     }
 
-    private sealed class AnyShape : PelloMard.KubranoGame.Views.Shapes.IShapeView
+    private sealed class AnyShape : KubranoGame.Views.Shapes.IShapeView
     {
         public int ShapeEntity => 4;
     }

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Helpers;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Helpers;
 
-namespace PelloMard.KubranoGame.Tests;
+namespace KubranoGame.Tests;
 
 public class MovesArithmeticTests
 {

@@ -1,7 +1,7 @@
+using KubranoGame.Rules.Settings;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Settings;
 
-namespace PelloMard.KubranoGame.Tests;
+namespace KubranoGame.Tests;
 
 [Collection(EngineRuntimeCollection.Name)]
 public class RemoteConfigGetterTests

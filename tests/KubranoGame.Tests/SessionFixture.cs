@@ -1,16 +1,17 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services;
+using KubranoGame.Views;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
 
-namespace PelloMard.KubranoGame.Tests;
+namespace KubranoGame.Tests;
 
 /// <summary>
 /// The game session over the shipped content on a headless engine, with preferences in a folder of its
@@ -70,7 +71,7 @@ internal sealed class SessionFixture : IDisposable
     /// <summary>A small one-stage level of colour blocks and the given objects on a 9x9 board.</summary>
     public static GameSettingsSerialized Level(int moves, params (int Row, int Column, string Name)[] layout)
     {
-        var stage = new Modules.StageSettingsData { BoardTemplateName = "9x9" };
+        var stage = new KubranoGame.Rules.Modules.StageSettingsData { BoardTemplateName = "9x9" };
         stage.Goals["gem_blue"] = 1;
         stage.Layout.Add(new ObjectWithPosition { Position = new BoardPosition(8, 8), ObjectName = BlockTemplate.GemBlock1 });
         foreach ((int row, int column, string name) in layout)

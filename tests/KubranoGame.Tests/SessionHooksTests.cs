@@ -1,18 +1,20 @@
 using Kubrano.Ecs;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Templates;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests;
+namespace KubranoGame.Tests;
 
 [Collection(EngineRuntimeCollection.Name)]
 public class SessionHooksTests
@@ -115,7 +117,7 @@ public class SessionHooksTests
         using var session = withCharges ? new SessionFixture(inventory, inventory) : new SessionFixture();
         session.Start(SessionFixture.Level(10));
         EcsWorld world = session.Service.EcsSystems!.GetWorld();
-        Assert.True(PelloMard.KubranoGame.Ecs.Commands.ReshuffleShapesCommand.TryFindReshuffleBoosterEntity(session.Service.EcsSystems, out int booster));
+        Assert.True(KubranoGame.Ecs.Commands.ReshuffleShapesCommand.TryFindReshuffleBoosterEntity(session.Service.EcsSystems, out int booster));
         int charges = world.GetComponent<BoosterComponent>(booster).ChargesCount;
         var reshuffles = new List<ShapeBankReshuffledGraphEvent>();
         using IDisposable watch = session.Service.CurrentMessageBroker.Receive<ShapeBankReshuffledGraphEvent>().Subscribe(reshuffles.Add);

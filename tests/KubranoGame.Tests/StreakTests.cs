@@ -1,8 +1,9 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Tests;
+namespace KubranoGame.Tests;
 
 public class StreakTests
 {
@@ -63,8 +64,8 @@ public class StreakTests
         Assert.Equal("AddMovesGraphEvent Entity:3, TriggeredByEntity:1, Moves:25, Tick:7", new AddMovesGraphEvent(9, 0, 3, 25, 1, 7).ToString());
         Assert.Equal("TriggeredBoardAbilityGraphEvent Entity:4, TriggeredByEventId:2, AbilityName:on_hit_spawn, Tick:6",
             new TriggeredBoardAbilityGraphEvent(5, 2, "on_hit_spawn", 4, 6).ToString());
-        Assert.Equal("PelloMard.KubranoGame.Events.HitPointsChangedGraphEvent", new HitPointsChangedGraphEvent(1, 0, 2, 3, 2, 4, 5).ToString());
-        Assert.Equal("PelloMard.KubranoGame.Sequencers.GameplayEventGraph.ChangeGameplayComposerStateEvent",
-            new PelloMard.KubranoGame.Sequencers.GameplayEventGraph.ChangeGameplayComposerStateEvent(default).ToString());
+        Assert.Equal("KubranoGame.Rules.Events.HitPointsChangedGraphEvent", new HitPointsChangedGraphEvent(1, 0, 2, 3, 2, 4, 5).ToString());
+        Assert.Equal("KubranoGame.Sequencers.GameplayEventGraph.ChangeGameplayComposerStateEvent",
+            new KubranoGame.Sequencers.GameplayEventGraph.ChangeGameplayComposerStateEvent(default).ToString());
     }
 }

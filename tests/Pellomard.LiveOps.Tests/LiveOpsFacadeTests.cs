@@ -1,7 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.LiveOps.Tests;
+namespace Pellomard.LiveOps.Tests;
 
 public sealed class LiveOpsFacadeTests : MainThreadTest
 {
@@ -70,7 +70,7 @@ public sealed class LiveOpsFacadeTests : MainThreadTest
     public void An_init_reply_without_events_and_a_campaigns_reply_without_lasting_creatives_overwrite_their_caches()
     {
         var events = data.File(LiveOps.EventXCacheFilePath);
-        var lasting = data.File(PelloMard.LiveOps.Lasting.LastingCreativeLoader.CacheFileName);
+        var lasting = data.File(Pellomard.LiveOps.Lasting.LastingCreativeLoader.CacheFileName);
         Directory.CreateDirectory(Path.GetDirectoryName(events)!);
         File.WriteAllText(events, """{"events": [{"event_id": 3}]}""");
         File.WriteAllText(lasting, """{"lasting_creatives": [{"id": 7}]}""");
@@ -114,7 +114,7 @@ public sealed class LiveOpsFacadeTests : MainThreadTest
         // The clock moves only while the stall holds its attempt, so the good replies never run into the time-out.
         var clock = new FakeTimeProvider();
         var timeout = TimeSpan.FromSeconds(10);
-        var transport = new PelloMard.LiveOps.Http.WebRequestHttpClient(new Uri(server.BaseUrl), new RecordingLogger(), timeout) { Clock = clock };
+        var transport = new Pellomard.LiveOps.Http.WebRequestHttpClient(new Uri(server.BaseUrl), new RecordingLogger(), timeout) { Clock = clock };
         var init = client.Init("i", transport, files);
         PumpUntil(() => server.Stalled == 1, init);
         clock.Advance(timeout);
@@ -203,7 +203,7 @@ public sealed class LiveOpsFacadeTests : MainThreadTest
     [Fact]
     public void An_unsupported_platform_completes_init_at_once_without_a_request()
     {
-        var client = Client(platform: new PlatformProvider(Platform.Other));
+        var client = Client(platform: new PlatformProvider(Pellomard.LiveOps.Requests.Platform.Other));
         Assert.True(client.Init("i", null, files).IsCompleted);
         Settle();
         Assert.Empty(server.Requests);

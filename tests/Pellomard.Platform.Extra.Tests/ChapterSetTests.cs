@@ -1,5 +1,5 @@
 using Pellomard.Platform.Extra.Chapters;
-using PelloMardPlatform.Core.Json;
+using PellomardPlatform.Core.Json;
 
 namespace Pellomard.Platform.Extra.Tests;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using PelloMardPlatform.Core.Collections;
 using Pellomard.Platform.Extra.Extensions;
 using Pellomard.Platform.Extra.Gestures;
 using Pellomard.Platform.Extra.Support;
+using PellomardPlatform.Core.Collections;
 
 namespace Pellomard.Platform.Extra.Tests;
 

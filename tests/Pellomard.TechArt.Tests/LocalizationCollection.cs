@@ -1,4 +1,4 @@
-namespace PelloMard.Tests;
+namespace Pellomard.TechArt.Tests;
 
 /// <summary>Tests that set the process-wide language and its folder: they run one at a time, after the others.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -1,4 +1,4 @@
-namespace PelloMard.Tests;
+namespace PellomardRendering.Runtime.Tests;
 
 /// <summary>
 /// Tests that publish or read the shader globals, which are one set for the process as on the GPU: they run one

@@ -1,4 +1,4 @@
-using PelloMardPlatform.Core.Tracking;
+using PellomardPlatform.Core.Tracking;
 
 // A child process for the queue's crash test: reopens the queue at the path given, then appends numbered
 // elements of varied sizes and drops a few now and then, printing each step once it has returned, until killed.

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.ActionSequencer.Pooling;
+using Sequencer.Actions;
+using Sequencer.Pooling;
 
-namespace PelloMard.ActionSequencer.Tests;
+namespace Sequencer.Tests;
 
 public class BuilderTests
 {

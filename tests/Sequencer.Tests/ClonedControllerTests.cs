@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer.Actions;
+using Sequencer.Actions;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
-namespace PelloMard.ActionSequencer.Tests;
+namespace Sequencer.Tests;
 
 /// <summary>A template with a sequence is cloned: the copy's sequence must drive the copy's own objects.</summary>
 public class ClonedControllerTests

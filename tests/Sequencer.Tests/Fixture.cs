@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer.Actions;
+using Sequencer.Actions;
 
-namespace PelloMard.ActionSequencer.Tests;
+namespace Sequencer.Tests;
 
 /// <summary>A headless runtime stepped at 0.1 s per frame, with a controller to fill.</summary>
 public sealed class Fixture : IDisposable

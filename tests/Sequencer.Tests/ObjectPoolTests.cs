@@ -1,6 +1,6 @@
-using PelloMard.ActionSequencer.Pooling;
+using Sequencer.Pooling;
 
-namespace PelloMard.ActionSequencer.Tests;
+namespace Sequencer.Tests;
 
 public class ObjectPoolTests
 {

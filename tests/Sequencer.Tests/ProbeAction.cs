@@ -1,4 +1,4 @@
-namespace PelloMard.ActionSequencer.Tests;
+namespace Sequencer.Tests;
 
 /// <summary>Records the hooks the run loop calls; completes after a set time.</summary>
 public sealed class ProbeAction : BaseSequencerAction, IWaitUntilFinish

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.ActionSequencer.Tests;
+namespace Sequencer.Tests;
 
 /// <summary>A pooled controller taken again plays only what its new user put in it.</summary>
 public class ReusedControllerTests
@@ -80,7 +80,7 @@ public class ReusedControllerTests
     public void A_tween_step_whose_sequence_is_given_back_unplayed_ends_its_paused_tween(bool stoppedFirst)
     {
         using var f = new Fixture();
-        var builder = new GameObject("builder").AddComponent<PelloMard.KubranoGame.Sequencers.DefaultSequencerBuilder>();
+        var builder = new GameObject("builder").AddComponent<KubranoGame.Sequencers.DefaultSequencerBuilder>();
         var ends = 0;
         var unplayed = Kubrano.Engine.Tweening.Tweens.Sequence().AppendInterval(0.2f).AppendCallback(() => ends++);
         var played = Kubrano.Engine.Tweening.Tweens.Sequence().AppendInterval(0.2f).AppendCallback(() => ends++);

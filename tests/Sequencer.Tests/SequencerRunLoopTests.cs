@@ -1,6 +1,6 @@
-using PelloMard.ActionSequencer.Actions;
+using Sequencer.Actions;
 
-namespace PelloMard.ActionSequencer.Tests;
+namespace Sequencer.Tests;
 
 public class SequencerRunLoopTests
 {

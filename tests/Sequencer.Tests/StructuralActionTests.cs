@@ -1,8 +1,8 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer.Actions;
+using Sequencer.Actions;
 
-namespace PelloMard.ActionSequencer.Tests;
+namespace Sequencer.Tests;
 
 public class StructuralActionTests
 {
@@ -137,7 +137,7 @@ public class StructuralActionTests
         clone.AddTarget(go);
         Assert.Single(setActive.GetTargets());
 
-        var material = new Kubrano.Engine.Rendering.Material("Default");
+        var material = new Kubrano.Engine.Rendering.Materials.Material("Default");
         var floatAction = new SequencerMaterialFloatAction { Duration = 2f, FinalAlpha = 0.5f, ShaderFloatKey = "_Blend", IsWaitUntilFinish = true };
         floatAction.SetTarget(material);
         var floatClone = (SequencerMaterialFloatAction)floatAction.Clone();

@@ -1,6 +1,6 @@
-using PelloMard.ActionSequencer.SequencerBuilder;
+using Sequencer.SequencerBuilder;
 
-namespace PelloMard.ActionSequencer.Tests;
+namespace Sequencer.Tests;
 
 public sealed class TestBuilder : BaseSequencerBuilder
 {

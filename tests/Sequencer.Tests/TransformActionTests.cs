@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer.Actions;
+using Sequencer.Actions;
 
-namespace PelloMard.ActionSequencer.Tests;
+namespace Sequencer.Tests;
 
 public class TransformActionTests
 {

@@ -1,4 +1,4 @@
-namespace PelloMard.ActionSequencer.Tests;
+namespace Sequencer.Tests;
 
 /// <summary>
 /// Tests that count the event trees' pools, some from zero: they run one at a time, after the others, which run side by

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Loop;
 using Kubrano.Engine.Tweening;
-using PelloMard.KubranoGame.Sequencers;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+using KubranoGame.Sequencers;
+using KubranoGame.Sequencers.GameplayEventGraph;
 
-namespace PelloMard.ActionSequencer.Tests;
+namespace Sequencer.Tests;
 
 /// <summary>The tween-pass wait ends on the frame an empty tween sequence played at the same moment ends.</summary>
 public class TweenPassWaitTests

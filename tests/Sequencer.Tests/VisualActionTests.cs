@@ -2,10 +2,10 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Particles;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer.Actions;
+using Sequencer.Actions;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
-namespace PelloMard.ActionSequencer.Tests;
+namespace Sequencer.Tests;
 
 public class VisualActionTests
 {

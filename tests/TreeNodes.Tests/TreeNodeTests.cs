@@ -1,4 +1,4 @@
-namespace PelloMard.TreeNode.Tests;
+namespace TreeNodes.Tests;
 
 public class TreeNodeTests
 {

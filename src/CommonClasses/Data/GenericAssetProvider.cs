@@ -1,8 +1,8 @@
+using CommonClasses.Templates;
 using Kubrano.Engine.Logging;
 using Newtonsoft.Json;
-using PelloMard.CommonClasses.Templates;
 
-namespace KubranoTrek.Scripts.Data;
+namespace CommonClasses.Data;
 
 /// <summary>A designer-authored list of id and asset pairs with typed look-ups by id.</summary>
 public class GenericAssetProvider : ConfigurationAsset

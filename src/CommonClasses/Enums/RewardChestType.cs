@@ -1,4 +1,4 @@
-namespace PelloMard.CommonClasses.Enums;
+namespace CommonClasses.Enums;
 
 public enum RewardChestType
 {

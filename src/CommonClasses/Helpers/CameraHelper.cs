@@ -1,8 +1,8 @@
-using PelloMard.CommonClasses.Providers;
-using PelloMard.CommonClasses.Rendering;
-using PelloMard.KubranoGame.Utils;
+using CommonClasses.Providers;
+using CommonClasses.Rendering;
+using CommonClasses.Utils;
 
-namespace PelloMard.CommonClasses.Helpers;
+namespace CommonClasses.Helpers;
 
 /// <summary>Finds a camera by kind and switches it on or off.</summary>
 public static class CameraHelper

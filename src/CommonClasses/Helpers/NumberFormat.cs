@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace PelloMard.KubranoGame.Helpers;
+namespace CommonClasses.Helpers;
 
 /// <summary>
 /// The one way the game writes numbers: counts with a group separator ("1,250"), quantities with the letter x

@@ -3,7 +3,7 @@ using System.Text;
 // The unit keys are public texts, which may grow past one letter: they are appended as strings.
 #pragma warning disable CA1834
 
-namespace PelloMard.KubranoGame.Helpers;
+namespace CommonClasses.Helpers;
 
 /// <summary>UTC clock readings, remaining times, new-day tests and the short duration texts of the game's timers.</summary>
 public static class TimeHelper

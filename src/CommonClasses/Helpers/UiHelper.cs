@@ -1,8 +1,8 @@
+using CommonClasses.Services;
+using CommonClasses.Utils;
 using Kubrano.Engine.Core;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Utils;
 
-namespace PelloMard.KubranoGame.Helpers;
+namespace CommonClasses.Helpers;
 
 /// <summary>Loads UI assets by key and hands back a component of the loaded object, or the asset itself. Never instantiates.</summary>
 public class UiHelper

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using R3;
 
-namespace PelloMard.CommonClasses.Messaging;
+namespace CommonClasses.Messaging;
 
 /// <summary>
 /// Per-game typed bus. A message goes to the subscribers of the exact type it is published under; one published

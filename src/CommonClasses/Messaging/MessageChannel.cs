@@ -1,6 +1,6 @@
 using R3;
 
-namespace PelloMard.CommonClasses.Messaging;
+namespace CommonClasses.Messaging;
 
 /// <summary>
 /// The subject of one message type, seen from outside only as an observable. Subscribers get each message in the

@@ -1,4 +1,4 @@
-namespace PelloMard.CommonClasses.Messaging;
+namespace CommonClasses.Messaging;
 
 internal static class MessageTypeIndex
 {

@@ -1,4 +1,4 @@
-namespace PelloMard.CommonClasses.Messaging;
+namespace CommonClasses.Messaging;
 
 /// <summary>
 /// Per-type facts read once: whether the type is an interface, and a small process-wide index that lets a broker

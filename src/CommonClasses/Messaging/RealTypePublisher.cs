@@ -1,6 +1,6 @@
 using Kubrano.Engine.Reactive;
 
-namespace PelloMard.CommonClasses.Messaging;
+namespace CommonClasses.Messaging;
 
 /// <summary>The publish routine of one received type, called with a type-erased message; made once per type.</summary>
 internal abstract class RealTypePublisher

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Reactive;
 
-namespace PelloMard.CommonClasses.Messaging;
+namespace CommonClasses.Messaging;
 
 internal sealed class RealTypePublisher<T> : RealTypePublisher
 {

@@ -1,8 +1,9 @@
+using CommonClasses.Rendering;
+using CommonClasses.Templates;
+using CommonClasses.Utils;
 using Kubrano.Engine.Core;
-using PelloMard.CommonClasses.Rendering;
-using PelloMard.KubranoGame.Utils;
 
-namespace PelloMard.CommonClasses.Providers;
+namespace CommonClasses.Providers;
 
 /// <summary>
 /// Publishes the UI and area cameras class-wide, letterboxes the UI camera on very tall screens and owns the area

@@ -1,6 +1,6 @@
 using Kubrano.Engine.DependencyInjection;
 
-namespace PelloMard.CommonClasses.Providers;
+namespace CommonClasses.Providers;
 
 public class DiContainerProvider : IDiContainerProvider
 {

@@ -1,9 +1,9 @@
+using CommonClasses.Services;
+using CommonClasses.Utils;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Utils;
 
-namespace PelloMard.CommonClasses.Providers;
+namespace CommonClasses.Providers;
 
 /// <summary>Shows or hides the on-screen frame-rate overlay, loading and instantiating it once on first use.</summary>
 public class FpsOverlayProvider

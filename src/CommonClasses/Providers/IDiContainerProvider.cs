@@ -1,6 +1,6 @@
 using Kubrano.Engine.DependencyInjection;
 
-namespace PelloMard.CommonClasses.Providers;
+namespace CommonClasses.Providers;
 
 /// <summary>Hands the container to code that creates injected views and objects at run time.</summary>
 public interface IDiContainerProvider

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Rendering;
 
-namespace PelloMard.CommonClasses.Rendering;
+namespace CommonClasses.Rendering;
 
 /// <summary>Render textures of the engine: the backend makes the GPU target and frees it once released.</summary>
 public sealed class EngineRenderTextures : IRenderTextureFactory

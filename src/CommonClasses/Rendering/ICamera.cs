@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.CommonClasses.Rendering;
+namespace CommonClasses.Rendering;
 
 /// <summary>A camera, as far as the common classes drive it.</summary>
 public interface ICamera

@@ -1,4 +1,4 @@
-namespace PelloMard.CommonClasses.Rendering;
+namespace CommonClasses.Rendering;
 
 /// <summary>A material with named texture properties.</summary>
 public interface IMaterial

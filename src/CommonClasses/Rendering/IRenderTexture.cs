@@ -1,4 +1,4 @@
-namespace PelloMard.CommonClasses.Rendering;
+namespace CommonClasses.Rendering;
 
 /// <summary>An offscreen render target.</summary>
 public interface IRenderTexture

@@ -1,4 +1,4 @@
-namespace PelloMard.CommonClasses.Rendering;
+namespace CommonClasses.Rendering;
 
 public interface IRenderTextureFactory
 {

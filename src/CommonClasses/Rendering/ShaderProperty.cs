@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace PelloMard.CommonClasses.Rendering;
+namespace CommonClasses.Rendering;
 
 /// <summary>Process-wide ids of shader property names, so materials are addressed by number on hot paths.</summary>
 public static class ShaderProperty

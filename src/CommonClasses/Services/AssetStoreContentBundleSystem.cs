@@ -1,6 +1,6 @@
 using Kubrano.Engine.Content;
 
-namespace PelloMard.CommonClasses.Services;
+namespace CommonClasses.Services;
 
 /// <summary>The content-bundle system the resources service drives, over the engine's asset store.</summary>
 public sealed class AssetStoreContentBundleSystem : IContentBundleSystem

@@ -2,7 +2,7 @@ using Kubrano.Engine.Content;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
 
-namespace PelloMard.CommonClasses.Services;
+namespace CommonClasses.Services;
 
 /// <summary>One scene loaded from the asset store; unloading or releasing it destroys the scene's objects.</summary>
 internal sealed class AssetStoreSceneLoad : IContentBundleLoad

@@ -1,7 +1,7 @@
+using CommonClasses.Utils;
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoGame.Utils;
 
-namespace PelloMard.CommonClasses.Services;
+namespace CommonClasses.Services;
 
 /// <summary>Common base of the game's services: one timed initialisation, one release.</summary>
 public abstract class BaseService : IService

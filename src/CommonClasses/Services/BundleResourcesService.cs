@@ -3,7 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
 
-namespace PelloMard.CommonClasses.Services;
+namespace CommonClasses.Services;
 
 /// <summary>The resources service over the content bundles: counted loads shared per key, scenes cached until unloaded.</summary>
 public class BundleResourcesService : BaseService, IResourcesService

@@ -1,4 +1,4 @@
-namespace PelloMard.CommonClasses.Services;
+namespace CommonClasses.Services;
 
 /// <summary>A load shared by every holder of its key, with the number of references handed out.</summary>
 internal sealed class CachedResource

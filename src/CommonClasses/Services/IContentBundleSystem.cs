@@ -1,6 +1,6 @@
 using Kubrano.Engine.Content;
 
-namespace PelloMard.CommonClasses.Services;
+namespace CommonClasses.Services;
 
 /// <summary>The engine's downloadable content bundles, as far as the resources service drives them.</summary>
 public interface IContentBundleSystem

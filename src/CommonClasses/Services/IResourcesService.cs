@@ -1,7 +1,7 @@
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.CommonClasses.Services;
+namespace CommonClasses.Services;
 
 /// <summary>
 /// The game's asset loader. Every load of a key counts one reference and every <see cref="ReleaseAsset"/> gives one

@@ -1,4 +1,4 @@
-namespace PelloMard.CommonClasses.Services;
+namespace CommonClasses.Services;
 
 /// <summary>Life cycle of every game service: start the initialisation, wait for it elsewhere, release at shutdown.</summary>
 public interface IService

@@ -1,4 +1,4 @@
-namespace PelloMard.CommonClasses.Templates;
+namespace CommonClasses.Templates;
 
 /// <summary>
 /// A configuration asset: data authored ahead of time and loaded as one object. The loader calls

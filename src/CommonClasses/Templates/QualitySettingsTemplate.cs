@@ -1,8 +1,7 @@
 using Kubrano.Engine.Services;
 using Newtonsoft.Json;
-using PelloMard.CommonClasses.Templates;
 
-namespace PelloMard;
+namespace CommonClasses.Templates;
 
 /// <summary>The range of heights of the area render texture; turns a quality into a resolution.</summary>
 public class QualitySettingsTemplate : ConfigurationAsset

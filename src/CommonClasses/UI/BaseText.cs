@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace Pellomard.Ui;
+namespace CommonClasses.UI;
 
 /// <summary>A caption whose drawing the scene decides: one label or several stacked layers.</summary>
 public abstract class BaseText : Behaviour

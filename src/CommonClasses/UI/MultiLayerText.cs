@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
 
-namespace Pellomard.Ui;
+namespace CommonClasses.UI;
 
 /// <summary>A caption drawn by several labels stacked as layers, all showing the same text.</summary>
 public sealed class MultiLayerText : BaseText

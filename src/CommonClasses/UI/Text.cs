@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
 
-namespace Pellomard.Ui;
+namespace CommonClasses.UI;
 
 /// <summary>A caption drawn by one label.</summary>
 public sealed class Text : BaseText

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Utils;
+namespace CommonClasses.Utils;
 
 /// <summary>One-shot latch: invokes <see cref="OnReady"/> the first time every registered name is checked.</summary>
 public class Checkpoints

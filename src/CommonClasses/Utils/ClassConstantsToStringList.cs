@@ -1,10 +1,9 @@
 using System.Reflection;
+using CommonClasses.Templates;
 using Newtonsoft.Json;
-using PelloMard.CommonClasses.Templates;
-using PelloMard.KubranoGame.Utils;
 
-// In the global namespace, where the game and its stored assets name the type.
-#pragma warning disable CA1050
+namespace CommonClasses.Utils;
+
 /// <summary>
 /// Keeps, per class short name, the names and the values of the class's public text constants for editor
 /// drop-downs. The running game only reads the tables; nothing in it fills them, so look-ups give their defaults.

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Utils;
+namespace CommonClasses.Utils;
 
 /// <summary>One-call forms of the look-up-then-branch patterns on hash dictionaries.</summary>
 public static class DictionaryExtensions

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoGame.Utils;
+namespace CommonClasses.Utils;
 
 /// <summary>The engine's null test: a destroyed engine object counts as absent.</summary>
 public static class EngineObjectChecks

@@ -1,10 +1,10 @@
+using CommonClasses.Providers;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Timing;
-using PelloMard.CommonClasses.Providers;
 using R3;
 
-namespace CommonClasses.Scripts.Utils;
+namespace CommonClasses.Utils;
 
 /// <summary>
 /// Counts frames per whole frames-per-second value during a short window and, from the result, sets the area

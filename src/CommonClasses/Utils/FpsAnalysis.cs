@@ -1,4 +1,4 @@
-namespace CommonClasses.Scripts.Utils;
+namespace CommonClasses.Utils;
 
 /// <summary>Summary of one frame-rate window; the all-zero value stands for no analysis.</summary>
 public struct FpsAnalysis

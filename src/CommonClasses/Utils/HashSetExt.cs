@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Utils;
+namespace CommonClasses.Utils;
 
 public static class HashSetExt
 {

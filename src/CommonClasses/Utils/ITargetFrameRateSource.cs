@@ -1,4 +1,4 @@
-namespace CommonClasses.Scripts.Utils;
+namespace CommonClasses.Utils;
 
 /// <summary>The frame rate the application asks the engine for.</summary>
 public interface ITargetFrameRateSource

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Utils;
+namespace CommonClasses.Utils;
 
 /// <summary>
 /// List helpers. The number, order and bounds of the generator draws are part of each operation's contract:

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Kubrano.Engine.Logging;
 
-namespace PelloMard.KubranoGame.Utils;
+namespace CommonClasses.Utils;
 
 /// <summary>
 /// Measures wall-clock time from creation (or <see cref="Start"/>) to <see cref="Stop"/> and logs it. Not the frame

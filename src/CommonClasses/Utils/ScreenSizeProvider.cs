@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.UiUtils;
+namespace CommonClasses.Utils;
 
 /// <summary>The screen size and its aspect ratio.</summary>
 public class ScreenSizeProvider

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Runtime.Serialization;
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Utils;
+namespace CommonClasses.Utils;
 
 /// <summary>A date-time stored as invariant text ("MM/dd/yyyy HH:mm:ss"): whole seconds, no kind.</summary>
 [Serializable]

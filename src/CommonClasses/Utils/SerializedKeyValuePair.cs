@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Utils;
+namespace CommonClasses.Utils;
 
 [Serializable]
 public class SerializedKeyValuePair<TKey, TValue>

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Rendering;
 
-namespace PelloMard.KubranoGame.Utils;
+namespace CommonClasses.Utils;
 
 public static class SpriteUtils
 {

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Logging;
 
-namespace PelloMard.KubranoGame.Utils;
+namespace CommonClasses.Utils;
 
 /// <summary>Fault logging of tasks and waiting for conditions and cancellations.</summary>
 public static class TasksExtensions

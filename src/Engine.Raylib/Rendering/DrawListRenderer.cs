@@ -211,8 +211,8 @@ internal sealed class DrawListRenderer : IDisposable
         RL.EndTextureMode();
     }
 
-    private static readonly int SourceBlendId = Engine.Rendering.Shader.PropertyToID("_SourceBlendMode");
-    private static readonly int DestinationBlendId = Engine.Rendering.Shader.PropertyToID("_DestinationBlendMode");
+    private static readonly int SourceBlendId = Kubrano.Engine.Rendering.Materials.Shader.PropertyToID("_SourceBlendMode");
+    private static readonly int DestinationBlendId = Kubrano.Engine.Rendering.Materials.Shader.PropertyToID("_DestinationBlendMode");
 
     /// <summary>Over what is there, blended by the material's "_SourceBlendMode"/"_DestinationBlendMode", else by alpha.</summary>
     private void BlitOver(in DrawCommand c)

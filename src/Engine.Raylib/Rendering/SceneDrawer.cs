@@ -101,13 +101,13 @@ internal sealed class SceneDrawer : IDisposable
     /// Mesh draws bind only material maps, not samplers set by value, so each texture the program reads rides in a
     /// spare map slot (1 on) whose location is pointed at its sampler.
     /// </summary>
-    private unsafe int BindMaps(RlShader program, Engine.Rendering.Material engineMaterial)
+    private unsafe int BindMaps(RlShader program, Kubrano.Engine.Rendering.Materials.Material engineMaterial)
     {
         var unit = 1;
         foreach (var (id, texture) in shaders.Textures(engineMaterial))
         {
             if (unit >= MaxMaps) break;
-            if (Engine.Rendering.Shader.PropertyName(id) is not { } name) continue;
+            if (Kubrano.Engine.Rendering.Materials.Shader.PropertyName(id) is not { } name) continue;
             var location = RL.GetShaderLocation(program, name);
             if (location < 0) continue;
             material.Maps[unit].Texture = gpu(texture);

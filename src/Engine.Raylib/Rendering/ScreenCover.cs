@@ -1,4 +1,5 @@
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 
 namespace Kubrano.Engine.Raylib.Rendering;
 

@@ -22,7 +22,7 @@ internal sealed class ShaderLibrary : IDisposable
     private readonly Dictionary<int, Texture> textures = new();
     private readonly Dictionary<int, float[]> globalFloatArrays = new();
 
-    public RlShader? Find(Engine.Rendering.Shader shader)
+    public RlShader? Find(Kubrano.Engine.Rendering.Materials.Shader shader)
     {
         if (shaders.TryGetValue(shader.Name, out var found)) return found;
         found = Load(shader.Name);
@@ -31,7 +31,7 @@ internal sealed class ShaderLibrary : IDisposable
     }
 
     /// <summary>Starts drawing with the material's program and values; false when it has none.</summary>
-    public bool Begin(Engine.Rendering.Material material, Func<Texture, RlTexture> gpu, Vector4 texcoord1, Vector4 texcoord2)
+    public bool Begin(Kubrano.Engine.Rendering.Materials.Material material, Func<Texture, RlTexture> gpu, Vector4 texcoord1, Vector4 texcoord2)
     {
         if (Find(material.Shader) is not { } shader) return false;
         RL.BeginShaderMode(shader);
@@ -42,9 +42,9 @@ internal sealed class ShaderLibrary : IDisposable
     }
 
     /// <summary>The global values, then the material's own over them.</summary>
-    public void Bind(RlShader shader, Engine.Rendering.Material material, Func<Texture, RlTexture> gpu)
+    public void Bind(RlShader shader, Kubrano.Engine.Rendering.Materials.Material material, Func<Texture, RlTexture> gpu)
     {
-        Engine.Rendering.Shader.CopyGlobals(globalFloats, globalVectors);
+        Kubrano.Engine.Rendering.Materials.Shader.CopyGlobals(globalFloats, globalVectors);
         foreach (var (id, value) in globalFloats) Set(shader, id, value);
         foreach (var (id, value) in globalVectors) Set(shader, id, value);
         foreach (var (id, value) in material.Floats) Set(shader, id, value);
@@ -52,7 +52,7 @@ internal sealed class ShaderLibrary : IDisposable
         foreach (var (id, value) in material.Vectors) Set(shader, id, value);
         var bound = Textures(material);
         foreach (var (id, values) in globalVectorArrays) SetArray(shader, id, values);
-        Engine.Rendering.Shader.CopyGlobals(globalFloatArrays);
+        Kubrano.Engine.Rendering.Materials.Shader.CopyGlobals(globalFloatArrays);
         foreach (var (id, values) in globalFloatArrays) SetArray(shader, id, values);
         foreach (var (id, values) in material.FloatArrays) SetArray(shader, id, values);
         foreach (var (id, texture) in bound)
@@ -67,9 +67,9 @@ internal sealed class ShaderLibrary : IDisposable
     /// The global textures, then the material's over them. An array also tells its shader its slice count, as
     /// NAME_Slices, since its slices sit side by side in one texture.
     /// </summary>
-    public Dictionary<int, Texture> Textures(Engine.Rendering.Material material)
+    public Dictionary<int, Texture> Textures(Kubrano.Engine.Rendering.Materials.Material material)
     {
-        Engine.Rendering.Shader.CopyGlobals(globalTextures, globalVectorArrays);
+        Kubrano.Engine.Rendering.Materials.Shader.CopyGlobals(globalTextures, globalVectorArrays);
         textures.Clear();
         foreach (var (id, texture) in globalTextures) textures[id] = texture;
         foreach (var (id, texture) in material.Textures)
@@ -82,7 +82,7 @@ internal sealed class ShaderLibrary : IDisposable
     {
         foreach (var (id, texture) in textures)
         {
-            if (texture is not SlicedTexture array || Engine.Rendering.Shader.PropertyName(id) is not { } name) continue;
+            if (texture is not SlicedTexture array || Kubrano.Engine.Rendering.Materials.Shader.PropertyName(id) is not { } name) continue;
             var location = RL.GetShaderLocation(shader, name + "_Slices");
             if (location >= 0) RL.SetShaderValue(shader, location, (float)array.Depth, ShaderUniformDataType.Float);
         }
@@ -110,7 +110,7 @@ internal sealed class ShaderLibrary : IDisposable
     }
 
     private static int Location(RlShader shader, int id)
-        => Engine.Rendering.Shader.PropertyName(id) is { } name ? RL.GetShaderLocation(shader, name) : -1;
+        => Kubrano.Engine.Rendering.Materials.Shader.PropertyName(id) is { } name ? RL.GetShaderLocation(shader, name) : -1;
 
     private static void Set(RlShader shader, int id, float value)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Rendering.Materials;
 
 namespace Kubrano.Engine.Rendering;
 

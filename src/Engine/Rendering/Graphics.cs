@@ -1,4 +1,5 @@
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Rendering.Materials;
 
 namespace Kubrano.Engine.Rendering;
 

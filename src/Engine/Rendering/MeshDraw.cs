@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Engine.Rendering.Materials;
 
 namespace Kubrano.Engine.Rendering;
 

@@ -1,5 +1,6 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
+using Kubrano.Engine.Rendering.Materials;
 
 namespace Kubrano.Engine.Rendering;
 

@@ -1,4 +1,4 @@
-using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 
 namespace Kubrano.Engine.Tweening;
 

@@ -1,11 +1,11 @@
+using Kubrano.Engine.Services;
+using KubranoGame.Rules.Levels;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Kubrano.Engine.Services;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
 
 namespace Kubrano.Server.LevelEditor;
 

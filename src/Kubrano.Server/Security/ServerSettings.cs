@@ -1,5 +1,5 @@
 using Newtonsoft.Json.Linq;
-using PelloMardPlatform.Core.Server;
+using PellomardPlatform.Core.Server;
 
 namespace Kubrano.Server.Security;
 

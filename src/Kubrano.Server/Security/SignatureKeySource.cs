@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Kubrano.Engine.Services;
 using Newtonsoft.Json;
-using PelloMardPlatform.Core.Server;
+using PellomardPlatform.Core.Server;
 
 namespace Kubrano.Server.Security;
 

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace Pellomard.KubranoData;
+namespace KubranoData.GameServerData;
 
 [JsonObject(MemberSerialization.OptIn)]
 public class AdsServerData

@@ -1,4 +1,4 @@
-namespace Pellomard.KubranoData;
+namespace KubranoData.GameServerData;
 
 /// <summary>The paper-plane settings in use: normal arrays at level 0, super arrays at level 1. Arrays are shared, not copied.</summary>
 public class PaperPlaneClientData

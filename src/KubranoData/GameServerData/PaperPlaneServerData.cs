@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Pellomard.KubranoData;
+namespace KubranoData.GameServerData;
 
 [JsonObject(MemberSerialization.OptIn)]
 public class PaperPlaneServerData

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Pellomard.KubranoData;
+namespace KubranoData.GameServerData;
 
 /// <summary>The four arrays of the super paper plane.</summary>
 [JsonObject(MemberSerialization.OptIn)]

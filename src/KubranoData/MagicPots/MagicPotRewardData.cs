@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Pellomard.KubranoData;
+namespace KubranoData.MagicPots;
 
 /// <summary>The rewards of one magic-pot streak level.</summary>
 public readonly struct MagicPotRewardData

@@ -1,4 +1,4 @@
-namespace Pellomard.KubranoData;
+namespace KubranoData.MagicPots;
 
 public readonly struct MagicPotRewardMultiplierData
 {

@@ -2,7 +2,7 @@ using Kubrano.Engine.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace Pellomard.KubranoData;
+namespace KubranoData.MagicPots;
 
 /// <summary>Reads one streak level; a value that is no object is logged and read as absent, so the other levels still load.</summary>
 public sealed class MagicPotStreakJsonConverter : JsonConverter<Dictionary<string, JToken>?>

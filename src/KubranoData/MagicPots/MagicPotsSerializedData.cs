@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace Pellomard.KubranoData;
+namespace KubranoData.MagicPots;
 
 /// <summary>
 /// Magic-pot settings. Each streak map keeps its members as raw JSON: "rewards_multiplier" holds "value" and

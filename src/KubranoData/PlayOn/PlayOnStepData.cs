@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Pellomard.KubranoData;
+namespace KubranoData.PlayOn;
 
 /// <summary>One step of the play-on offer; the last step serves every later play-on.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Pellomard.KubranoData;
+namespace KubranoData.Widgets;
 
 public readonly struct LivesWidgetData : IWidgetData
 {

@@ -1,4 +1,6 @@
-namespace Pellomard.KubranoData;
+using KubranoData.MagicPots;
+
+namespace KubranoData.Widgets;
 
 public readonly struct MagicPotsWidgetData : IWidgetData
 {

@@ -1,4 +1,6 @@
-namespace Pellomard.KubranoData;
+using KubranoData.PlayOn;
+
+namespace KubranoData.Widgets;
 
 public readonly struct PlayOnWidgetData : IWidgetData
 {

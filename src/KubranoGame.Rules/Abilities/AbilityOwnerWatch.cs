@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Kubrano.Ecs;
 
-namespace PelloMard.KubranoGame.Abilities;
+namespace KubranoGame.Rules.Abilities;
 
 /// <summary>
 /// The world's one listener for all abilities: an entity's destruction reaches only the abilities it owns, in the

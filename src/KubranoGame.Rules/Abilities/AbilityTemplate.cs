@@ -1,12 +1,12 @@
 using Kubrano.Ecs;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Templates;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Templates;
 
 // Serialized fields are filled by the JSON reader.
 #pragma warning disable CS0649
 
-namespace PelloMard.KubranoGame.Abilities;
+namespace KubranoGame.Rules.Abilities;
 
 /// <summary>Configuration of one ability kind, shared by every owner whose template lists it.</summary>
 public class AbilityTemplate : BaseTemplate

@@ -1,9 +1,9 @@
 using System.Runtime.CompilerServices;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Events;
 using R3;
 
-namespace PelloMard.KubranoGame.Abilities;
+namespace KubranoGame.Rules.Abilities;
 
 /// <summary>
 /// One subscription per trigger type and bus for all abilities: a trigger reaches the abilities listening to any

@@ -1,6 +1,6 @@
 using Kubrano.Ecs;
 
-namespace PelloMard.KubranoGame.Abilities;
+namespace KubranoGame.Rules.Abilities;
 
 /// <summary>Bombs, rockets, blasts and paper planes.</summary>
 public class ClearExplosionAbility : OnAbstractClearExplosionAbility

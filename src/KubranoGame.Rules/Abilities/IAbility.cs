@@ -1,6 +1,6 @@
 using Kubrano.Ecs;
 
-namespace PelloMard.KubranoGame.Abilities;
+namespace KubranoGame.Rules.Abilities;
 
 /// <summary>An ability bound to one owner entity; it listens to the world and executes from the board's queue.</summary>
 public interface IAbility : IEcsWorldEventListener

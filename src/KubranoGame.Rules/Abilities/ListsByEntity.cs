@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Abilities;
+namespace KubranoGame.Rules.Abilities;
 
 /// <summary>
 /// A short list per entity, found by the id in an array: ids are small and dense, and a move looks one up for every

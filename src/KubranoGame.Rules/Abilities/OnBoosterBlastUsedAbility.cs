@@ -1,7 +1,7 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Abilities;
+namespace KubranoGame.Rules.Abilities;
 
 /// <summary>The blast booster.</summary>
 public class OnBoosterBlastUsedAbility : OnBoosterUsedAbility

@@ -1,7 +1,7 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Abilities;
+namespace KubranoGame.Rules.Abilities;
 
 /// <summary>The single-block booster acts through its booster shape, so this ability never fires.</summary>
 public class OnBoosterSingleBlockUsedAbility : OnBoosterUsedAbility

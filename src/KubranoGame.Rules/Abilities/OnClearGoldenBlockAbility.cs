@@ -1,12 +1,12 @@
+using CommonClasses.Utils;
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Utils;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Abilities;
+namespace KubranoGame.Rules.Abilities;
 
 /// <summary>A cleared golden block is collected and counted.</summary>
 public class OnClearGoldenBlockAbility : BaseAbility<ClearComponentCreatedTriggerEvent>

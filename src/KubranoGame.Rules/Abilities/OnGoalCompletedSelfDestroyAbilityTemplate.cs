@@ -1,10 +1,10 @@
+using KubranoGame.Rules.Templates;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Templates;
 
 // Serialized fields are filled by the JSON reader.
 #pragma warning disable CS0649
 
-namespace PelloMard.KubranoGame.Abilities;
+namespace KubranoGame.Rules.Abilities;
 
 /// <summary>Configures "on_goal_completed_self_destroy_ability"; the ability takes its reward from its owner instead.</summary>
 public class OnGoalCompletedSelfDestroyAbilityTemplate : AbilityTemplate

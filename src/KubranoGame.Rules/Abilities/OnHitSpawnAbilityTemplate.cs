@@ -1,10 +1,10 @@
+using KubranoGame.Rules.Templates;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Templates;
 
 // Serialized fields are filled by the JSON reader.
 #pragma warning disable CS0649
 
-namespace PelloMard.KubranoGame.Abilities;
+namespace KubranoGame.Rules.Abilities;
 
 /// <summary>Configures "on_hit_spawn_ability": what a hit spawns and whether spawning follows the goals.</summary>
 public class OnHitSpawnAbilityTemplate : AbilityTemplate

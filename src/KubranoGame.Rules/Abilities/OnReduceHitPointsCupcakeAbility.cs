@@ -1,11 +1,11 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Abilities;
+namespace KubranoGame.Rules.Abilities;
 
 /// <summary>The cupcake reports its hit points, yields a reward per hit, and at 0 clears itself and its four blocks.</summary>
 public class OnReduceHitPointsCupcakeAbility : OnSelfReduceHitPointsDefaultAbility

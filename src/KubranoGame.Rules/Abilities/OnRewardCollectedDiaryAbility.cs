@@ -1,11 +1,11 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Abilities;
+namespace KubranoGame.Rules.Abilities;
 
 /// <summary>The diary clears itself once the diary goal is complete, or at the first reward when there is no such goal.</summary>
 public class OnRewardCollectedDiaryAbility : BaseAbility<RewardCollectedTriggerEvent>

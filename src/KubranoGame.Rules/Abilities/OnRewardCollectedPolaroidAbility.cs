@@ -1,9 +1,9 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Abilities;
+namespace KubranoGame.Rules.Abilities;
 
 /// <summary>The polaroid is disabled once the diary goal is complete or can be completed.</summary>
 public class OnRewardCollectedPolaroidAbility : BaseAbility<RewardCollectedTriggerEvent>

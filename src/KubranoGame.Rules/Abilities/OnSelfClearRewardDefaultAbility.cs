@@ -1,9 +1,9 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Abilities;
+namespace KubranoGame.Rules.Abilities;
 
 /// <summary>Collects the owner's reward when it is cleared, then announces its destruction.</summary>
 public class OnSelfClearRewardDefaultAbility : BaseAbility<ClearComponentCreatedTriggerEvent>

@@ -1,8 +1,8 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Abilities;
+namespace KubranoGame.Rules.Abilities;
 
 /// <summary>Reports the owner's falling hit points to the presentation.</summary>
 public class OnSelfReduceHitPointsDefaultAbility : BaseAbility<ReduceHitPointsTriggerEvent>

@@ -1,12 +1,12 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Abilities;
+namespace KubranoGame.Rules.Abilities;
 
 /// <summary>A cupcake covers 2 × 2 cells with transparent indestructible blocks that pass their hits on to it.</summary>
 public class OnSpawnCupcakeAbility : BaseAbility<EntitySpawnedOnBoardTriggerEvent>

@@ -1,11 +1,11 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Abilities;
+namespace KubranoGame.Rules.Abilities;
 
 /// <summary>A booster cell modification spawned by a booster clears itself, which sets off its explosion.</summary>
 public class OnSpawnInGameBoosterAbility : BaseAbility<EntitySpawnedOnBoardTriggerEvent>

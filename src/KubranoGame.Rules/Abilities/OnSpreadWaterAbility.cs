@@ -1,10 +1,10 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Abilities;
+namespace KubranoGame.Rules.Abilities;
 
 /// <summary>Water at the centre of an explosion spreads over the explosion's area.</summary>
 public class OnSpreadWaterAbility : BaseAbility<ExplosionAreaTriggerEvent>

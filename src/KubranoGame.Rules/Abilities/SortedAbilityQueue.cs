@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace PelloMard.KubranoGame.Abilities;
+namespace KubranoGame.Rules.Abilities;
 
 /// <summary>
 /// Queued abilities kept in priority order as they arrive; equal priorities keep their arrival order, the order a

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Abilities;
+namespace KubranoGame.Rules.Abilities;
 
 /// <summary>
 /// First in, first out, holding its first trigger in place: an ability rarely has more than one waiting, and most

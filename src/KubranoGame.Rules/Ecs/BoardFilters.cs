@@ -1,7 +1,7 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
+using KubranoGame.Rules.Ecs.Components;
 
-namespace PelloMard.KubranoGame.Ecs;
+namespace KubranoGame.Rules.Ecs;
 
 /// <summary>
 /// The filters a move's resolution walks, each made once per world. Systems and helpers reach them through these

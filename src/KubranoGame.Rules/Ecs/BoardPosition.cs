@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs;
+namespace KubranoGame.Rules.Ecs;
 
 /// <summary>A board cell, an offset inside a shape, or a size (rows, columns). Row 0 is the top row.</summary>
 public struct BoardPosition : IEquatable<BoardPosition>

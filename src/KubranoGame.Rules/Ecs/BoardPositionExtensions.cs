@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace PelloMard.KubranoGame.Ecs;
+namespace KubranoGame.Rules.Ecs;
 
 /// <summary>Enumeration, range tests and in-place shape transformations of board positions.</summary>
 public static class BoardPositionExtensions

@@ -1,8 +1,8 @@
 using Kubrano.Ecs;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Ecs.Components;
+using KubranoGame.Rules.Ecs.Components;
 
-namespace PelloMard.KubranoGame.Ecs;
+namespace KubranoGame.Rules.Ecs;
 
 /// <summary>How systems, commands and abilities reach the world.</summary>
 public static class EcsExtensions

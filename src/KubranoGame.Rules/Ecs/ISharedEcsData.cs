@@ -1,7 +1,7 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Ecs;
+namespace KubranoGame.Rules.Ecs;
 
 public interface ISharedEcsData
 {

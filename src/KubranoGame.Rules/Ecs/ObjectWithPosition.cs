@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs;
+namespace KubranoGame.Rules.Ecs;
 
 /// <summary>One object of a stage layout.</summary>
 public class ObjectWithPosition

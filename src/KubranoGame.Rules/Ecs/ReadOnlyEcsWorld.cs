@@ -1,7 +1,7 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
+using KubranoGame.Rules.Ecs.Components;
 
-namespace PelloMard.KubranoGame.Ecs;
+namespace KubranoGame.Rules.Ecs;
 
 /// <summary>The view of a game's world given to presenters and the event graph; they never change it.</summary>
 public class ReadOnlyEcsWorld

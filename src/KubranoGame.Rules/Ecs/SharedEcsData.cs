@@ -1,12 +1,12 @@
-using Pellomard.KubranoData;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.Settings;
+using KubranoData;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.RandomGeneration;
+using KubranoGame.Rules.Settings;
 
-namespace PelloMard.KubranoGame.Ecs;
+namespace KubranoGame.Rules.Ecs;
 
 /// <summary>What all board systems of one game share; one per game.</summary>
 public class SharedEcsData : ISharedEcsData

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>Moves were added.</summary>
 public readonly record struct AddMovesGraphEvent(

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>A block was disabled.</summary>
 public readonly record struct BlockDisabledEvent(int Entity, int Tick) : IEcsEvent;

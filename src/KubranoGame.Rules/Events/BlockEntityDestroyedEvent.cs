@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>A block was deleted.</summary>
 public readonly record struct BlockEntityDestroyedEvent(int Entity, int Tick) : IEcsEvent;

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs.Components;
+using KubranoGame.Rules.Ecs.Components;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>A board was made.</summary>
 public readonly record struct BoardComponentCreatedEvent(BoardComponent BoardComponent, int BoardIndex, int Tick) : IEcsEvent;

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>A hit charged a booster.</summary>
 public readonly record struct BoosterChargeChangedGraphEvent(

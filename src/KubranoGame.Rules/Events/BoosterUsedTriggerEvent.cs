@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>A booster was used on a target.</summary>
 public readonly record struct BoosterUsedTriggerEvent(

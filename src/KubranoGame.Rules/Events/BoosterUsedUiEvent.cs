@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs.Components;
+using KubranoGame.Rules.Ecs.Components;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>A booster's use reached a state.</summary>
 public readonly record struct BoosterUsedUiEvent(BoosterComponent BoosterComponent, BoosterUsageState BoosterUsageState, int Tick) : IEcsEvent;

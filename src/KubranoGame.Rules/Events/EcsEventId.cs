@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>
 /// The id counter of one game's board and graph events. The world's shared data holds it, so two worlds

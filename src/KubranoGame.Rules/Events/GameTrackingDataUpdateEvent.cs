@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>Set a tracking counter.</summary>
 public readonly record struct GameTrackingDataUpdateEvent(string Key, int Value);

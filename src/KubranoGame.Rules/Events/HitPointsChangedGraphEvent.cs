@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>An object's hit points changed.</summary>
 public readonly record struct HitPointsChangedGraphEvent(

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs.Components;
+using KubranoGame.Rules.Ecs.Components;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>Hit points were given to an object.</summary>
 public readonly record struct HitPointsComponentCreatedEvent(HitPointsComponent HitPointsComponent, int Tick) : IEcsEvent;

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>A board event; <see cref="Tick"/> is the resolution clock at publication.</summary>
 public interface IEcsEvent

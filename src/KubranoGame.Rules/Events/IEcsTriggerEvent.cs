@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>A board event that abilities may react to.</summary>
 public interface IEcsTriggerEvent : IEcsEvent, ITriggeredByEventId

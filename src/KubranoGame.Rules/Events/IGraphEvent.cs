@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>A node of the cause tree that the gameplay event graph builds from one resolution.</summary>
 public interface IGraphEvent : IEcsEvent

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs.Components;
+using KubranoGame.Rules.Ecs.Components;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>An object became indestructible.</summary>
 public readonly record struct IndestructibleComponentCreatedEvent(IndestructibleComponent IndestructibleComponent, int Tick) : IEcsEvent;

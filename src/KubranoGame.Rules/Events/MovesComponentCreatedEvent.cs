@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs.Components;
+using KubranoGame.Rules.Ecs.Components;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>The moves counter was made.</summary>
 public readonly record struct MovesComponentCreatedEvent(MovesComponent MovesComponent, int Tick) : IEcsEvent;

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>The moves counter after a move was spent.</summary>
 public class MovesCounterChangedEvent

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Enums;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>An object is destroyed.</summary>
 public readonly record struct ObjectDestroyedGraphEvent(

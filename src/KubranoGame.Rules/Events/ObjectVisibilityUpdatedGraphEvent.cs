@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>An object was shown or hidden.</summary>
 public readonly record struct ObjectVisibilityUpdatedGraphEvent(

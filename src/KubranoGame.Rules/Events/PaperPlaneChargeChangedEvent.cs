@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>The super booster's charge changed.</summary>
 public readonly record struct PaperPlaneChargeChangedEvent(

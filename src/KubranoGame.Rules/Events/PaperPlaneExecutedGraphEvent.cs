@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>A paper plane sent to a cell; the affected positions are evaluated by whoever reads them.</summary>
 public readonly record struct PaperPlaneExecutedGraphEvent(

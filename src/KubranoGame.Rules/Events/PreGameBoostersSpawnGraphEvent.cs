@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Enums;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>Announces a batch of pre-level or play-on boosters; their spawn events name this event as cause.</summary>
 public readonly record struct PreGameBoostersSpawnGraphEvent(

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Enums;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Enums;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>An object lost hit points.</summary>
 public readonly record struct ReduceHitPointsTriggerEvent(

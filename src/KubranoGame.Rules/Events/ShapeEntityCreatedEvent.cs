@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>A tray shape was created.</summary>
 public readonly record struct ShapeEntityCreatedEvent(

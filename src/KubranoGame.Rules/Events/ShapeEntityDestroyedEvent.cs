@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>A tray shape was deleted.</summary>
 public readonly record struct ShapeEntityDestroyedEvent(int Entity, int TriggeredByEntity, int Tick) : IEcsEvent

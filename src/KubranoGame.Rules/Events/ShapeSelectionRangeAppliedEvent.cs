@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>The selection range in force and its parts.</summary>
 public readonly record struct ShapeSelectionRangeAppliedEvent(

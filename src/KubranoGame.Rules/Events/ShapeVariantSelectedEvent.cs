@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.RandomGeneration;
+using KubranoGame.Rules.RandomGeneration;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>The variant chosen for a tray slot.</summary>
 public readonly record struct ShapeVariantSelectedEvent(ShapeVariant ShapeVariant);

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.RandomGeneration;
+using KubranoGame.Rules.RandomGeneration;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>Candidates rejected in a step, with their reasons.</summary>
 public readonly record struct ShapeVariantsDiscardedEvent(List<DiscardedShapeVariant> DiscardedVariants);

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Rules.Events;
 
 /// <summary>An ability fired.</summary>
 public readonly record struct TriggeredBoardAbilityGraphEvent(

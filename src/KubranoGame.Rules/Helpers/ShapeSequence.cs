@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Helpers;
+namespace KubranoGame.Rules.Helpers;
 
 /// <summary>Entries of a level's fixed shape sequence: template name, '_', then rotation, colour and mirror codes.</summary>
 public static class ShapeSequence

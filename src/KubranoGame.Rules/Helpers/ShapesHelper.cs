@@ -1,11 +1,11 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.RandomGeneration;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.RandomGeneration;
 
-namespace PelloMard.KubranoGame.Helpers;
+namespace KubranoGame.Rules.Helpers;
 
 /// <summary>Board questions of shape placement that need no scratch state: orientation, fit and removal.</summary>
 public static class ShapesHelper

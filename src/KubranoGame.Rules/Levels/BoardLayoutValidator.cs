@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Levels;
+namespace KubranoGame.Rules.Levels;
 
 /// <summary>
 /// Checks a board layout from the remote settings before a board is built from it: an empty or ragged layout

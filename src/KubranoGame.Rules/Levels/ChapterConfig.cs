@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Levels;
+namespace KubranoGame.Rules.Levels;
 
 public class ChapterConfig
 {

@@ -1,12 +1,12 @@
 using System.Security.Cryptography;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
 
-namespace PelloMard.KubranoGame.Levels;
+namespace KubranoGame.Rules.Levels;
 
 /// <summary>Where the chapter set is, reading it and its level packs.</summary>
 public static class ChapterLevelHelper

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Levels;
+namespace KubranoGame.Rules.Levels;
 
 /// <summary>A chapter-set file by URL; equal when the URLs are ordinally equal.</summary>
 public readonly struct ChapterSetLoadRequest : IEquatable<ChapterSetLoadRequest>

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs.Data;
+using KubranoGame.Rules.Ecs.Data;
 
-namespace PelloMard.KubranoGame.Levels;
+namespace KubranoGame.Rules.Levels;
 
 /// <summary>The levels loaded from one chapter set for one progression index.</summary>
 public class ChapterSetLoadResult

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Levels;
+namespace KubranoGame.Rules.Levels;
 
 /// <summary>The chapter set: the level packs of the whole progression and the chapters.</summary>
 public class ChaptersConfig

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Levels;
+namespace KubranoGame.Rules.Levels;
 
 /// <summary>One line of a level pack: the level and the pack-side values that replace its own.</summary>
 public class LevelConfigFromLevelPack

@@ -1,9 +1,9 @@
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Settings;
 
-namespace PelloMard.KubranoGame.Levels;
+namespace KubranoGame.Rules.Levels;
 
 /// <summary>Turns travelling levels into levels as played and back; lists and maps are shared, not copied.</summary>
 public static class LevelDataAdapter
@@ -23,7 +23,7 @@ public static class LevelDataAdapter
             stages.Add(new StageSettingsData
             {
                 BoardTemplateName = stage.BoardTemplateName ?? new StageSettingsData().BoardTemplateName,
-                Layout = stage.Layout ?? new List<PelloMard.KubranoGame.Ecs.ObjectWithPosition>(),
+                Layout = stage.Layout ?? new List<KubranoGame.Rules.Ecs.ObjectWithPosition>(),
                 AvailableBlocks = stage.AvailableBlocks ?? new List<string>(),
                 SpecialBlockBankGenerationData = stage.SpecialBlockBankGenerationData ?? new Dictionary<string, SpecialBlockGenerationData>(),
                 ColorProbabilities = stage.ColorProbabilities ?? new Dictionary<string, int>(),

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Modules;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Modules;
 
-namespace PelloMard.KubranoGame.Levels;
+namespace KubranoGame.Rules.Levels;
 
 /// <summary>
 /// Checks what shape generation would otherwise fail on mid-game: a special-block window that is empty or

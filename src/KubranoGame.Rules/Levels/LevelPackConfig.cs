@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Levels;
+namespace KubranoGame.Rules.Levels;
 
 /// <summary>Progression indices From to To (both inclusive), one level a line in one text file.</summary>
 public class LevelPackConfig

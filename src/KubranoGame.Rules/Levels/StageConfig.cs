@@ -1,8 +1,8 @@
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Modules;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Modules;
 
-namespace PelloMard.KubranoGame.Levels;
+namespace KubranoGame.Rules.Levels;
 
 /// <summary>One stage (one board) of a level.</summary>
 public class StageConfig

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Modules;
+namespace KubranoGame.Rules.Modules;
 
 public class AbilitiesGameModule
 {

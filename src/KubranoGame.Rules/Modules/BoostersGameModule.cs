@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Modules;
+namespace KubranoGame.Rules.Modules;
 
 public class BoostersGameModule
 {

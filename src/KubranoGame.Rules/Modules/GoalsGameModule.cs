@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Modules;
+namespace KubranoGame.Rules.Modules;
 
 public class GoalsGameModule
 {

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Modules;
+namespace KubranoGame.Rules.Modules;
 
 public enum LevelDifficulty
 {

@@ -1,7 +1,7 @@
+using KubranoGame.Rules.Settings;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Settings;
 
-namespace PelloMard.KubranoGame.Modules;
+namespace KubranoGame.Rules.Modules;
 
 /// <summary>A level difficulty and the rewards of a level of that difficulty.</summary>
 public class LevelDifficultySetting

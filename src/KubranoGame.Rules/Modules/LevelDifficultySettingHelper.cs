@@ -1,7 +1,7 @@
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.Rules.Settings;
 
-namespace PelloMard.KubranoGame.Modules;
+namespace KubranoGame.Rules.Modules;
 
 public static class LevelDifficultySettingHelper
 {

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Modules;
+namespace KubranoGame.Rules.Modules;
 
 /// <summary>A window of tray steps in which a number of special blocks are spread.</summary>
 public struct SpecialBlockGenerationData

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Modules;
+namespace KubranoGame.Rules.Modules;
 
 /// <summary>The stages as played, with the current one.</summary>
 public class StagesGameModule

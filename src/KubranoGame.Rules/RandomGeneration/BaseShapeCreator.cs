@@ -1,6 +1,6 @@
 using Kubrano.Ecs;
 
-namespace PelloMard.KubranoGame.RandomGeneration;
+namespace KubranoGame.Rules.RandomGeneration;
 
 public abstract class BaseShapeCreator
 {

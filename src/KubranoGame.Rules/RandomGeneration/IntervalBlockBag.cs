@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.RandomGeneration;
+namespace KubranoGame.Rules.RandomGeneration;
 
 /// <summary>Releases one event block each time the moves counter reaches a threshold that moves on by a random interval.</summary>
 public class IntervalBlockBag

@@ -1,15 +1,15 @@
-using Pellomard.KubranoData;
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.ScoreGeneration;
+using KubranoData;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Helpers;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.ScoreGeneration;
 using R3;
 
-namespace PelloMard.KubranoGame.RandomGeneration;
+namespace KubranoGame.Rules.RandomGeneration;
 
 /// <summary>Fills the tray step by step: candidates, special and colour blocks, scores, then a random pick among the best.</summary>
 public class ScoreShapeCreator : BaseShapeCreator, IDisposable

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.RandomGeneration;
+namespace KubranoGame.Rules.RandomGeneration;
 
 /// <summary>One tile of a shape template; every value but Empty is a block.</summary>
 public enum ShapeCell

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.RandomGeneration;
+namespace KubranoGame.Rules.RandomGeneration;
 
 /// <summary>What changes from step to step; shared by a variant and its clones.</summary>
 public class ShapeDynamicProperties

@@ -1,6 +1,6 @@
 using Kubrano.Ecs;
 
-namespace PelloMard.KubranoGame.RandomGeneration;
+namespace KubranoGame.Rules.RandomGeneration;
 
 /// <summary>Chooses the shapes of the tray; the tray commands call it, it forwards to the score-based creator.</summary>
 public class ShapeGenerationDirector : IDisposable

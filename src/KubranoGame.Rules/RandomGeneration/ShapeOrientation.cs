@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Helpers;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Helpers;
 
-namespace PelloMard.KubranoGame.RandomGeneration;
+namespace KubranoGame.Rules.RandomGeneration;
 
 /// <summary>
 /// A model's blocks and contact points turned and mirrored once for one variant, so fit and score queries
@@ -30,7 +30,7 @@ public sealed class ShapeOrientation
     public BoardPosition[] ContactOffsets { get; }
 
     /// <summary>The mask scorer's masks of this orientation for the last board width it was scored on.</summary>
-    internal ScoreGeneration.ShapeOrientationMasks? ScorerMasks { get; set; }
+    internal KubranoGame.Rules.ScoreGeneration.ShapeOrientationMasks? ScorerMasks { get; set; }
 
     public static ShapeOrientation Create(ShapeModel model, int rotation, bool isMirrored)
     {

@@ -1,11 +1,11 @@
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Templates;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Templates;
 
 // Serialized fields are filled by the JSON reader.
 #pragma warning disable CS0649
 
-namespace PelloMard.KubranoGame.RandomGeneration;
+namespace KubranoGame.Rules.RandomGeneration;
 
 /// <summary>A shape as designers author it: a small grid of tiles in row-major order.</summary>
 public class ShapeTemplate : BaseTemplate

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace PelloMard.KubranoGame.RandomGeneration;
+namespace KubranoGame.Rules.RandomGeneration;
 
 /// <summary>Equalities of variants for linear membership tests; their hashes are identities, so never key a hashed container with them.</summary>
 public static class ShapeUtils

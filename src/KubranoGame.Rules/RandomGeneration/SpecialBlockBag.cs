@@ -1,8 +1,8 @@
+using CommonClasses.Utils;
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Utils;
+using KubranoGame.Rules.Modules;
 
-namespace PelloMard.KubranoGame.RandomGeneration;
+namespace KubranoGame.Rules.RandomGeneration;
 
 /// <summary>Spreads a stage's special blocks over windows of shape generation steps.</summary>
 public class SpecialBlockBag

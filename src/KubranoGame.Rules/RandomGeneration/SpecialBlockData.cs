@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.RandomGeneration;
+namespace KubranoGame.Rules.RandomGeneration;
 
 public struct SpecialBlockData
 {

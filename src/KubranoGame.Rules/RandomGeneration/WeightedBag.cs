@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.RandomGeneration;
+namespace KubranoGame.Rules.RandomGeneration;
 
 /// <summary>Items with whole weights, drawn in proportion to their weight from a shared generator.</summary>
 public class WeightedBag<T> where T : notnull

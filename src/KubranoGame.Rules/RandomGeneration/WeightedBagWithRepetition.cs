@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.RandomGeneration;
+namespace KubranoGame.Rules.RandomGeneration;
 
 /// <summary>A weighted bag that sets an item aside once it was drawn or counted too often, until <see cref="Restore"/>.</summary>
 public class WeightedBagWithRepetition<T> where T : notnull

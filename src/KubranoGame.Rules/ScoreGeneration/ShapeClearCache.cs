@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.ScoreGeneration;
+namespace KubranoGame.Rules.ScoreGeneration;
 
 /// <summary>Whether one block of the scored shape lands in an area that the placement clears.</summary>
 public class ShapeClearCache

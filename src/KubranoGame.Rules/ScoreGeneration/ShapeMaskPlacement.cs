@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.RandomGeneration;
+using KubranoGame.Rules.RandomGeneration;
 
-namespace PelloMard.KubranoGame.ScoreGeneration;
+namespace KubranoGame.Rules.ScoreGeneration;
 
 /// <summary>What every placement of one variant in a mask pass shares: its masks, counts and score parameters.</summary>
 internal readonly record struct ShapeMaskPlacement(

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Helpers;
+using KubranoGame.Rules.RandomGeneration;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.ScoreGeneration;
+namespace KubranoGame.Rules.ScoreGeneration;
 
 /// <summary>
 /// Scores placements on a board of at most 128 cells with its occupied, blocked and area cells as row-major

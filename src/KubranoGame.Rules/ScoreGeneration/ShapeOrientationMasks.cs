@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.RandomGeneration;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.RandomGeneration;
 
-namespace PelloMard.KubranoGame.ScoreGeneration;
+namespace KubranoGame.Rules.ScoreGeneration;
 
 /// <summary>
 /// What of an orientation the mask scorer needs on boards of one size: its blocks as a mask anchored at the top-left

@@ -1,14 +1,14 @@
 using Kubrano.Ecs;
 using Kubrano.Engine.Services;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.Services;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Helpers;
+using KubranoGame.Rules.RandomGeneration;
+using KubranoGame.Rules.Services;
 
-namespace PelloMard.KubranoGame.ScoreGeneration;
+namespace KubranoGame.Rules.ScoreGeneration;
 
 /// <summary>Every variant a game may hand out, and their scores against the board of the current step.</summary>
 public class ShapeScoreBag

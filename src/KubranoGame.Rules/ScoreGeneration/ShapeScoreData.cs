@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.ScoreGeneration;
+namespace KubranoGame.Rules.ScoreGeneration;
 
 /// <summary>The score of one variant at one board position; all zero means no score.</summary>
 public struct ShapeScoreData

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.ScoreGeneration;
+namespace KubranoGame.Rules.ScoreGeneration;
 
 /// <summary>The parameters of shape scoring, from the remote key "shape_score_generation"; absent keys stay 0.</summary>
 public class ShapeScoreGenerationData

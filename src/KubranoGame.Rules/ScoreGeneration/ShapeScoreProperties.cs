@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.ScoreGeneration;
+namespace KubranoGame.Rules.ScoreGeneration;
 
 /// <summary>The scores of one variant over the board in the current step, and its debuff.</summary>
 public class ShapeScoreProperties

@@ -1,8 +1,8 @@
 using System.Runtime.CompilerServices;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.RandomGeneration;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.RandomGeneration;
 
-namespace PelloMard.KubranoGame.ScoreGeneration;
+namespace KubranoGame.Rules.ScoreGeneration;
 
 /// <summary>Turns the measured quantities of one fitting placement into its score record and apply flags.</summary>
 internal static class ShapeScoreRecorder

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.Rules.Settings;
 
-namespace PelloMard.KubranoGame.ScoreGeneration;
+namespace KubranoGame.Rules.ScoreGeneration;
 
 /// <summary>
 /// The scoring parameters of one game. Reading them from the remote configuration deserializes them anew, so

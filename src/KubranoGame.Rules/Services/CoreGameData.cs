@@ -1,8 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.RandomGeneration;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Rules.Services;
 
 /// <summary>Every template list of the game, indexed by name once at start-up.</summary>
 public class CoreGameData : ICoreGameData

@@ -1,11 +1,11 @@
 using System.Runtime.CompilerServices;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
-using PelloMardPlatform.Core.Config;
-using PelloMardPlatform.Core.Server;
+using PellomardPlatform.Core.Config;
+using PellomardPlatform.Core.Server;
 using R3;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Rules.Services;
 
 /// <summary>
 /// The game's debug-mode flag. It holds only through the engine's debug gate: the stored preference, which the

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Services;
-using PlatformFileDownloader = PelloMardPlatform.Core.Downloads.FileDownloader;
+using PlatformFileDownloader = PellomardPlatform.Core.Downloads.FileDownloader;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Rules.Services;
 
 /// <summary>
 /// The game's files through the platform's downloader: built-in files by "resources://" URL, downloads over http and

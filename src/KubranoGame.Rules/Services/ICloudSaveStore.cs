@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Rules.Services;
 
 /// <summary>The values the game keeps in cloud save.</summary>
 public interface ICloudSaveStore

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Settings;
+namespace KubranoGame.Rules.Settings;
 
 /// <summary>The record of "soft_tutorial_area_redirect".</summary>
 public class AreaRedirectData

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Services;
 
-namespace PelloMard.KubranoGame.Settings;
+namespace KubranoGame.Rules.Settings;
 
 /// <summary>The game's one settings instance, made on first use from the built-in remote-config defaults.</summary>
 public static class GlobalConfig

@@ -1,11 +1,13 @@
 using System.Globalization;
 using Kubrano.Engine.Logging;
-using Pellomard.KubranoData;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.ScoreGeneration;
-using PelloMard.KubranoGame.Templates;
+using KubranoData.GameServerData;
+using KubranoData.MagicPots;
+using KubranoData.PlayOn;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.ScoreGeneration;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Settings;
+namespace KubranoGame.Rules.Settings;
 
 /// <summary>The game's typed view of its remote keys; every property reads the configuration anew.</summary>
 public class GlobalSettings : ICoreGameRemoteConfig, IMetaGameRemoteConfig

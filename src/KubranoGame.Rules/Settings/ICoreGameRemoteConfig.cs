@@ -1,9 +1,11 @@
-using Pellomard.KubranoData;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.ScoreGeneration;
-using PelloMard.KubranoGame.Templates;
+using KubranoData.GameServerData;
+using KubranoData.MagicPots;
+using KubranoData.PlayOn;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.ScoreGeneration;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Settings;
+namespace KubranoGame.Rules.Settings;
 
 /// <summary>The remote values the game session and the board rules read.</summary>
 public interface ICoreGameRemoteConfig

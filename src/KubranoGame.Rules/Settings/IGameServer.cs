@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Settings;
+namespace KubranoGame.Rules.Settings;
 
 /// <summary>What the game's settings use of the game-server client.</summary>
 public interface IGameServer

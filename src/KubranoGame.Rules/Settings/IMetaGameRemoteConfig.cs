@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Settings;
+namespace KubranoGame.Rules.Settings;
 
 /// <summary>The remote values the meta game reads.</summary>
 public interface IMetaGameRemoteConfig

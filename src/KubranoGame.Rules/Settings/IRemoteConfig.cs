@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Settings;
+namespace KubranoGame.Rules.Settings;
 
 /// <summary>Remote configuration looked up by "/"-separated keys.</summary>
 public interface IRemoteConfig

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Settings;
+namespace KubranoGame.Rules.Settings;
 
 public class InitCallConfigEntry
 {

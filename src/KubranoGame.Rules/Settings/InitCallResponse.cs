@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Settings;
+namespace KubranoGame.Rules.Settings;
 
 /// <summary>The reply of the game server's init call, as far as the game reads it.</summary>
 public class InitCallResponse

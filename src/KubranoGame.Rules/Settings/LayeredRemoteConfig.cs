@@ -2,7 +2,7 @@ using Kubrano.Engine.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.KubranoGame.Settings;
+namespace KubranoGame.Rules.Settings;
 
 /// <summary>
 /// Looks keys up in the local overrides, then the last init-call values, then the built-in defaults.

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Services.Sound;
+namespace KubranoGame.Rules.Sound;
 
 /// <summary>The gameplay sound events: each constant's name is what sound rows map, its value what callers and messages carry.</summary>
 public static class SoundGameplayEvent

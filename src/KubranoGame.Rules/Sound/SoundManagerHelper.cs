@@ -2,10 +2,11 @@ using Kubrano.Engine.Audio;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates.Sound;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Templates.Sound;
 
-namespace PelloMard.KubranoGame.Services.Sound;
+namespace KubranoGame.Rules.Sound;
 
 // The platform logger has its own LogLevel in the enclosing namespace.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;

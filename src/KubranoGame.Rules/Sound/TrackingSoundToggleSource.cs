@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Services.Sound;
+namespace KubranoGame.Rules.Sound;
 
 /// <summary>Where a settings change was made: the in-game menu or the home screens' settings popup.</summary>
 public enum TrackingSoundToggleSource

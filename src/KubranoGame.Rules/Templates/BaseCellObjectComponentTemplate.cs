@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>An optional trait attached to a cell-object template.</summary>
 public abstract class BaseCellObjectComponentTemplate : BaseTemplate

@@ -1,7 +1,7 @@
+using KubranoGame.Rules.Abilities;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Abilities;
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>Base of everything that can stand on a board cell.</summary>
 public abstract class BaseCellObjectTemplate : BaseTemplate

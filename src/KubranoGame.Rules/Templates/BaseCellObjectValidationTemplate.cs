@@ -1,7 +1,7 @@
+using KubranoGame.Rules.Ecs.Data;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Ecs.Data;
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>An extra level check carried by a cell-object template; findings go into the message list.</summary>
 [JsonConverter(typeof(CellObjectValidationJsonConverter))]

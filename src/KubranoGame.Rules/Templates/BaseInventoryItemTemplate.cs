@@ -1,7 +1,7 @@
 using Kubrano.Engine.Rendering;
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>Base of the item templates: the item's uid, kind, icons and translation keys.</summary>
 public abstract class BaseInventoryItemTemplate : BaseTemplate

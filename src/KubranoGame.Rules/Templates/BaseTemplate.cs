@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>Base of every configuration asset; registries find assets by <see cref="TemplateName"/>.</summary>
 public abstract class BaseTemplate : ITemplate

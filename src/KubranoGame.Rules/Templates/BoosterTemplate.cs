@@ -1,12 +1,12 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
+using KubranoGame.Rules.Abilities;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Abilities;
 
 // Serialized fields are filled by the JSON reader.
 #pragma warning disable CS0649
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>Configuration of a booster; registries find it by <see cref="BoosterTemplateName"/>.</summary>
 public class BoosterTemplate : BaseTemplate

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>Names one cell modification.</summary>
 public struct CellModificationArrayItem

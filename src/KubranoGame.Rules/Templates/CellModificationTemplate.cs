@@ -1,10 +1,10 @@
+using KubranoGame.Rules.Ecs.Enums;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Ecs.Enums;
 
 // Serialized fields are filled by the JSON reader.
 #pragma warning disable CS0649
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>An overlay on a cell.</summary>
 public class CellModificationTemplate : BaseCellObjectTemplate, IHasReward

@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 // Serialized fields are filled by the JSON reader.
 #pragma warning disable CS0649
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>Properties shared by cell objects: the ones whose clearing does not count towards goals.</summary>
 public sealed class CellObjectProperties : BaseTemplate

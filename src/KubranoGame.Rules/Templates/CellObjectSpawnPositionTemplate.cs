@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 // Serialized fields are filled by the JSON reader.
 #pragma warning disable CS0649
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>A layout marker where a pre-game booster or a magic-pot explosive may appear.</summary>
 public class CellObjectSpawnPositionTemplate : BaseCellObjectTemplate

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>Reads a validation by its "class" key from a fixed list of classes.</summary>
 public sealed class CellObjectValidationJsonConverter : JsonConverter

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 public class CellVisualsTemplate : BaseTemplate
 {

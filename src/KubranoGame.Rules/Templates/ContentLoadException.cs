@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>A file of the game's content is missing or broken; the message names the file and the value.</summary>
 public class ContentLoadException : Exception

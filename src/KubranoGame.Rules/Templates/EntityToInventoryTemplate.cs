@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>Which inventory item a cell-object or booster template stands for.</summary>
 public class EntityToInventoryTemplate

@@ -4,7 +4,7 @@ using Newtonsoft.Json;
 // Serialized fields are filled by the JSON reader.
 #pragma warning disable CS0649
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>An effect that places a cell object (play-on and magic-pot explosives).</summary>
 public class GameEffectTemplate : BaseTemplate, IHasCellObjectTemplate

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>
 /// A cell object's view as the board rules see it through its template: only the layer of the cell it is drawn in,

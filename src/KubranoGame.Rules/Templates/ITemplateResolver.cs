@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>Finds loaded templates by name while references are linked.</summary>
 public interface ITemplateResolver

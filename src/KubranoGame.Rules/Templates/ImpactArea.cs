@@ -1,7 +1,7 @@
 using System.Globalization;
-using PelloMard.KubranoGame.Ecs;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>A named set of cells an effect reaches from a source cell.</summary>
 public class ImpactArea

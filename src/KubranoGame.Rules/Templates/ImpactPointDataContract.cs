@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>One point of an impact-area entry: x is the column offset, y the row offset.</summary>
 public class ImpactPointDataContract

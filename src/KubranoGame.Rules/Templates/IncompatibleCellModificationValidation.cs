@@ -1,9 +1,9 @@
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Modules;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Modules;
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>The validated object must not share a cell with any of the listed cell modifications.</summary>
 public class IncompatibleCellModificationValidation : BaseCellObjectValidationTemplate

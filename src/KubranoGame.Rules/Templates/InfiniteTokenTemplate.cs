@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>A token name whose increase grants timed free use of <see cref="Template"/>'s item.</summary>
 public class InfiniteTokenTemplate

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>An inventory item: whether it can be made free to use for a time, recover over time, or stay unseen in rewards.</summary>
 public class InventoryItemTemplate : BaseInventoryItemTemplate

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Modules;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Modules;
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>Keys need a goal, as many jewelry boxes as keys, and as many keys as the goal asks.</summary>
 public class KeyAndJewelryBoxValidation : BaseCellObjectValidationTemplate

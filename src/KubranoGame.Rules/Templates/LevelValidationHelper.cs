@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Modules;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Modules;
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>Layout lookups of the level validations.</summary>
 public static class LevelValidationHelper

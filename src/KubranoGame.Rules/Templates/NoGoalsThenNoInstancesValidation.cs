@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Modules;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Modules;
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>A collectible may stand in a stage's layout only when the stage has a goal for it.</summary>
 public class NoGoalsThenNoInstancesValidation : BaseCellObjectValidationTemplate

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>An exploding object with this trait hits each affected cell at most once per resolution.</summary>
 public class NoStackExplosionComponentTemplate : BaseCellObjectComponentTemplate

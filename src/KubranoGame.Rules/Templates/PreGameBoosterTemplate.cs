@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 // Serialized fields are filled by the JSON reader.
 #pragma warning disable CS0649
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>A booster that places a cell modification on the board before the level starts or with a play-on.</summary>
 public class PreGameBoosterTemplate : BoosterTemplate, IHasCellObjectTemplate

@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 // Serialized fields are filled by the JSON reader.
 #pragma warning disable CS0649
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>A collectible that board objects yield; goals are named after it.</summary>
 public class RewardTemplate : BaseTemplate

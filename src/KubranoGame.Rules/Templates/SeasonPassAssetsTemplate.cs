@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>
 /// One season-pass look: the shop item template of the premium pass and the code-drawn views it puts into the

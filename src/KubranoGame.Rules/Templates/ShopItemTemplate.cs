@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>How a shop entry with a given number of rewards is shown.</summary>
 public class ShopItemTemplate : BaseTemplate

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Logging;
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>The shop's entry templates, chosen by reward count.</summary>
 public class ShopTemplate : BaseTemplate

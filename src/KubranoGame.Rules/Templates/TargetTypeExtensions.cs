@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 public static class TargetTypeExtensions
 {

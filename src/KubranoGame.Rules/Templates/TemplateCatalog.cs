@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>Templates by name over a loaded set, for games built without the app's registry (tools and tests).</summary>
 public class TemplateCatalog : ICoreGameData

@@ -1,11 +1,11 @@
 using System.Runtime.ExceptionServices;
 using Kubrano.Engine.Logging;
+using KubranoGame.Rules.Abilities;
+using KubranoGame.Rules.Templates.Sound;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Abilities;
-using PelloMard.KubranoGame.Templates.Sound;
 
-namespace PelloMard.KubranoGame.Templates;
+namespace KubranoGame.Rules.Templates;
 
 /// <summary>
 /// Reads configuration assets from JSON, one asset per text. The "class" key picks the asset class from
@@ -38,7 +38,7 @@ public static class TemplateJsonLoader
         [nameof(AbilityTemplate)] = typeof(AbilityTemplate),
         [nameof(OnHitSpawnAbilityTemplate)] = typeof(OnHitSpawnAbilityTemplate),
         [nameof(OnGoalCompletedSelfDestroyAbilityTemplate)] = typeof(OnGoalCompletedSelfDestroyAbilityTemplate),
-        [nameof(RandomGeneration.ShapeTemplate)] = typeof(RandomGeneration.ShapeTemplate),
+        [nameof(KubranoGame.Rules.RandomGeneration.ShapeTemplate)] = typeof(KubranoGame.Rules.RandomGeneration.ShapeTemplate),
         [nameof(SoundsTemplate)] = typeof(SoundsTemplate),
         [nameof(HapticTemplate)] = typeof(HapticTemplate),
     };

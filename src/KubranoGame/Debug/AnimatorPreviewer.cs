@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoGame.Debug;
+namespace KubranoGame.Debug;
 
 /// <summary>Kept for the development scenes that carry it; it does nothing in the app.</summary>
 public sealed class AnimatorPreviewer : Behaviour

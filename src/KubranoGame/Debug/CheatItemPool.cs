@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Debug;
+namespace KubranoGame.Debug;
 
 /// <summary>A pool of debug list items that refuses an item returned twice.</summary>
 public sealed class CheatItemPool<T>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace PelloMard.KubranoGame.Debug;
+namespace KubranoGame.Debug;
 
 /// <summary>The number a cheat input stands for, and the text it should then show.</summary>
 public static class CheatNumberInput

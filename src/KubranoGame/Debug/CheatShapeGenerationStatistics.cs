@@ -1,7 +1,8 @@
 using System.Globalization;
-using PelloMard.KubranoGame.RandomGeneration;
+using KubranoGame.RandomGeneration;
+using KubranoGame.Rules.RandomGeneration;
 
-namespace PelloMard.KubranoGame.Debug;
+namespace KubranoGame.Debug;
 
 /// <summary>
 /// The shape-generation statistics panel without its drawing: the texts and the pooled rows of the bank, the

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Presenters.Events;
-using PelloMard.KubranoGame.Services;
+using KubranoGame.Events;
+using KubranoGame.Presenters.Events;
+using KubranoGame.Rules.Services;
 using R3;
 
-namespace PelloMard.KubranoGame.Debug;
+namespace KubranoGame.Debug;
 
 /// <summary>
 /// Whether a recognised debug symbol may act: only in debug mode, and not while a tray shape is dragged, so that a

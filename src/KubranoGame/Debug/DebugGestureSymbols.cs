@@ -1,6 +1,6 @@
 using Pellomard.Platform.Extra.Gestures;
 
-namespace PelloMard.KubranoGame.Debug;
+namespace KubranoGame.Debug;
 
 /// <summary>The swipe symbols of the debug gestures, in the order the detector registers them.</summary>
 public static class DebugGestureSymbols

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace PelloMard.KubranoGame.Debug;
+namespace KubranoGame.Debug;
 
 /// <summary>The level a developer typed into the debug popup's set-level field.</summary>
 public static class DebugLevelInput

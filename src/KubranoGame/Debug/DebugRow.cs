@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Debug;
+namespace KubranoGame.Debug;
 
 /// <summary>One row of a debug panel: a label, a button row with its action, or a separator.</summary>
 public readonly record struct DebugRow(DebugRowKind Kind, string Label, string Button = "", DebugRowAction Action = DebugRowAction.None, int Level = 0)

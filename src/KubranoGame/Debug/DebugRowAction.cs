@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Debug;
+namespace KubranoGame.Debug;
 
 /// <summary>What a row of the event panels does when its button is clicked.</summary>
 public enum DebugRowAction

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Debug;
+namespace KubranoGame.Debug;
 
 public enum DebugRowKind
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.EventStore;
 
-namespace PelloMard.KubranoGame.Debug;
+namespace KubranoGame.Debug;
 
 /// <summary>The rows the events panel shows for one stored event, by its status.</summary>
 public static class LiveOpsEventDebugRows

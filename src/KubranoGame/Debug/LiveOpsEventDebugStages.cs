@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.EventStore;
 
-namespace PelloMard.KubranoGame.Debug;
+namespace KubranoGame.Debug;
 
 /// <summary>The reward-track maths of the event detail panels' "Set" buttons.</summary>
 public static class LiveOpsEventDebugStages

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Debug;
+namespace KubranoGame.Debug;
 
 /// <summary>The language the debug gestures step to, round the list of enabled language codes.</summary>
 public static class LocalisationStep

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Debug;
+namespace KubranoGame.Debug;
 
 /// <summary>The magic-pot slots of the game cheats: one option list per slot, "None" first.</summary>
 public sealed class MagicPotCheatSlots

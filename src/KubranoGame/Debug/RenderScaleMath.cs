@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Debug;
+namespace KubranoGame.Debug;
 
 /// <summary>The render scale that draws the screen at a requested height.</summary>
 public static class RenderScaleMath

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Ecs;
+namespace KubranoGame.Ecs;
 
 public class BoosterModel
 {

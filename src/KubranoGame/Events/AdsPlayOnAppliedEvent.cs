@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>A play-on granted by an advertisement was applied.</summary>
 public readonly struct AdsPlayOnAppliedEvent

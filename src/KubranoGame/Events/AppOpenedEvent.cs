@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>The start-up sequence has finished.</summary>
 public readonly struct AppOpenedEvent

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>The app was paused or resumed.</summary>
 public readonly record struct AppPausedEvent(bool Pause);

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>The app is quitting.</summary>
 public readonly struct AppQuitEvent

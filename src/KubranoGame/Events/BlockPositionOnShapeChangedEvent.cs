@@ -1,6 +1,7 @@
-using PelloMard.KubranoGame.Ecs;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>A block moved inside its shape.</summary>
 public readonly record struct BlockPositionOnShapeChangedEvent(

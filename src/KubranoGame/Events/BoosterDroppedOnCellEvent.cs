@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>A booster was dropped on (or a cell clicked for) this position; the game session uses it there.</summary>
 public readonly struct BoosterDroppedOnCellEvent

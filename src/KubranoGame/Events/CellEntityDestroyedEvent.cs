@@ -1,4 +1,6 @@
-namespace PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Events;
+
+namespace KubranoGame.Events;
 
 /// <summary>A cell was deleted.</summary>
 public readonly record struct CellEntityDestroyedEvent(int CellEntity, int Tick) : IEcsEvent;

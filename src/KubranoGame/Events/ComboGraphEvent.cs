@@ -1,6 +1,7 @@
-using PelloMard.KubranoGame.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>Several areas were cleared in one pass.</summary>
 public readonly record struct ComboGraphEvent(

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>An offer passed its valid-to time.</summary>
 public readonly record struct CreativeExpiredEvent(uint Id);

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>A lobby offer icon was tapped.</summary>
 public readonly record struct CreativeIconClickedEvent(uint Id);

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Services.Store;
+using KubranoGame.Services.Store;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>An offer popup's purchase ended.</summary>
 public readonly record struct CreativePurchaseCompleteEvent(PurchaseResult PurchaseResult);

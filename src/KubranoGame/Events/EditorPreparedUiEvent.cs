@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>The editor game is ready for its screen.</summary>
 public readonly struct EditorPreparedUiEvent

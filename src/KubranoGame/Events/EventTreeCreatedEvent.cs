@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+using KubranoGame.Sequencers.GameplayEventGraph;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>Declared only: nothing publishes or receives it.</summary>
 public readonly struct EventTreeCreatedEvent

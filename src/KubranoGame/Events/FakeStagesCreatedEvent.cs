@@ -1,6 +1,7 @@
-using PelloMard.KubranoGame.Modules;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Modules;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>The stages after the first, for the presentation to show ahead.</summary>
 public readonly record struct FakeStagesCreatedEvent(IEnumerable<StageGameData> StagesData, int Tick) : IEcsEvent;

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>The board rules ask for another systems run.</summary>
 public readonly struct ForceGameUpdateEvent

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>The game is ready for play.</summary>
 public readonly struct GamePreparedUiEvent

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>Empty the running game's tracking counters.</summary>
 public readonly record struct GameTrackingDataResetEvent;

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>A game's world was disposed.</summary>
 public readonly struct GameWorldDestroyedEvent

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>A count fell by the amount actually taken.</summary>
 public readonly record struct ItemDecreasedEvent(string Name, int Delta);

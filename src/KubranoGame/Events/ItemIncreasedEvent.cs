@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>An increase was applied; <see cref="Delta"/> is <see cref="ToValue"/> minus <see cref="FromValue"/>.</summary>
 public readonly record struct ItemIncreasedEvent(string Name, int FromValue, int ToValue)

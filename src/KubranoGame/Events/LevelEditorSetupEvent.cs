@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>An editor game was set up.</summary>
 public readonly struct LevelEditorSetupEvent

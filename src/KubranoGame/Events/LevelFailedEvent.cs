@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>A level was lost.</summary>
 public readonly record struct LevelFailedEvent(int LevelIndex, GameMode GameMode, GameSettings GameSettings);

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>The player pressed quit.</summary>
 public readonly struct LevelQuitPopupRequestedEvent

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs.Components;
+using KubranoGame.Rules.Ecs.Components;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>Play starts; the game screen animates the listed pre-game and magic-pot boosters.</summary>
 public readonly record struct LevelStartRequestedEvent(

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.EventStore;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>An event kind's service took this event as the one it serves.</summary>
 public readonly record struct LiveOpsEventCapturedEvent(LiveOpsEventData LiveOpsEventData);

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.EventStore;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>An event kind's service started this event.</summary>
 public readonly record struct LiveOpsEventStartedEvent(LiveOpsEventData LiveOpsEventData);

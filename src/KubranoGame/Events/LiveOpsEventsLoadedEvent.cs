@@ -1,6 +1,6 @@
-using PelloMard.LiveOps.Events;
+using Pellomard.LiveOps.Events;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>The live-ops events as the server listed them in one load.</summary>
 public readonly record struct LiveOpsEventsLoadedEvent(EventModel[] EventModels);

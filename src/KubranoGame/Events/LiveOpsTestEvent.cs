@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>A debug panel asks for the live-ops test trigger.</summary>
 public readonly struct LiveOpsTestEvent

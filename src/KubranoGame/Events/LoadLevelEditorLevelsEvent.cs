@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>Declared only: nothing publishes or receives it.</summary>
 public readonly struct LoadLevelEditorLevelsEvent

@@ -1,4 +1,6 @@
-namespace PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Events;
+
+namespace KubranoGame.Events;
 
 /// <summary>Added moves are shown.</summary>
 public class MaximumMovesCountChangedEvent : IEcsEvent

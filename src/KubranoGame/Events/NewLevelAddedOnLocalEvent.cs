@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs.Data;
+using KubranoGame.Rules.Ecs.Data;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>A level created in the editor reached the server and joined the loaded list.</summary>
 public readonly record struct NewLevelAddedOnLocalEvent(GameSettingsSerialized GameSettingsSerialized);

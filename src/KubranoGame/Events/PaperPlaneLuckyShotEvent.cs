@@ -1,4 +1,6 @@
-namespace PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Events;
+
+namespace KubranoGame.Events;
 
 /// <summary>A lucky multi-shot is shown.</summary>
 public readonly record struct PaperPlaneLuckyShotEvent(int Count, int Tick) : IEcsEvent;

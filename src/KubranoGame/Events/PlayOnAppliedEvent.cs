@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>A play-on was applied.</summary>
 public readonly record struct PlayOnAppliedEvent(IReadOnlyList<int> PlayOnObjectEntitiesToExplodeList);

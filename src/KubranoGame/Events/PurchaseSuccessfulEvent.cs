@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>A store purchase succeeded, at the store's localized price.</summary>
 public readonly record struct PurchaseSuccessfulEvent(decimal Price);

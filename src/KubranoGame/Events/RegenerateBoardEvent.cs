@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>The editor board must be rebuilt.</summary>
 public readonly record struct RegenerateBoardEvent(bool Value);

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>How far (0 to 1) a reward flying to an item's counter has come; the counter climbs with it.</summary>
 public readonly record struct RewardReactorCountProgressEvent(InventoryItemTemplate InventoryItemTemplate, float Progress);

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>A screen or popup was shown.</summary>
 public readonly record struct ScreenShownEvent(string ScreenName);

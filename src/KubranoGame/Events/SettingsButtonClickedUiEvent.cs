@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>The in-game settings button was pressed.</summary>
 public readonly struct SettingsButtonClickedUiEvent

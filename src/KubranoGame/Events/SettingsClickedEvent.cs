@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>Asks the level's settings panel to open or close.</summary>
 public readonly struct SettingsClickedEvent

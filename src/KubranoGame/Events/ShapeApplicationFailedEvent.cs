@@ -1,4 +1,6 @@
-namespace PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Events;
+
+namespace KubranoGame.Events;
 
 /// <summary>A drop of the shape was refused.</summary>
 public readonly record struct ShapeApplicationFailedEvent(int ShapeEntity, int Tick) : IEcsEvent;

@@ -1,4 +1,6 @@
-namespace PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Events;
+
+namespace KubranoGame.Events;
 
 /// <summary>The reshuffle booster emptied the tray.</summary>
 public readonly record struct ShapeBankReshuffledGraphEvent(

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>A shape was dropped at a board position (Negative when no cell is under the pointer).</summary>
 public readonly record struct ShapeDroppedEvent

@@ -1,6 +1,7 @@
-using PelloMard.KubranoGame.Ecs;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>A reshuffled shape leaves or arrives in a tray slot.</summary>
 public readonly record struct ShapeReshuffleGraphEvent(

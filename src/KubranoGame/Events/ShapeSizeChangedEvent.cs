@@ -1,6 +1,7 @@
-using PelloMard.KubranoGame.Ecs;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>A shape changed size.</summary>
 public readonly record struct ShapeSizeChangedEvent(int ShapeEntity, BoardPosition PrevSize, BoardPosition NextSize, int Tick) : IEcsEvent;

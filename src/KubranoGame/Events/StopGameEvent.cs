@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs.Enums;
+using KubranoGame.Ecs.Enums;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>A stop of the running game is requested.</summary>
 public readonly record struct StopGameEvent(StopGameReason Reason);

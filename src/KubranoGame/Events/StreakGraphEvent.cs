@@ -1,6 +1,7 @@
-using PelloMard.KubranoGame.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Events;
+namespace KubranoGame.Events;
 
 /// <summary>A clearing pass, with the current streak.</summary>
 public readonly record struct StreakGraphEvent(

@@ -1,5 +1,5 @@
-using PelloMard.KubranoGame.Levels;
+using KubranoGame.Levels;
 
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 public class LevelBanksSuccessResponse : LevelEditorResponseData<List<LevelBankDescriptor>>;

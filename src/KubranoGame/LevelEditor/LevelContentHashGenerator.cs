@@ -1,10 +1,10 @@
 using System.Security.Cryptography;
 using System.Text;
+using KubranoGame.Rules.Levels;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
-using PelloMard.KubranoGame.Levels;
 
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 /// <summary>The 8-digit "content_hash" of a level layout: SHA-256 of its compact JSON text.</summary>
 public static class LevelContentHashGenerator

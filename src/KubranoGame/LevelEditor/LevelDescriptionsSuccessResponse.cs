@@ -1,5 +1,5 @@
-using PelloMard.KubranoGame.Levels;
+using KubranoGame.Rules.Levels;
 
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 public class LevelDescriptionsSuccessResponse : LevelEditorResponseData<List<LevelDescriptor>>;

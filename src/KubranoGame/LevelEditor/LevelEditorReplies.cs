@@ -1,7 +1,7 @@
 using System.Net;
-using PelloMardPlatform.Core.Http;
+using PellomardPlatform.Core.Http;
 
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 /// <summary>Success tests and error texts for level-layout replies.</summary>
 public static class LevelEditorReplies

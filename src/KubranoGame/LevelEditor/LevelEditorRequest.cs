@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
-using PelloMardPlatform.Core.Http;
+using PellomardPlatform.Core.Http;
 
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 /// <summary>The fields every level-layout request carries; never signed.</summary>
 public class LevelEditorRequest : RequestMessage

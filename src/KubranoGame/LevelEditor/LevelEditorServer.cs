@@ -1,8 +1,8 @@
 using System.Globalization;
-using PelloMardPlatform.Core.Http;
-using PelloMardPlatform.Core.Server;
+using PellomardPlatform.Core.Http;
+using PellomardPlatform.Core.Server;
 
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 /// <summary>
 /// The client of the level-layout server: every request carries the app id and the designer's token of the

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoGame.Levels;
+using KubranoGame.Rules.Levels;
 
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 /// <summary>Turns a whole level into a save request and reads the save reply: a 422 is an error, any other failed save −1 or false.</summary>
 public static class LevelEditorServerHelper
@@ -28,7 +28,7 @@ public static class LevelEditorServerHelper
         var reply = await server.SaveNewLevel(CreateSaveLevelRequest(bankId, level));
         if (reply.HttpStatusCode == 422)
             throw new InvalidOperationException("Could not execute write operation (SaveNewLevel)." + reply.ErrorData?.GetMetaErrors());
-        if (reply.StatusCode == PelloMardPlatform.Core.Http.StatusCode.Completed && reply.HttpStatusCode == 201 && reply.Data is { } data) return data.Id;
+        if (reply.StatusCode == PellomardPlatform.Core.Http.StatusCode.Completed && reply.HttpStatusCode == 201 && reply.Data is { } data) return data.Id;
         Log.Error(LevelEditorReplies.Describe("SaveNewLevel", reply));
         return -1;
     }
@@ -39,7 +39,7 @@ public static class LevelEditorServerHelper
         var reply = await server.SaveExistingLevel(serverLevelId, CreateSaveLevelRequest(bankId, level));
         if (reply.HttpStatusCode == 422)
             throw new InvalidOperationException("Could not execute write operation (SaveExistingLevel)." + reply.ErrorData?.GetMetaErrors());
-        if (reply.StatusCode == PelloMardPlatform.Core.Http.StatusCode.Completed && reply.HttpStatusCode == 204) return true;
+        if (reply.StatusCode == PellomardPlatform.Core.Http.StatusCode.Completed && reply.HttpStatusCode == 204) return true;
         Log.Error(LevelEditorReplies.Describe("SaveExistingLevel", reply));
         return false;
     }

@@ -1,8 +1,8 @@
 using Newtonsoft.Json;
-using PelloMardPlatform.Core.Json;
-using PelloMardPlatform.Core.Server;
+using PellomardPlatform.Core.Json;
+using PellomardPlatform.Core.Server;
 
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 /// <summary>
 /// The level-layout server of each environment. An address of "local" is the server this app runs or "--server"

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.LevelEditor.Board;
-using PelloMard.KubranoGame.Presenters;
+using KubranoGame.LevelEditor.Board;
+using KubranoGame.Presenters;
+using KubranoGame.Rules.Ecs;
 using R3;
 
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 public partial class LevelEditorService
 {

@@ -1,7 +1,8 @@
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Levels;
+using KubranoGame.Levels;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Levels;
 
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 public partial class LevelEditorService
 {

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 public partial class LevelEditorService
 {

@@ -1,16 +1,18 @@
+using CommonClasses.Services;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
-using PelloMardPlatform.Core.Server;
+using KubranoGame.Events;
+using KubranoGame.Levels;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Levels;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services;
+using PellomardPlatform.Core.Server;
 
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 /// <summary>
 /// The level editor's back end: banks and levels of the level-layout server, the editing copies of one level and
@@ -63,7 +65,7 @@ public partial class LevelEditorService
             ServerFailure = e.Message;
             Log.Error("[LevelEditorService] " + e.Message);
         }
-        if (coreGameService != null) coreGameService.ShapeBankEditorSystemFactory ??= () => new Board.ShapeBankEditorSystem();
+        if (coreGameService != null) coreGameService.ShapeBankEditorSystemFactory ??= () => new KubranoGame.LevelEditor.Board.ShapeBankEditorSystem();
     }
 
     public IReadOnlyList<GameSettingsSerialized> Levels => levelEditorLevels;

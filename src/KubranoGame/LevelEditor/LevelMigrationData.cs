@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
-using PelloMardPlatform.Core.Json;
+using PellomardPlatform.Core.Json;
 
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 /// <summary>Where migrated levels go on production and how staging figure-set ids read there.</summary>
 public class LevelMigrationData

@@ -1,7 +1,7 @@
 using System.Globalization;
-using PelloMard.KubranoGame.Ecs.Data;
+using KubranoGame.Rules.Ecs.Data;
 
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 /// <summary>Gives a new level the lowest free "Level_001"-style name above the numbers in use.</summary>
 public class LevelNameGenerator

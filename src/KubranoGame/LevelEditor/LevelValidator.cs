@@ -1,11 +1,11 @@
+using CommonClasses.Services;
 using Kubrano.Engine.Logging;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.MiniGames;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 /// <summary>
 /// The level editor's checks of one level, as plain messages: known templates, reachable goals and the templates'

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Services;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Services;
 
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 public static class LevelsEditorHelper
 {

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Settings;
-using PelloMardPlatform.Core.Server;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Levels;
+using KubranoGame.Rules.Settings;
+using PellomardPlatform.Core.Server;
 
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 /// <summary>Copies levels from the staging level-layout server into the production bank, translating figure-set ids.</summary>
 public class LevelsMigrator

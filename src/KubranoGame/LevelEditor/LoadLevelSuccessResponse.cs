@@ -1,3 +1,3 @@
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 public class LoadLevelSuccessResponse : LevelEditorResponseData<LoadLevelRequest>;

@@ -1,7 +1,7 @@
+using KubranoGame.Rules.Levels;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Levels;
 
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 public class SaveLevelRequest : LevelEditorRequest
 {

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Services;
-using PelloMardPlatform.Core.Server;
+using PellomardPlatform.Core.Server;
 
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 /// <summary>The designer's level-layout token per environment, kept encrypted in the preferences and never logged.</summary>
 public static class UserToken

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 /// <summary>What a token check found; only <see cref="Valid"/> lets the designer in.</summary>
 public enum UserTokenCheck

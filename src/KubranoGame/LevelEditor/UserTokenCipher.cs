@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Kubrano.Engine.Services;
 
-namespace PelloMard.KubranoGame.LevelEditor;
+namespace KubranoGame.LevelEditor;
 
 /// <summary>
 /// Encrypts the designer's token at rest with a random key kept in a per-user file that only its owner may read,

@@ -1,8 +1,9 @@
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.Rules.Levels;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
 
-namespace PelloMard.KubranoGame.Levels;
+namespace KubranoGame.Levels;
 
 /// <summary>Loads the newest queued chapter set for a progression index, falling back to older requests when one fails.</summary>
 public class ChapterLevelLoader

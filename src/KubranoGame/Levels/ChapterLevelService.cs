@@ -1,11 +1,12 @@
+using CommonClasses.Services;
 using Kubrano.Engine.Logging;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Levels;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
 using R3;
 
-namespace PelloMard.KubranoGame.Levels;
+namespace KubranoGame.Levels;
 
 /// <summary>Where the player stands in the level progression, and the levels of the loaded chapter set.</summary>
 public class ChapterLevelService : BaseService

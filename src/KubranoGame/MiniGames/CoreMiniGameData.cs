@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.UI.Layout;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Templates;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Templates;
 
-namespace PelloMard.KubranoGame.MiniGames;
+namespace KubranoGame.MiniGames;
 
 /// <summary>The puzzle's configuration: the IQ meter's bounds and steps, the piece grid's sizes and the view templates.</summary>
 public class CoreMiniGameData

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Puzzle;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Views;
+using KubranoGame.Views.Puzzle;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.MiniGames;
 
 public interface IPuzzleMiniGame
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoGame.MiniGames;
+namespace KubranoGame.MiniGames;
 
 /// <summary>
 /// Paints flat shapes into a picture, each edge blended over about one pixel. Points are in picture units: x from 0

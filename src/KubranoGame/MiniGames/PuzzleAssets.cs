@@ -1,10 +1,10 @@
+using CommonClasses.Services;
+using CommonClasses.Utils;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Tasks;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Utils;
 
-namespace PelloMard.KubranoGame.MiniGames;
+namespace KubranoGame.MiniGames;
 
 /// <summary>The three pictures a puzzle needs: the board, one block picture per cell and the preview.</summary>
 public class PuzzleAssets

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.MiniGames;
+namespace KubranoGame.MiniGames;
 
 /// <summary>One cell of a puzzle text: its index among the cell fields, the piece number written in it and its places.</summary>
 public struct PuzzleBlockData

@@ -1,8 +1,8 @@
 using System.Globalization;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Ecs;
+using CommonClasses.Services;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.MiniGames;
+namespace KubranoGame.MiniGames;
 
 /// <summary>
 /// A puzzle level read from its text: "name,rows,columns" and then one field per cell, row by row, 0 for a fixed

@@ -1,25 +1,27 @@
+using Commands.Runtime;
+using CommonClasses.Messaging;
+using CommonClasses.Services;
 using Kubrano.Ecs;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tasks;
-using PelloMard.Commands.Runtime;
-using PelloMard.CommonClasses.Messaging;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Puzzle;
-using PelloMard.KubranoGame.Ecs.Puzzle.Commands;
-using PelloMard.KubranoGame.Ecs.Puzzle.Events;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.MiniGames;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Puzzle;
+using KubranoGame.Ecs.Puzzle;
+using KubranoGame.Ecs.Puzzle.Commands;
+using KubranoGame.Ecs.Puzzle.Events;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services;
+using KubranoGame.Services.MiniGames;
+using KubranoGame.Views;
+using KubranoGame.Views.Puzzle;
 using R3;
 
-namespace PelloMard.KubranoGame.Services.MiniGames;
+namespace KubranoGame.MiniGames;
 
 /// <summary>
 /// One picture puzzle while it is played: its own broker, world and command processor, the view registries the

@@ -1,9 +1,9 @@
+using CommonClasses.Services;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
-using PelloMard.CommonClasses.Services;
 
-namespace PelloMard.KubranoGame.MiniGames;
+namespace KubranoGame.MiniGames;
 
 /// <summary>
 /// The puzzles' pictures by key, drawn at start: "puzzle/NAME/board", "puzzle/NAME/preview" and "puzzle/NAME/blocks".

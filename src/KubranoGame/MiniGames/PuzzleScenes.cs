@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoGame.MiniGames;
+namespace KubranoGame.MiniGames;
 
 /// <summary>
 /// The pictures of the shipped puzzles, one scene a name: a cat, a house, a boat, a garden, a kite, a lighthouse, a

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.MiniGames;
+namespace KubranoGame.MiniGames;
 
 /// <summary>One piece, normalised to its own bounding box.</summary>
 public struct PuzzleShapeData

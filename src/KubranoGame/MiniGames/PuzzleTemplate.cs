@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.MiniGames;
+namespace KubranoGame.MiniGames;
 
 /// <summary>A named puzzle data text kept for designers; nothing reads it while the game runs.</summary>
 public class PuzzleTemplate : ITemplate

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Modules;
+namespace KubranoGame.Modules;
 
 /// <summary>Attempts lost per level, stored under "level_attempts"; keys are progression indices as decimal text.</summary>
 public class LevelAttemptsData

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Modules;
+namespace KubranoGame.Modules;
 
 /// <summary>What the pots placed before a level, and whether their effects ran.</summary>
 public readonly struct MagicPotsPreLevelResultData

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Views.Hud;
+using KubranoGame.Sequencers.Feedback;
+using KubranoGame.Views.Hud;
 
-namespace PelloMard.KubranoGame.Presenters;
+namespace KubranoGame.Presenters;
 
 /// <summary>A banner asked for in this frame; the highest priority of the frame plays.</summary>
 public readonly record struct BannerRequest(BannerType BannerType, HudAnimator? TargetAnimator, string Trigger, string SoundId) : IComparable<BannerRequest>

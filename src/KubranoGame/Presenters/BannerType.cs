@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Presenters;
+namespace KubranoGame.Presenters;
 
 public enum BannerType
 {

@@ -1,8 +1,8 @@
 using System.Globalization;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Views.Hud;
+using KubranoGame.Events;
+using KubranoGame.Views.Hud;
 
-namespace PelloMard.KubranoGame.Presenters;
+namespace KubranoGame.Presenters;
 
 /// <summary>The combo, streak and lucky-shot banners: at most one a frame, the one of highest priority.</summary>
 public class BannersPresenter : BasePresenter
@@ -60,7 +60,7 @@ public class BannersPresenter : BasePresenter
 
     public void OnPaperPlaneLuckyShot(int count)
     {
-        LuckyShot?.SetAmount(PelloMard.KubranoGame.Helpers.NumberFormat.Times(count));
+        LuckyShot?.SetAmount(CommonClasses.Helpers.NumberFormat.Times(count));
         bannerRequests.Add(new BannerRequest(BannerType.LuckyShot, LuckyShot?.Animator, HudAnimator.Show, "paper_plane_lucky_shot"));
     }
 

@@ -1,13 +1,13 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Sequencers.Feedback;
+using KubranoGame.Services;
 using R3;
 
-namespace PelloMard.KubranoGame.Presenters;
+namespace KubranoGame.Presenters;
 
 /// <summary>
 /// Base of the presenters of a level. A presenter reads the board world, never changes it, and hears the game bus

@@ -5,23 +5,23 @@ using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Presenters.Events;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Board;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Events;
+using KubranoGame.Presenters.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Levels;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Sequencers.GameplayEventGraph;
+using KubranoGame.Services;
+using KubranoGame.UI;
+using KubranoGame.Views;
+using KubranoGame.Views.Board;
+using KubranoGame.Views.Effects;
 using R3;
 
-namespace PelloMard.KubranoGame.Presenters;
+namespace KubranoGame.Presenters;
 
 /// <summary>
 /// One board of a level: builds its grid of cells from the layout, registers cell and object views, maps the
@@ -216,7 +216,7 @@ public class BoardPresenter : BasePresenter
     public void CalculatePosition(RectTransform container)
     {
         LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransform);
-        var centre = PelloMard.UiUtils.ScreenSizeProvider.Current.ScreenSize * 0.5f;
+        var centre = CommonClasses.Utils.ScreenSizeProvider.Current.ScreenSize * 0.5f;
         var camera = RectTransform.GetComponentInParent<Canvas>()?.EventCamera;
         if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(RectTransform, centre, camera, out var screenCentre)) return;
         var d = RectTransform.Rect.YMin * GridScale.Y - container.Rect.YMin;
@@ -373,7 +373,7 @@ public class BoardPresenter : BasePresenter
     {
         var animated = animatedEnds.Remove(entity);
         if (!spawnService.CellObjectViewsByEntity.Remove(entity, out var view) || animated || view.IsDestroyed) return;
-        view.OnBlockDestroyed(Sequencers.GameplayEventGraph.EventData.DestroyType.Default);
+        view.OnBlockDestroyed(KubranoGame.Sequencers.GameplayEventGraph.EventData.DestroyType.Default);
         EngineObject.Destroy(view.GameObject, OrphanDestroyDelay);
     }
 

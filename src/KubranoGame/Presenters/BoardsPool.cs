@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoGame.Presenters;
+namespace KubranoGame.Presenters;
 
 /// <summary>Keeps board presenters by board template name, so that a board is built once and reused by later games.</summary>
 public class BoardsPool : Behaviour

@@ -3,14 +3,15 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Levels;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Views;
 using R3;
 
-namespace PelloMard.KubranoGame.Presenters;
+namespace KubranoGame.Presenters;
 
 /// <summary>
 /// The strip of stage boards: a board from the pool for every board the world creates, preview boards of the later
@@ -39,7 +40,7 @@ public class BoardsPresenter : BasePresenter
     /// <summary>The slide to a later stage's board.</summary>
     public float NextStageMoveDuration { get; set; } = 0.8f;
 
-    public Subject<PelloMard.KubranoGame.Ecs.BoardPosition> OnCellClickedSubject { get; } = new();
+    public Subject<KubranoGame.Rules.Ecs.BoardPosition> OnCellClickedSubject { get; } = new();
 
     public Subject<Vector3> OnBoardCreatedSubject { get; } = new();
 

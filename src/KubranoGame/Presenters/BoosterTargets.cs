@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Presenters;
+namespace KubranoGame.Presenters;
 
 /// <summary>
 /// What a booster is used on. The booster templates do not carry their target yet, so it is read from the

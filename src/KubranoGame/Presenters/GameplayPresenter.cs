@@ -3,20 +3,21 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
-using PelloMard.KubranoGame.Presenters.Events;
-using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Boosters;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.PaperPlane;
+using KubranoGame.Presenters.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Sequencers.Feedback;
+using KubranoGame.Services;
+using KubranoGame.Views;
+using KubranoGame.Views.Boosters;
+using KubranoGame.Views.Effects;
 using R3;
 
-namespace PelloMard.KubranoGame.Presenters;
+namespace KubranoGame.Presenters;
 
 /// <summary>The booster buttons and the controls around the board: booster selection and use, board shakes, quit.</summary>
 public class GameplayPresenter : BasePresenter
@@ -55,7 +56,7 @@ public class GameplayPresenter : BasePresenter
     public BoardShaker? BoardShaker { get; set; }
 
     /// <summary>The in-game settings drop-down; may be unset.</summary>
-    public Views.Settings.SettingsDropdownMenuController? SettingsButtonController { get; set; }
+    public KubranoGame.Views.Settings.SettingsDropdownMenuController? SettingsButtonController { get; set; }
 
     public BoosterTemplate? SelectedBooster => boosterTemplateSelected.Value;
 

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs.Enums;
 
-namespace PelloMard.KubranoGame.Presenters;
+namespace KubranoGame.Presenters;
 
 /// <summary>Whether the tray may be dragged, from the statuses of the level's opening animations and the game state.</summary>
 public static class InputUnblockRule

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Logging;
 using R3;
 
-namespace PelloMard.KubranoGame.Presenters;
+namespace KubranoGame.Presenters;
 
 /// <summary>
 /// A presenter's handler of one message type behind its activity filter, contained so that a failing view is logged

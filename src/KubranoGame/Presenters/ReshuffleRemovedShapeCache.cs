@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Presenters;
+namespace KubranoGame.Presenters;
 
 /// <summary>The tray slot a shape removed by a reshuffle occupied.</summary>
 public readonly record struct ReshuffleRemovedShapeCache(int ShapeEntity, int ContainerIndex);

@@ -1,12 +1,12 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Hud;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views;
+using KubranoGame.Views.Hud;
 
-namespace PelloMard.KubranoGame.Presenters;
+namespace KubranoGame.Presenters;
 
 /// <summary>The goal widgets of a level: one per goal, counted down as the board's collections play.</summary>
 public class RewardCollectPresenter : BasePresenter

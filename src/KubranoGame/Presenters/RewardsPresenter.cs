@@ -1,7 +1,7 @@
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Events;
 
-namespace PelloMard.KubranoGame.Presenters;
+namespace KubranoGame.Presenters;
 
 /// <summary>A plain score label of the rewards received.</summary>
 public class RewardsPresenter : BasePresenter
@@ -16,7 +16,7 @@ public class RewardsPresenter : BasePresenter
         set
         {
             scoreValue = value;
-            if (Text != null) Text.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Count(value);
+            if (Text != null) Text.Text = CommonClasses.Helpers.NumberFormat.Count(value);
         }
     }
 

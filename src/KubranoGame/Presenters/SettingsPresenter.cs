@@ -1,9 +1,9 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Events;
 using R3;
 
-namespace PelloMard.KubranoGame.Presenters;
+namespace KubranoGame.Presenters;
 
 /// <summary>A level's settings panel with show and hide animations; its buttons are forwarded as streams.</summary>
 public sealed class SettingsPresenter : BasePresenter

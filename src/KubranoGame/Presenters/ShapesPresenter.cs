@@ -2,20 +2,22 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Requirements;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Presenters.Events;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Shapes;
+using KubranoGame.Ecs.Requirements;
+using KubranoGame.Events;
+using KubranoGame.Presenters.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Helpers;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services;
+using KubranoGame.Views;
+using KubranoGame.Views.Shapes;
 using R3;
 
-namespace PelloMard.KubranoGame.Presenters;
+namespace KubranoGame.Presenters;
 
 /// <summary>
 /// The tray: a shape view per shape the world creates, the shape's changes forwarded to its view, dragging

@@ -1,4 +1,6 @@
-namespace PelloMard.KubranoGame.RandomGeneration;
+using KubranoGame.Rules.RandomGeneration;
+
+namespace KubranoGame.RandomGeneration;
 
 /// <summary>The last generation step's data for the debug panels.</summary>
 public class ShapeDebugContainer

@@ -1,7 +1,7 @@
 using System.Numerics;
-using PelloMard.KubranoGame.Ecs;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.ScoreGeneration;
+namespace KubranoGame.ScoreGeneration;
 
 /// <summary>
 /// A board of at most 128 cells and 64 areas as row-major bit masks: where a shape fits, and the board after a shape

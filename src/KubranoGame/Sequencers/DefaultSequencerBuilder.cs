@@ -3,20 +3,20 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Particles;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tweening;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.ActionSequencer.SequencerBuilder;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.Actions;
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers.Actions;
+using KubranoGame.Sequencers.Views;
+using Sequencer;
+using Sequencer.Actions;
+using Sequencer.SequencerBuilder;
 
-namespace PelloMard.KubranoGame.Sequencers;
+namespace KubranoGame.Sequencers;
 
 /// <summary>The game's builder: the base pools plus the board actions the event graph composes with.</summary>
 public sealed class DefaultSequencerBuilder : BaseSequencerBuilder
 {
     /// <summary>The collect composers' pulse and flight.</summary>
-    public PelloMard.KubranoGame.Views.Animation.DefaultCollectionAnimationConfig DefaultCollectionAnimationConfig { get; set; } = new();
+    public KubranoGame.Views.Animation.DefaultCollectionAnimationConfig DefaultCollectionAnimationConfig { get; set; } = new();
 
     // Each level has a builder of its own: the steps every clear and explosion takes are made with it, so a level's
     // first chain does not make them one by one.

@@ -1,9 +1,9 @@
-using PelloMard.CommonClasses.Messaging;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.Feedback;
+using CommonClasses.Messaging;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers.Feedback;
 using R3;
 
-namespace PelloMard.KubranoGame.Sequencers;
+namespace KubranoGame.Sequencers;
 
 /// <summary>What the event graph needs of the game service: the game bus, each new game's world and a forced board run.</summary>
 public interface IGameplayGameService

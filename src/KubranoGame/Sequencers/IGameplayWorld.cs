@@ -1,8 +1,8 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Sequencers;
+namespace KubranoGame.Sequencers;
 
 /// <summary>The read-only questions the event graph asks of the running game's board world.</summary>
 public interface IGameplayWorld

@@ -1,10 +1,10 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Sequencers;
+namespace KubranoGame.Sequencers;
 
 /// <summary>The event graph's view of a game's <see cref="ReadOnlyEcsWorld"/>.</summary>
 public sealed class ReadOnlyGameplayWorld : IGameplayWorld

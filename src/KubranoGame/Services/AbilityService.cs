@@ -1,10 +1,10 @@
+using CommonClasses.Services;
 using Kubrano.Engine.Logging;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>
 /// Keeps the ability variants named "core-variant" in the remote impact areas, grouped by core; rebuilt after every

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>One area of an area set; its fields belong to the meta-area service.</summary>
 public class AreaDataContract

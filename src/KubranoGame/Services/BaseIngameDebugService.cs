@@ -1,9 +1,9 @@
+using Commands.Runtime;
 using Kubrano.Engine.Reactive;
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.Rules.Settings;
 using R3;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>Keeps what the owning game hands over; each game's <see cref="Init"/> replaces the last one's.</summary>
 public class BaseIngameDebugService : IIngameDebugService

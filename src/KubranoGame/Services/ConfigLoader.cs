@@ -1,10 +1,11 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Settings;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>
 /// Keeps one downloadable configuration file: the copy read last time (by path in the preferences), else
@@ -128,7 +129,7 @@ public class ConfigLoader<T> where T : class
             return LatestConfig;
         }
 
-        T? value = Levels.ChapterLevelHelper.ReadJsonFile<T>(path);
+        T? value = KubranoGame.Rules.Levels.ChapterLevelHelper.ReadJsonFile<T>(path);
         if (value != null)
         {
             PlayerPrefs.SetString(configCacheKey, path);

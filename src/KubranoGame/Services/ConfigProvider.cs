@@ -1,6 +1,7 @@
+using KubranoGame.Rules.Services;
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>The downloadable configuration files of the game.</summary>
 public class ConfigProvider

@@ -1,8 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
+using CommonClasses.Providers;
 using Microsoft.Extensions.DependencyInjection;
-using PelloMard.CommonClasses.Providers;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>The registered configuration override modules by type.</summary>
 public class CoreConfigDebugService : IConfigDebugService

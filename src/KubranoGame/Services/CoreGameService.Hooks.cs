@@ -1,15 +1,17 @@
+using Commands.Runtime;
 using Kubrano.Engine.Logging;
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Commands;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Ecs.Commands;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Templates;
 using R3;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>In-game boosters, shop rewards, play-on requests, the tutorial and pre-level triggers, and debug logging.</summary>
 public partial class CoreGameService

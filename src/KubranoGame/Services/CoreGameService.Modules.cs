@@ -1,20 +1,22 @@
 using System.Globalization;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
+using KubranoData.GameServerData;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using KubranoGame.Modules;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
 using Newtonsoft.Json;
-using Pellomard.KubranoData;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>How a level, the remote settings and the debug overrides become the game modules of one game.</summary>
 public partial class CoreGameService
@@ -246,7 +248,7 @@ public partial class CoreGameService
             }
         }
 
-        List<Ecs.ObjectWithPosition> layout = stage.Layout;
+        List<KubranoGame.Rules.Ecs.ObjectWithPosition> layout = stage.Layout;
         return new StageGameData
         {
             StageIndex = counter,

@@ -1,12 +1,14 @@
+using Commands.Runtime;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Ecs.Commands;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.RandomGeneration;
+using KubranoGame.Ecs.Commands;
+using KubranoGame.RandomGeneration;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.RandomGeneration;
+using KubranoGame.Rules.Services;
 using R3;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>
 /// In debug mode, mirrors every generation step into a <see cref="ShapeDebugContainer"/> for the debug panels, and runs

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Services;
-using PelloMardPlatform.Core.Device;
+using PellomardPlatform.Core.Device;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>The device id the live-ops client and the debug panel show and send.</summary>
 public static class DeviceHelper

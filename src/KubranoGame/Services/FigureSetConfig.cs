@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 public class FigureSetConfig
 {

@@ -1,9 +1,10 @@
+using CommonClasses.Services;
 using Kubrano.Engine.Logging;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.Rules.RandomGeneration;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>Turns the figure set of the remote id (or a level's own) into shape generation weights.</summary>
 public class FigureSetService : BaseService, IFigureSetService

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>One entry of a figure set: the weights in force from a difficulty level on.</summary>
 public class FigureSetsConfig

@@ -1,10 +1,11 @@
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Events;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Templates;
 using R3;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>
 /// Stored overrides of a game: extra moves, the magic pots to spawn and extra pre-game boosters. They apply only

@@ -1,10 +1,10 @@
+using CommonClasses.Services;
+using CommonClasses.Utils;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Tasks;
 using Pellomard.CloudSave;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Utils;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>
 /// Pushes the cloud save at most once a minute of game time: one sync at a time, and at most one caller waiting

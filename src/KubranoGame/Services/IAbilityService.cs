@@ -1,7 +1,7 @@
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Modules;
+using CommonClasses.Services;
+using KubranoGame.Rules.Modules;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>The ability variants built from the remote impact areas, shared by every game.</summary>
 public interface IAbilityService : IService

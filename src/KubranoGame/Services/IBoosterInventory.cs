@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>What the game session asks of the inventory about boosters; the inventory service implements it.</summary>
 public interface IBoosterInventory

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 public interface IFigureSetService
 {

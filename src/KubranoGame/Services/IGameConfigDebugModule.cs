@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>A module of configuration overrides kept by the config debug service.</summary>
 public interface IGameConfigDebugModule

@@ -1,8 +1,8 @@
+using Commands.Runtime;
 using Kubrano.Engine.Reactive;
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.Rules.Settings;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>A per-feature debug hook into a running game.</summary>
 public interface IIngameDebugService

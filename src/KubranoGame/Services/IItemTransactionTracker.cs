@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>The analytics of spent items; the tracking service implements it.</summary>
 public interface IItemTransactionTracker

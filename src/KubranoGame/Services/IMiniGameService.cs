@@ -1,7 +1,8 @@
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>What the game session uses of the puzzle mini-game.</summary>
 public interface IMiniGameService

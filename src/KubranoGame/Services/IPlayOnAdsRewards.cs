@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>The moves that the rewarded placement "revive" grants; the ads service implements it.</summary>
 public interface IPlayOnAdsRewards

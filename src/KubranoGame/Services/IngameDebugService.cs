@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.Rules.Settings;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>The registry of per-feature debug services, one of each type, made on first request.</summary>
 public class IngameDebugService

@@ -1,6 +1,7 @@
 using Kubrano.Engine.Services;
+using KubranoGame.Rules.Services;
 
-namespace PelloMard.KubranoGame.Services;
+namespace KubranoGame.Services;
 
 /// <summary>Keeps cloud-save values in the preferences store until the cloud-save client takes them over.</summary>
 public class PreferencesCloudSaveStore : ICloudSaveStore

@@ -1,7 +1,8 @@
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
-namespace PelloMard.KubranoGame.Services.Sound;
+namespace KubranoGame.Sound;
 
 /// <summary>The board sounds of the event tree's nodes: kept beside the tree, as the sound front door runs without it.</summary>
 public static class BoardSounds

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Services;
+using KubranoGame.Rules.Templates.Sound;
 using Pellomard.HapticFeedback;
-using PelloMard.KubranoGame.Templates.Sound;
 using static Pellomard.HapticFeedback.AndroidHapticFeedback;
 
-namespace PelloMard.KubranoGame.Services.Sound;
+namespace KubranoGame.Sound;
 
 /// <summary>Performs the built-in feedback kinds behind a device switch kept in the preferences store.</summary>
 public sealed class HapticFeedbackComponent

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Services.Sound;
+namespace KubranoGame.Sound;
 
 /// <summary>Asks the sound service to play a haptic template by name.</summary>
 public readonly record struct HapticMessageEvent(string? HapticEvent);

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Templates.Sound;
+using KubranoGame.Rules.Templates.Sound;
 
-namespace PelloMard.KubranoGame.Services.Sound;
+namespace KubranoGame.Sound;
 
 /// <summary>The vibration hardware as the sound service uses it: shaped patterns and the built-in feedback kinds.</summary>
 public interface IHapticDevice

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Services.Sound;
+namespace KubranoGame.Sound;
 
 /// <summary>Where settings changes are reported for analytics.</summary>
 public interface ISettingsAnalytics

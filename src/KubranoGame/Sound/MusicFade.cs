@@ -1,6 +1,6 @@
 using Kubrano.Engine.Audio;
 
-namespace PelloMard.KubranoGame.Services.Sound;
+namespace KubranoGame.Sound;
 
 /// <summary>A frame-stepped volume fade of one music source; cancelling it jumps to its target at its next step.</summary>
 public sealed class MusicFade

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 
-namespace PelloMard.KubranoGame.Services.Sound;
+namespace KubranoGame.Sound;
 
 /// <summary>Turns an animation event of its object into a message that the object's sound components answer.</summary>
 public sealed class NotifySoundAnimationEventComponent : Behaviour

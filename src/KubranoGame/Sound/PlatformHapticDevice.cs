@@ -1,8 +1,8 @@
+using KubranoGame.Rules.Templates.Sound;
 using Pellomard.HapticFeedback;
-using PelloMard.KubranoGame.Templates.Sound;
 using PlatformShape = Pellomard.HapticFeedback.IHapticShape;
 
-namespace PelloMard.KubranoGame.Services.Sound;
+namespace KubranoGame.Sound;
 
 /// <summary>
 /// The platform haptics as the sound service sees them: shaped patterns go to the platform module, the built-in kinds
@@ -23,14 +23,14 @@ public sealed class PlatformHapticDevice : IHapticDevice
 
     public IHapticShapeBuilder BuildNewShape() => new Builder(feedback.BuildNewShape());
 
-    public void TriggerShape(Templates.Sound.IHapticShape? shape)
+    public void TriggerShape(KubranoGame.Rules.Templates.Sound.IHapticShape? shape)
     {
         if (shape is Shape registered) feedback.TriggerShape(registered.Platform);
     }
 
     public void TriggerNative(HapticFeedbackType feedbackType) => component?.Trigger(feedbackType);
 
-    private sealed record Shape(PlatformShape Platform) : Templates.Sound.IHapticShape;
+    private sealed record Shape(PlatformShape Platform) : KubranoGame.Rules.Templates.Sound.IHapticShape;
 
     private sealed class Builder(IShapeBuilder platform) : IHapticShapeBuilder
     {
@@ -52,6 +52,6 @@ public sealed class PlatformHapticDevice : IHapticDevice
             return this;
         }
 
-        public Templates.Sound.IHapticShape Register() => new Shape(platform.Register());
+        public KubranoGame.Rules.Templates.Sound.IHapticShape Register() => new Shape(platform.Register());
     }
 }

@@ -1,8 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
+using KubranoGame.Rules.Sound;
 using R3;
 
-namespace PelloMard.KubranoGame.Services.Sound;
+namespace KubranoGame.Sound;
 
 /// <summary>Plays a sound event when its own object's animation fires the event id it waits for.</summary>
 public sealed class PlaySoundOnAnimationEventComponent : Behaviour
@@ -25,7 +26,7 @@ public sealed class PlaySoundOnAnimationEventComponent : Behaviour
 
     /// <summary>The editor's choices: the mapped event names plus the current one, sorted.</summary>
     public List<string> GetAllSoundEventList()
-        => Templates.Sound.SoundsTemplate.ValidateAndSortList(Templates.Sound.SoundsTemplate.GetAllSoundEventList().ToList(), MessageEvent);
+        => KubranoGame.Rules.Templates.Sound.SoundsTemplate.ValidateAndSortList(KubranoGame.Rules.Templates.Sound.SoundsTemplate.GetAllSoundEventList().ToList(), MessageEvent);
 
     protected override void Start()
     {

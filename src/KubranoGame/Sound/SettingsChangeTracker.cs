@@ -1,8 +1,9 @@
 using System.Runtime.CompilerServices;
 using Kubrano.Engine.Reactive;
+using KubranoGame.Rules.Sound;
 using R3;
 
-namespace PelloMard.KubranoGame.Services.Sound;
+namespace KubranoGame.Sound;
 
 /// <summary>
 /// Turns each settings report into one "Settings_Change" event for the screen it came from, for a host that runs

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Templates.Sound;
+using KubranoGame.Rules.Templates.Sound;
 
-namespace PelloMard.KubranoGame.Services.Sound;
+namespace KubranoGame.Sound;
 
 /// <summary>A machine without vibration: no shapes are built and the built-in kinds do nothing.</summary>
 public sealed class SilentHapticDevice : IHapticDevice

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Audio;
 
-namespace PelloMard.KubranoGame.Services.Sound;
+namespace KubranoGame.Sound;
 
 /// <summary>One clip of an ambient sound group, with its volume.</summary>
 public sealed record SoundAsset(AudioClip? SoundResource, float Volume = 1f);

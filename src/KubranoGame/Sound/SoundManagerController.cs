@@ -4,7 +4,7 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Services.Sound;
+namespace KubranoGame.Sound;
 
 /// <summary>
 /// Plays the music the sound service wishes for: once per frame it compares the wish with what plays and cross-fades
@@ -202,7 +202,7 @@ public sealed class SoundManagerController : Behaviour
     private PreferencesStore Store => Preferences ?? PlayerPrefs.Store;
 
     private static void LogNowPlaying(string track, float volume)
-        => Log.Info($"{Templates.Sound.SoundsTemplate.Tag}  <color=green>SoundManager Now Playing Soundtrack {track} at volume {volume}</color>");
+        => Log.Info($"{KubranoGame.Rules.Templates.Sound.SoundsTemplate.Tag}  <color=green>SoundManager Now Playing Soundtrack {track} at volume {volume}</color>");
 
     private static AudioSource AddSource(GameObject root, string name, AudioMixerGroup? group)
     {

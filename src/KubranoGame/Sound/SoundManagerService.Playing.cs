@@ -1,10 +1,11 @@
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
-using PelloMard.KubranoGame.Templates.Sound;
-using static PelloMard.KubranoGame.Services.Sound.SoundManagerHelper;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Rules.Templates.Sound;
+using static KubranoGame.Rules.Sound.SoundManagerHelper;
 
-namespace PelloMard.KubranoGame.Services.Sound;
+namespace KubranoGame.Sound;
 
 // The platform logger has its own LogLevel in the enclosing namespace.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;

@@ -1,14 +1,16 @@
+using CommonClasses.Services;
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.Actions;
-using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Templates.Sound;
+using KubranoGame.Events;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Rules.Templates.Sound;
+using KubranoGame.Sequencers.Actions;
+using KubranoGame.Sequencers.Feedback;
 using R3;
-using static PelloMard.KubranoGame.Services.Sound.SoundManagerHelper;
+using static KubranoGame.Rules.Sound.SoundManagerHelper;
 
-namespace PelloMard.KubranoGame.Services.Sound;
+namespace KubranoGame.Sound;
 
 /// <summary>
 /// The app's one sound service: plays sound events and clips on the two shared effect sources with a cool-down per

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Tutorial;
+namespace KubranoGame.Tutorial;
 
 /// <summary>A piece of a tutorial that changes what the player sees or may do while its step or tutorial runs.</summary>
 public abstract class BaseTutorialAbility

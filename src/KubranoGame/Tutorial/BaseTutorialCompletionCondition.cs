@@ -1,6 +1,6 @@
 using R3;
 
-namespace PelloMard.KubranoGame.Tutorial;
+namespace KubranoGame.Tutorial;
 
 /// <summary>What ends a tutorial step; listens from <see cref="Initialize"/> and completes its source once.</summary>
 public abstract class BaseTutorialCompletionCondition

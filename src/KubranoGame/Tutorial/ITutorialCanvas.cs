@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kubrano.Engine.Rendering;
-using Pellomard.ScreenStates;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoGame.Tutorial;
+namespace KubranoGame.Tutorial;
 
 /// <summary>The one view through which a level's tutorial dims the screen, highlights cells, points and explains.</summary>
 public interface ITutorialCanvas : IScreenCanvas

@@ -1,9 +1,9 @@
+using CommonClasses.Services;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.CommonClasses.Services;
 using R3;
 
-namespace PelloMard.KubranoGame.Tutorial;
+namespace KubranoGame.Tutorial;
 
 /// <summary>
 /// The first-time tutorial flow (the first area step, then the first level; over once the first level is won), the

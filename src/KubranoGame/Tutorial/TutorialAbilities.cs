@@ -1,6 +1,6 @@
 using Kubrano.Engine.Logging;
 
-namespace PelloMard.KubranoGame.Tutorial;
+namespace KubranoGame.Tutorial;
 
 /// <summary>Ends abilities in order; one that fails to end does not keep the others from ending.</summary>
 internal static class TutorialAbilities

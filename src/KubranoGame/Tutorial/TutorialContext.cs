@@ -1,12 +1,13 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.MiniGames;
+using KubranoGame.Services;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Views;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoGame.Tutorial;
+namespace KubranoGame.Tutorial;
 
 /// <summary>The services that tutorial abilities and conditions may use; one context serves every run.</summary>
 public sealed class TutorialContext
@@ -51,7 +52,7 @@ public sealed class TutorialContext
     public IMiniGameService? MiniGameService { get; }
 
     /// <summary>Loads the assets a template names by key, such as a highlight's mask.</summary>
-    public PelloMard.KubranoGame.Helpers.UiHelper? Assets { get; init; }
+    public CommonClasses.Helpers.UiHelper? Assets { get; init; }
 
     /// <summary>The running puzzle, when there is one.</summary>
     public bool TryGetPuzzle(out IPuzzleMiniGame puzzle)

@@ -1,10 +1,10 @@
+using KubranoGame.Rules.Templates;
+using KubranoGame.Tutorial.Abilities;
+using KubranoGame.Tutorial.Conditions;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Tutorial.Abilities;
-using PelloMard.KubranoGame.Tutorial.Conditions;
 
-namespace PelloMard.KubranoGame.Tutorial;
+namespace KubranoGame.Tutorial;
 
 /// <summary>Reads a tutorial ability or completion condition by its "class" key from a fixed list of classes.</summary>
 public sealed class TutorialPartJsonConverter : JsonConverter

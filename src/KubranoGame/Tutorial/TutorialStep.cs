@@ -1,7 +1,7 @@
 using Kubrano.Engine.Tasks;
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Tutorial;
+namespace KubranoGame.Tutorial;
 
 /// <summary>One step of a tutorial: waits, starts its abilities in turn and ends them once its condition is met.</summary>
 public sealed class TutorialStep

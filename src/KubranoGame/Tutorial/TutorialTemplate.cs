@@ -1,8 +1,8 @@
 using Kubrano.Engine.Logging;
+using KubranoGame.Rules.Templates;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Templates;
 
-namespace PelloMard.KubranoGame.Tutorial;
+namespace KubranoGame.Tutorial;
 
 /// <summary>An in-level tutorial: abilities that hold for its whole run and steps run in order.</summary>
 public sealed class TutorialTemplate : BaseTemplate, ITutorialTemplate

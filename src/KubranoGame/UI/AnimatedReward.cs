@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.UI;
+namespace KubranoGame.UI;
 
 /// <summary>A reward prepared for animation: which item, how much, and which server reward or purchase it came from.</summary>
 public class AnimatedReward

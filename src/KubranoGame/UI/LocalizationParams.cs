@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoGame.UI;
+namespace KubranoGame.UI;
 
 /// <summary>The named parameters of one text: each "{name}" of the format takes its value, and the text is redrawn on every change.</summary>
 public sealed class LocalizationParams : Component

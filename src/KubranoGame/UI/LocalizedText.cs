@@ -2,7 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoGame.UI;
+namespace KubranoGame.UI;
 
 /// <summary>Shows the translation of a term in a text label, and again whenever the language changes.</summary>
 public sealed class LocalizedText : Behaviour

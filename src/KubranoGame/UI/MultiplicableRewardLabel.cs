@@ -1,12 +1,12 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Views;
+using KubranoGame.Views.Effects;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoGame.UI;
+namespace KubranoGame.UI;
 
 /// <summary>A reward amount that a multiply sequence can swap for its multiplied amount.</summary>
 public class MultiplicableRewardLabel : Behaviour
@@ -49,13 +49,13 @@ public class MultiplicableRewardLabel : Behaviour
         Label?.GameObject.SetActive(true);
         Multipliedlabel?.GameObject.SetActive(false);
         BaseAmount = amount;
-        if (Label != null) Label.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Plain(amount);
+        if (Label != null) Label.Text = CommonClasses.Helpers.NumberFormat.Plain(amount);
     }
 
     /// <summary>Writes the multiplied amount; showing it is the multiply sequence's work.</summary>
     public void SetMultipliedAmount(int amount)
     {
-        if (Multipliedlabel != null) Multipliedlabel.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Plain(amount);
+        if (Multipliedlabel != null) Multipliedlabel.Text = CommonClasses.Helpers.NumberFormat.Plain(amount);
     }
 
     public void Animate(Action<object?>? onComplete)

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Particles;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.UI;
+namespace KubranoGame.UI;
 
 /// <summary>
 /// Particles standing for one reward item flying to its counter: each frame in which particles enter the

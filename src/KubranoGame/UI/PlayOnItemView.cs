@@ -1,8 +1,8 @@
+using CommonClasses.UI;
 using Kubrano.Engine.Core;
-using Pellomard.KubranoData;
-using Pellomard.Ui;
+using KubranoData;
 
-namespace PelloMard.KubranoGame.UI;
+namespace KubranoGame.UI;
 
 /// <summary>One item of a play-on offer: extra moves, rockets or bombs with their count.</summary>
 public class PlayOnItemView : Behaviour

@@ -1,14 +1,14 @@
 using System.Globalization;
 using Kubrano.Engine.Core;
-using Pellomard.KubranoData;
+using KubranoData;
 
-namespace PelloMard.KubranoGame.UI;
+namespace KubranoGame.UI;
 
 /// <summary>The items of a play-on offer; only items with a count show.</summary>
 public class PlayOnLayout : Behaviour
 {
     public const string MovesPrefix = "+";
-    public const string CountPrefix = PelloMard.KubranoGame.Helpers.NumberFormat.TimesSign;
+    public const string CountPrefix = CommonClasses.Helpers.NumberFormat.TimesSign;
 
     // Settable, so a loaded copy of a view gets its own items rather than its template's.
     public List<PlayOnItemView> Items { get; set; } = new();

@@ -1,9 +1,9 @@
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views.Boosters;
-using PelloMard.KubranoGame.Views.Hud;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views.Boosters;
+using KubranoGame.Views.Hud;
 using R3;
 
-namespace PelloMard.KubranoGame.UI;
+namespace KubranoGame.UI;
 
 /// <summary>A pre-level booster that the player switches on or off before the level starts.</summary>
 public class PreBoosterToggle : BaseBoosterView, IBoosterView

@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoGame.UI;
+namespace KubranoGame.UI;
 
 /// <summary>A bar that shows a value from 0 (empty) to 1 (full).</summary>
 public abstract class ProgressBar : UIBehaviour

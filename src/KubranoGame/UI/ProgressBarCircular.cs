@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoGame.UI;
+namespace KubranoGame.UI;
 
 /// <summary>A radial fill with a head that turns with the value; the paddings leave part of the circle empty.</summary>
 public class ProgressBarCircular : ProgressBar

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
 
-namespace PelloMard.KubranoGame.UI;
+namespace KubranoGame.UI;
 
 /// <summary>A horizontal fill inside a frame, with optional step separators laid out over it.</summary>
 public class ProgressBarHorizontal : ProgressBar

@@ -3,7 +3,7 @@ using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 using R3;
 
-namespace PelloMard.KubranoGame.UI;
+namespace KubranoGame.UI;
 
 /// <summary>A button that shows a price with its currency's icon.</summary>
 public sealed class PurchaseButton : UIBehaviour

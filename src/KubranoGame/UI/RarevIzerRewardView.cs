@@ -1,8 +1,8 @@
+using CommonClasses.Helpers;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Helpers;
 
-namespace PelloMard.KubranoGame.UI;
+namespace KubranoGame.UI;
 
 /// <summary>The amount of one reward: gems as a number, time-limited items as a duration, others as "x" and the count.</summary>
 public sealed class RarevIzerRewardView : UIBehaviour

@@ -1,15 +1,15 @@
 using System.Globalization;
 using System.Numerics;
+using CommonClasses.Helpers;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Views;
+using KubranoGame.Views.Effects;
+using Sequencer;
+using Sequencer.Actions;
 using Color = Kubrano.Engine.Core.Color;
 
-namespace PelloMard.KubranoGame.UI;
+namespace KubranoGame.UI;
 
 /// <summary>
 /// A reward's icon with its amount: a count, a "+" for moves, a duration for time-limited use, nothing for chests.

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Logging;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoGame.UI;
+namespace KubranoGame.UI;
 
 /// <summary>
 /// Fills its bars from a value to a target over a duration. Values above 1 count whole bars: the bars stay full

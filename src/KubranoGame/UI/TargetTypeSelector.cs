@@ -1,10 +1,10 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
 using R3;
 using Color = Kubrano.Engine.Core.Color;
 
-namespace PelloMard.KubranoGame.UI;
+namespace KubranoGame.UI;
 
 /// <summary>A button that picks one target type and shows whether it is the picked one.</summary>
 public class TargetTypeSelector : Behaviour

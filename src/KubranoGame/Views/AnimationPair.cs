@@ -2,7 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>An on and an off animation of one piece: here a fade of its canvas group in and out.</summary>
 public sealed class AnimationPair : Behaviour

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Sequencers.Views;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sequencers.Views;
+using KubranoGame.Views.Effects;
 
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>
 /// The view of anything that stands on a cell. It does not animate itself: it hands each request to the effect

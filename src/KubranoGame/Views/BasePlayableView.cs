@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.Sequencers.Views;
 
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>A view the event graph can drive: initialised, lifted into the animation container, shown and hidden, told of its end.</summary>
 public abstract class BasePlayableView : UIBehaviour, IPlayableView

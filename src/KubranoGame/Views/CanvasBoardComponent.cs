@@ -2,7 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>Lifts a board object onto a canvas of its own, drawn on a chosen sorting layer.</summary>
 public sealed class CanvasBoardComponent : Behaviour

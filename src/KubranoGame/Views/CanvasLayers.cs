@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>The UI sorting layers, back to front.</summary>
 public static class CanvasLayers

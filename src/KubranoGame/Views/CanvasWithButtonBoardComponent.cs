@@ -3,7 +3,7 @@ using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 using R3;
 
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>Lifts a board object onto a canvas of its own and makes its image a button that reports the object's entity.</summary>
 public sealed class CanvasWithButtonBoardComponent : Behaviour

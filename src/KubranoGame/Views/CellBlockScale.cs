@@ -1,9 +1,11 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Sequencers.Views;
 
-namespace PelloMard.KubranoGame.Ecs.Helpers;
+namespace KubranoGame.Views;
 
 /// <summary>The cell's block scale applied to its view; apart from <see cref="CellHelper"/>, whose rules name no scene type.</summary>
 public static class CellBlockScale

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>Which set of effect components a cell object's view carries.</summary>
 public enum CellObjectEffectKind

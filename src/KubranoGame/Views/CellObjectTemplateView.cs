@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>The view a template's objects are built with, as its template carries it: the class and the layer it is drawn in.</summary>
 public sealed class CellObjectTemplateView : ICellObjectTemplateView

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.Board;
-using PelloMard.KubranoGame.Views.CellObjects;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.Board;
+using KubranoGame.Views.CellObjects;
+using KubranoGame.Views.Effects;
 
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>
 /// The view templates of the cell objects, authored as code: for each block or overlay template, the view class,
@@ -70,7 +70,7 @@ public static class CellObjectViewCatalog
                 block.Tile = content;
                 block.ChangeBlockSpriteOnHighlight = template.Family == BlockFamilyConstants.Color;
                 block.MaxHitPoints = template.HitPoints;
-                block.CollectsCopy = template.HitPoints > 1 && template is IHasReward { RewardApplyType: var paid } && paid.HasFlag(Ecs.Enums.RewardApplyType.OnHit);
+                block.CollectsCopy = template.HitPoints > 1 && template is IHasReward { RewardApplyType: var paid } && paid.HasFlag(KubranoGame.Rules.Ecs.Enums.RewardApplyType.OnHit);
                 break;
             case DefaultOverlayCellModificationView overlay:
                 overlay.Tile = content;
@@ -123,7 +123,7 @@ public static class CellObjectViewCatalog
             case CameraBlockView camera: BlockSequenceViewsBuilder.Build(camera, content, group); break;
             case DefaultLayeredObjectView layered:
                 LayeredSequenceViewsBuilder.Build(layered, content, group, template.HitPoints,
-                    template is IHasReward { RewardApplyType: var apply } && apply.HasFlag(Ecs.Enums.RewardApplyType.OnHit));
+                    template is IHasReward { RewardApplyType: var apply } && apply.HasFlag(KubranoGame.Rules.Ecs.Enums.RewardApplyType.OnHit));
                 break;
             case DefaultCollectableGroupView tray: CollectableSequenceViewsBuilder.Build(tray, content, group, template.HitPoints); break;
             case JumperCellModificationView jumper: CollectableSequenceViewsBuilder.Build(jumper, content, group, template.HitPoints); break;

@@ -1,12 +1,12 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Particles;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Sequencers.Views;
-using PelloMard.KubranoGame.Views.Board;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Sequencers.Views;
+using KubranoGame.Views.Board;
 using R3;
 
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>
 /// One board position (or one cell of a tray shape): the parent of its block, underlay and overlay views, the

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.UI;
 using Kubrano.Engine.Particles;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.Effects;
+using Kubrano.Engine.UI;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.Effects;
 
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>The cell templates, authored as code: a board cell and the lighter cell of a tray shape.</summary>
 public static class CellViewTemplates
@@ -78,7 +78,7 @@ public static class CellViewTemplates
             cell.Button = button;
         }
 
-        rt.SizeDelta = new Vector2(Board.BoardMetrics.CellSize, Board.BoardMetrics.CellSize);
+        rt.SizeDelta = new Vector2(KubranoGame.Views.Board.BoardMetrics.CellSize, KubranoGame.Views.Board.BoardMetrics.CellSize);
         return cell;
     }
 
@@ -88,10 +88,10 @@ public static class CellViewTemplates
     // A flash as wide as the cell and a spray of sparks: each struck cell reads as hit, not only the cleared blocks.
     private static ParticleSystem Explosion(RectTransform cell)
     {
-        var flash = SparkParticles.Create(cell, "Explosion", 1, 0f, Board.BoardMetrics.CellSize * 1.5f);
+        var flash = SparkParticles.Create(cell, "Explosion", 1, 0f, KubranoGame.Views.Board.BoardMetrics.CellSize * 1.5f);
         var main = flash.Main;
         main.StartLifetime = new MinMaxValue(0.45f, 0.45f);
-        main.StartSize = new MinMaxValue(Board.BoardMetrics.CellSize * 1.5f, Board.BoardMetrics.CellSize * 1.5f);
+        main.StartSize = new MinMaxValue(KubranoGame.Views.Board.BoardMetrics.CellSize * 1.5f, KubranoGame.Views.Board.BoardMetrics.CellSize * 1.5f);
         main.StartColor = new MinMaxColor(ExplosionColor, ExplosionColor);
         flash.Shape.Scale = Vector3.Zero;
         flash.SizeOverLifetime.StartMultiplier = 0.6f;

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>
 /// An animated look placed over a cell. The "Show" and "Hide" triggers of its animation play the on and off halves

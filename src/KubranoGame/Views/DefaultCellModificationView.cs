@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Views.Art;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>A cell modification with no layer of its own: it sits in the block container.</summary>
 public class DefaultCellModificationView : BaseCellObjectView

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Views.Art;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>An overlay drawn over the block of its cell (ice, bubbles, lianas, rockets, bombs).</summary>
 public class DefaultOverlayCellModificationView : BaseCellObjectView, ICellModificationView, IOverlayCellView

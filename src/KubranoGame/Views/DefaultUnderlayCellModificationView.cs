@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Views.Art;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>An underlay drawn below the block of its cell (grass, cupcake trays).</summary>
 public class DefaultUnderlayCellModificationView : BaseCellObjectView, ICellModificationView, IUnderlayCellView

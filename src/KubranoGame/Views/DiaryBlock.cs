@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Views.Effects;
 
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>A block whose diary item, not the block itself, flies to the goal when it is collected.</summary>
 public class DiaryBlock : BaseCellObjectView

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>Marks views drawn over the block of their cell.</summary>
 public interface IOverlayCellView

@@ -1,12 +1,12 @@
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views.Hud;
+using KubranoGame.Events;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Views.Hud;
 using R3;
 
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>
 /// The counter of one inventory item. It follows the inventory: each change of its item shows at once. While an
@@ -28,7 +28,7 @@ public class InventoryItemUiElementView : BaseUiElementView
     public TextLabel? CountText { get; set; }
 
     /// <summary>Counts the shown number to each new count, popping up the change; without one the text jumps.</summary>
-    public PelloMard.UI.Labels.PellomardValueLabel? CountLabel { get; set; }
+    public Pellomard.TechArt.UI.Labels.PellomardValueLabel? CountLabel { get; set; }
 
     public HudAnimator? CurrencyAnimator { get; set; }
 
@@ -222,7 +222,7 @@ public class InventoryItemUiElementView : BaseUiElementView
         }
         else if (CountText != null)
         {
-            CountText.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Count(count);
+            CountText.Text = CommonClasses.Helpers.NumberFormat.Count(count);
         }
 
         shown = true;

@@ -1,11 +1,11 @@
+using CommonClasses.Helpers;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Helpers;
+using KubranoGame.Events;
 using R3;
 
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>
 /// The lives counter: the count, the time to the next life, the infinite-lives state with its own timer, and a
@@ -109,7 +109,7 @@ public class LivesItemUiElementView : InventoryItemUiElementView
 
     private void OnRecovered(ItemRecoveredEvent e)
     {
-        if (CountText != null) CountText.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Count(e.TotalCount);
+        if (CountText != null) CountText.Text = CommonClasses.Helpers.NumberFormat.Count(e.TotalCount);
         UpdateView();
     }
 

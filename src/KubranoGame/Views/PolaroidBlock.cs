@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Views.Effects;
 
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>The polaroid: a block that is disabled, not destroyed, once its goal is complete.</summary>
 public class PolaroidBlock : BaseCellObjectView

@@ -1,9 +1,9 @@
+using CommonClasses.Helpers;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>A time-limited booster on the pre-level screen: its timer while free to use, its counter otherwise.</summary>
 public class SemidurableView : Behaviour

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Sequencers.Views;
-using PelloMard.KubranoGame.Views.Boosters;
-using PelloMard.KubranoGame.Views.Shapes;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Sequencers.Views;
+using KubranoGame.Views.Boosters;
+using KubranoGame.Views.Shapes;
 
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>The views of the running game by entity and position, shared by the presenters and the event graph.</summary>
 public sealed class SpawnService : ISpawnService

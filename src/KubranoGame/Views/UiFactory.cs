@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>The few calls every view builder makes: a child with a rect transform, stretched or sized.</summary>
 public static class UiFactory

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoGame.Views;
+namespace KubranoGame.Views;
 
 /// <summary>Water under a cell: it counts as shown only while its water content is shown too.</summary>
 public class WaterCellModificationView : DefaultUnderlayCellModificationView

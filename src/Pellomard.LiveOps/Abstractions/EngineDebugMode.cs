@@ -1,6 +1,6 @@
 using Kubrano.Engine.Services;
 
-namespace PelloMard.LiveOps.Abstractions;
+namespace Pellomard.LiveOps.Abstractions;
 
 /// <summary>
 /// The live-ops client's view of the engine's one debug gate.

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Tasks;
 
-namespace PelloMard.LiveOps.Abstractions;
+namespace Pellomard.LiveOps.Abstractions;
 
 /// <summary>Waits by frames on unscaled time, so a paused game does not stall the network retries.</summary>
 public sealed class FrameDelayProvider : IDelayProvider

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Abstractions;
+namespace Pellomard.LiveOps.Abstractions;
 
 /// <summary>Whether the debug tools and overrides are open in this run.</summary>
 public interface IDebugMode

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Abstractions;
+namespace Pellomard.LiveOps.Abstractions;
 
 /// <summary>Waits between retries; injected so that tests do not sleep.</summary>
 public interface IDelayProvider

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Abstractions;
+namespace Pellomard.LiveOps.Abstractions;
 
 /// <summary>Whether a granted entry is time-limited, and for how many seconds per unit.</summary>
 public interface ISemidurableRewards

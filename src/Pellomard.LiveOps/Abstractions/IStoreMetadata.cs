@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Abstractions;
+namespace Pellomard.LiveOps.Abstractions;
 
 /// <summary>Whether the store has price data for every store product id a creative needs.</summary>
 public interface IStoreMetadata

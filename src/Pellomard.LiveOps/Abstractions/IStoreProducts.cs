@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Abstractions;
+namespace Pellomard.LiveOps.Abstractions;
 
 /// <summary>The store facade's product lookup by catalogue product id.</summary>
 public interface IStoreProducts

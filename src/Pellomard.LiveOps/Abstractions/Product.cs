@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Abstractions;
+namespace Pellomard.LiveOps.Abstractions;
 
 /// <summary>The store facade's product, as far as the live-ops glue makes and reads one.</summary>
 public sealed class Product

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Catalog;
+namespace Pellomard.LiveOps.Catalog;
 
 /// <summary>The cached catalogue while the init call runs; the server's afterwards, kept in the cache.</summary>
 public sealed class CacheProxyShopLoader(

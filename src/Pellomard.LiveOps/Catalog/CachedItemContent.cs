@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.LiveOps.Catalog;
+namespace Pellomard.LiveOps.Catalog;
 
 /// <summary>An entry with further entries carried along; the client passes them on unread.</summary>
 public sealed class CachedItemContent : ItemContent

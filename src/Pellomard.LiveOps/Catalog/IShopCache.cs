@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Catalog;
+namespace Pellomard.LiveOps.Catalog;
 
 public interface IShopCache
 {

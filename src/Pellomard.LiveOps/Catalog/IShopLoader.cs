@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Catalog;
+namespace Pellomard.LiveOps.Catalog;
 
 /// <summary>Loads the catalogue into the live-ops user.</summary>
 public interface IShopLoader

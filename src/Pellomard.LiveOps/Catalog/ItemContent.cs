@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.LiveOps.Catalog;
+namespace Pellomard.LiveOps.Catalog;
 
 /// <summary>One granted entry of a shop item or an event reward.</summary>
 public class ItemContent

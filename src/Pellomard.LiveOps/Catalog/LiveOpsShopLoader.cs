@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Catalog;
+namespace Pellomard.LiveOps.Catalog;
 
 public sealed class LiveOpsShopLoader(IRequestHandler loadShopRequestHandler) : IShopLoader
 {

@@ -1,7 +1,7 @@
 using System.Runtime.Serialization;
 using Newtonsoft.Json;
 
-namespace PelloMard.LiveOps.Catalog;
+namespace Pellomard.LiveOps.Catalog;
 
 /// <summary>The catalogue: sections of items in reply order.</summary>
 public sealed class Shop

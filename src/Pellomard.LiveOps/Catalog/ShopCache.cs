@@ -1,6 +1,6 @@
 using Kubrano.Engine.Services;
 
-namespace PelloMard.LiveOps.Catalog;
+namespace Pellomard.LiveOps.Catalog;
 
 /// <summary>The last catalogue, in "/LiveOps/shop.json", for loads while the init call runs.</summary>
 public sealed class ShopCache(ILiveOpsLogger logger, string dataFolder) : IShopCache

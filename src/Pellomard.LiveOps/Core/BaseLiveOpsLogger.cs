@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Core;
+namespace Pellomard.LiveOps.Core;
 
 /// <summary>Ordinary lines only while enabled; error lines always.</summary>
 public abstract class BaseLiveOpsLogger(bool logging) : ILiveOpsLogger

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Core;
+namespace Pellomard.LiveOps.Core;
 
 /// <summary>Marks a type for the developers' documentation of the client; nothing reads it at run time.</summary>
 [AttributeUsage(AttributeTargets.All, Inherited = false)]

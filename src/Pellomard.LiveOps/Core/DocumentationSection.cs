@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Core;
+namespace Pellomard.LiveOps.Core;
 
 /// <summary>Where a type is described in the client's documentation.</summary>
 public enum DocumentationSection

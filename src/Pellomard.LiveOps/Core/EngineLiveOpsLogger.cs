@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Core;
+namespace Pellomard.LiveOps.Core;
 
 public sealed class EngineLiveOpsLogger(bool logging) : BaseLiveOpsLogger(logging)
 {

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Core;
+namespace Pellomard.LiveOps.Core;
 
 /// <summary>What the host does for the client's creatives.</summary>
 public interface ILiveOpsProcessDelegate

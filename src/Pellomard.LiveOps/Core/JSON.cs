@@ -2,7 +2,7 @@ using System.Text;
 using Kubrano.Engine.Services;
 using Newtonsoft.Json;
 
-namespace PelloMard.LiveOps.Core;
+namespace Pellomard.LiveOps.Core;
 
 /// <summary>The client's JSON routines, on the library's default settings.</summary>
 public static class JSON

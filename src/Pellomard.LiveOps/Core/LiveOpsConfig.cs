@@ -1,7 +1,7 @@
 using Kubrano.Engine.Services;
 using Newtonsoft.Json;
 
-namespace PelloMard.LiveOps.Core;
+namespace Pellomard.LiveOps.Core;
 
 /// <summary>The settings asset "PMRLiveOpsConfig": the app id and one server address per environment.</summary>
 public sealed class LiveOpsConfig

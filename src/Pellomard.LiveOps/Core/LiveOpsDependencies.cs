@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
 
-namespace PelloMard.LiveOps.Core;
+namespace Pellomard.LiveOps.Core;
 
 /// <summary>What the client takes from its host environment; the defaults are the engine's, tests give their own.</summary>
 public sealed class LiveOpsDependencies

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Core;
+namespace Pellomard.LiveOps.Core;
 
 /// <summary>Store price data of a product; empty texts and zero price when the store does not know it.</summary>
 public sealed class LiveOpsStoreProductMetadata

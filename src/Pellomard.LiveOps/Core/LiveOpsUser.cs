@@ -1,7 +1,7 @@
 using Kubrano.Engine.Services;
 using Newtonsoft.Json;
 
-namespace PelloMard.LiveOps.Core;
+namespace Pellomard.LiveOps.Core;
 
 /// <summary>The player as the live-ops server knows him; ids and pending attributes outlast the run.</summary>
 public sealed class LiveOpsUser

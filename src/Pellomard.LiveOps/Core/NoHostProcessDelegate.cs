@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Core;
+namespace Pellomard.LiveOps.Core;
 
 /// <summary>Stands in when the host set no delegate before start-up: nothing can be bought and no store knows a product.</summary>
 public sealed class NoHostProcessDelegate : ILiveOpsProcessDelegate

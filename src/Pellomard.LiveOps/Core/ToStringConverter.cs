@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.LiveOps.Core;
+namespace Pellomard.LiveOps.Core;
 
 /// <summary>Keeps a JSON object field as its compact text and writes it back as the same object.</summary>
 public sealed class ToStringConverter : JsonConverter

@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Runtime.Serialization;
 using Newtonsoft.Json;
 
-namespace PelloMard.LiveOps.Core;
+namespace Pellomard.LiveOps.Core;
 
 /// <summary>
 /// Reads an enumeration from its wire name or, in a copy the client stored, its number; writes the number.

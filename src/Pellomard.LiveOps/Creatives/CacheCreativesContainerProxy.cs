@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Creatives;
+namespace Pellomard.LiveOps.Creatives;
 
 /// <summary>Remembers each creative until it has been displayed, for the undisplayed-creatives report.</summary>
 public sealed class CacheCreativesContainerProxy(ICreativeContainer container, IDataCache<CreativesCache> cache) : ICreativeContainer

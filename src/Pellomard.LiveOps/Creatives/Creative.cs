@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 
-namespace PelloMard.LiveOps.Creatives;
+namespace Pellomard.LiveOps.Creatives;
 
 /// <summary>A downloaded creative: its model, its file and the popup it shows.</summary>
 public sealed class Creative

@@ -1,7 +1,7 @@
 using System.Runtime.Serialization;
 using Newtonsoft.Json;
 
-namespace PelloMard.LiveOps.Creatives;
+namespace Pellomard.LiveOps.Creatives;
 
 /// <summary>A creative as the server describes it.</summary>
 public sealed class CreativeModel

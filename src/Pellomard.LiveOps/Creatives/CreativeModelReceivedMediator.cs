@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Creatives;
+namespace Pellomard.LiveOps.Creatives;
 
 /// <summary>Routes campaign models to the offer processor and piggy-bank models to the piggy-bank processor.</summary>
 public sealed class CreativeModelReceivedMediator : IMediator<CreativeModel>

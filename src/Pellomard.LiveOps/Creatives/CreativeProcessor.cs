@@ -1,7 +1,7 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
 
-namespace PelloMard.LiveOps.Creatives;
+namespace Pellomard.LiveOps.Creatives;
 
 /// <summary>Downloads models one at a time, in arrival order, and hands their creatives to its container.</summary>
 public sealed class CreativeProcessor(

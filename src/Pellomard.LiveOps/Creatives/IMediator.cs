@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Creatives;
+namespace Pellomard.LiveOps.Creatives;
 
 public interface IMediator<in T>
 {

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Creatives;
+namespace Pellomard.LiveOps.Creatives;
 
 /// <summary>Fills up after a fixed number of enqueues (released creatives still count) and says when it is done with.</summary>
 public sealed class LimitCreativeContainer(int creativesLimit) : CreativeContainer

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Creatives;
+namespace Pellomard.LiveOps.Creatives;
 
 /// <summary>Groups piggy-bank creatives two by two, one group per piggy-bank load.</summary>
 public sealed class PiggyBankCreativeContainer : ICreativeContainer, ILiveOpsFilesInUse

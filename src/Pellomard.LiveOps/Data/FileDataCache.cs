@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Data;
+namespace Pellomard.LiveOps.Data;
 
 /// <summary>One value kept as one JSON file; nothing is held in memory between calls.</summary>
 public sealed class FileDataCache<T>(ILiveOpsLogger logger, string path) : IDataCache<T>

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Data;
+namespace Pellomard.LiveOps.Data;
 
 public interface IDataLoader<T>
 {

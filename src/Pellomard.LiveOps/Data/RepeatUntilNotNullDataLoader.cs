@@ -1,6 +1,6 @@
 using Kubrano.Engine.Tasks;
 
-namespace PelloMard.LiveOps.Data;
+namespace Pellomard.LiveOps.Data;
 
 /// <summary>Asks the inner loader again every second until it gives a value or the app is quitting.</summary>
 public sealed class RepeatUntilNotNullDataLoader<T>(

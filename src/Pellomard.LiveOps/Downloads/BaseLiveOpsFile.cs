@@ -1,6 +1,6 @@
 using Kubrano.Engine.Logging;
 
-namespace PelloMard.LiveOps.Downloads;
+namespace Pellomard.LiveOps.Downloads;
 
 public abstract class BaseLiveOpsFile : ILiveOpsFile
 {

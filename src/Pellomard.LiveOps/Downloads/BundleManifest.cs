@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using Newtonsoft.Json;
 
-namespace PelloMard.LiveOps.Downloads;
+namespace Pellomard.LiveOps.Downloads;
 
 /// <summary>The manifest bundle: a zip whose "manifest.json" lists {"bundles": [{"name", "hash"}]}.</summary>
 public sealed class BundleManifest

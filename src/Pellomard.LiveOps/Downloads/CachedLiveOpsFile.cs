@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Downloads;
+namespace Pellomard.LiveOps.Downloads;
 
 /// <summary>A shared file: each popup is built once per name, and it is unloaded only when no container uses it.</summary>
 public sealed class CachedLiveOpsFile(ILiveOpsFile liveOpsFile, ILiveOpsFilesInUse filesInUse, ILiveOpsFileCache runtimeCache) : ILiveOpsFile

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Networking;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
-using PelloMard.LiveOps.Http;
+using Pellomard.LiveOps.Http;
 
-namespace PelloMard.LiveOps.Downloads;
+namespace Pellomard.LiveOps.Downloads;
 
 /// <summary>
 /// Fetches bundles with a 10-second limit per attempt, retrying every 500 ms after a network or server failure.

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 
-namespace PelloMard.LiveOps.Downloads;
+namespace Pellomard.LiveOps.Downloads;
 
 /// <summary>A bundle's content hash: the first 128 bits of its SHA-256, as 32 lower-case hex digits.</summary>
 public static class ContentBundleHash

@@ -2,7 +2,7 @@ using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.LiveOps.Downloads;
+namespace Pellomard.LiveOps.Downloads;
 
 /// <summary>
 /// A downloaded bundle: an engine catalogue archive whose keys name popups held as data. Names are looked up as

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Downloads;
+namespace Pellomard.LiveOps.Downloads;
 
 /// <summary>A finished bundle download: the bundle archive in the bundle cache, or its bytes for one that is not cached.</summary>
 public sealed class ContentBundleRequest(string url, string? path, byte[]? bytes)

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Downloads;
+namespace Pellomard.LiveOps.Downloads;
 
 public interface ILiveOpsFilesInUse
 {

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Tasks;
 
-namespace PelloMard.LiveOps.Downloads;
+namespace Pellomard.LiveOps.Downloads;
 
 /// <summary>One download at a time, in call order; waiting downloads look at the queue head once per frame.</summary>
 public sealed class LiveOpsQueuedDownloader(ILiveOpsLogger logger, ILiveOpsFileDownloader inner) : ILiveOpsFileDownloader

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Downloads;
+namespace Pellomard.LiveOps.Downloads;
 
 /// <summary>Each manifest is fetched once per installation; its name and hash are kept in a file.</summary>
 public sealed class ManifestCachingContentBundleDownloaderProxy : IContentBundleDownloader

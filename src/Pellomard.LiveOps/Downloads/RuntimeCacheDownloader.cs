@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Downloads;
+namespace Pellomard.LiveOps.Downloads;
 
 /// <summary>Keeps downloaded files by bundle address, so a bundle used by several creatives is opened once.</summary>
 public sealed class RuntimeCacheDownloader(ILiveOpsFileDownloader inner, ILiveOpsFilesInUse filesInUse, ILiveOpsLogger logger)

@@ -1,7 +1,7 @@
 using System.Runtime.Serialization;
 using Newtonsoft.Json;
 
-namespace PelloMard.LiveOps.Events;
+namespace Pellomard.LiveOps.Events;
 
 [JsonConverter(typeof(WireEnumConverter))]
 public enum ActivityType

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.LiveOps.Events;
+namespace Pellomard.LiveOps.Events;
 
 /// <summary>One chest to open: the server's signed chest token, passed back unchanged.</summary>
 public sealed class ChestRequestModel

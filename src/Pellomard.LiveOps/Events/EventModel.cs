@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.LiveOps.Events;
+namespace Pellomard.LiveOps.Events;
 
 /// <summary>One live-ops event as the server describes it.</summary>
 public sealed class EventModel

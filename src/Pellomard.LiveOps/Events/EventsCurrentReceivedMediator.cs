@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Events;
+namespace Pellomard.LiveOps.Events;
 
 /// <summary>Keeps the last events response its own receiver reported.</summary>
 public sealed class EventsCurrentReceivedMediator : IMediator<EventsCurrentResponse?>

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Events;
+namespace Pellomard.LiveOps.Events;
 
 /// <summary>Loads the current events; a failure reports what the cache holds.</summary>
 public sealed class EventsCurrentRequestHandler(

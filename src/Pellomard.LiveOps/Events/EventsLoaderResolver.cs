@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Events;
+namespace Pellomard.LiveOps.Events;
 
 public sealed class EventsLoaderResolver
 {

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Tasks;
 
-namespace PelloMard.LiveOps.Events;
+namespace Pellomard.LiveOps.Events;
 
 /// <summary>After a load whose exchange failed, refreshes the events cache every second until one succeeds.</summary>
 public sealed class EventsXCacheUpdatingLoader(

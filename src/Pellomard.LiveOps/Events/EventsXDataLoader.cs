@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Events;
+namespace Pellomard.LiveOps.Events;
 
 /// <summary>What <c>LiveOps.LoadEvents</c> calls: the head of the events loader chain.</summary>
 public sealed class EventsXDataLoader(IEventsXLoader first) : IDataLoader<EventsCurrentResponse>

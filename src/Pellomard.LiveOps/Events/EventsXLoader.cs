@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Events;
+namespace Pellomard.LiveOps.Events;
 
 /// <summary>Runs a request handler and answers with what its mediator last received.</summary>
 public sealed class EventsXLoader(IRequestHandler requestHandler, EventsCurrentReceivedMediator mediator) : BaseEventsXLoader

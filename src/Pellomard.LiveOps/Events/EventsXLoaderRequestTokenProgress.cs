@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Events;
+namespace Pellomard.LiveOps.Events;
 
 /// <summary>While the init call runs: the cached events when the server is out of reach, else what init brings.</summary>
 public sealed class EventsXLoaderRequestTokenProgress(

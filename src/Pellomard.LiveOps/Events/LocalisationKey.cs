@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.LiveOps.Events;
+namespace Pellomard.LiveOps.Events;
 
 public sealed class LocalisationKey
 {

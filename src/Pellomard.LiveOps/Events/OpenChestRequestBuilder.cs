@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Events;
+namespace Pellomard.LiveOps.Events;
 
 /// <summary>Collects chests to open; each built body takes them all, most recently added first.</summary>
 public sealed class OpenChestRequestBuilder : IRequestBuilder<OpenChestRequest>, IChestsRequestsAggregator

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Events;
+namespace Pellomard.LiveOps.Events;
 
 /// <summary>One open-chests load: queues the chests, then runs the registered open-chests loader.</summary>
 public sealed class OpenChestsEventsDataLoader(ChestRequestModel[] chests, IServiceLocator serviceLocator) : IDataLoader<EventsCurrentResponse>

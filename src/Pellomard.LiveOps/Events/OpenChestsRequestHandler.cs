@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Events;
+namespace Pellomard.LiveOps.Events;
 
 /// <summary>Opens the pending chests; the reply (none on failure) goes to the distributor, never to the events cache.</summary>
 public sealed class OpenChestsRequestHandler(

@@ -1,11 +1,11 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoGame;
+namespace Pellomard.LiveOps.Glue;
 
 /// <summary>When the count-down ends, a last-chance label takes its place.</summary>
 public sealed class LastChanceComponent : Behaviour
 {
-    private PelloMard.LiveOps.Popups.TimerPopupElementComponent? timer;
+    private Pellomard.LiveOps.Popups.TimerPopupElementComponent? timer;
 
     public GameObject? TimerObject { get; set; }
 
@@ -29,7 +29,7 @@ public sealed class LastChanceComponent : Behaviour
         TimerObject ??= Find(root, TimerObjectName);
         LabelObject ??= Find(root, LabelObjectName);
         // The timer of a downloaded popup ends this count-down; an authored one binds it itself.
-        timer = TimerObject?.GetComponent<PelloMard.LiveOps.Popups.TimerPopupElementComponent>();
+        timer = TimerObject?.GetComponent<Pellomard.LiveOps.Popups.TimerPopupElementComponent>();
         if (timer == null) return;
         timer.OnTimerEnd.AddListener(OnTimerExpired);
         if (timer.IsExpired) OnTimerExpired();

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoGame;
+namespace Pellomard.LiveOps.Glue;
 
 public sealed class LastingCreativeCloseComponent : Behaviour
 {

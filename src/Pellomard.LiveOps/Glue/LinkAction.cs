@@ -1,4 +1,4 @@
-namespace PelloMard;
+namespace Pellomard.LiveOps.Glue;
 
 public enum LinkAction
 {

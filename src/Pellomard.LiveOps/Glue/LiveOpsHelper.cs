@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
-using PelloMard.LiveOps.Http;
+using Pellomard.LiveOps.Http;
 
-namespace PelloMard.KubranoGame;
+namespace Pellomard.LiveOps.Glue;
 
 /// <summary>The game's checks of creatives and the catalogue before it shows them, and its store conversions.</summary>
 public static class LiveOpsHelper

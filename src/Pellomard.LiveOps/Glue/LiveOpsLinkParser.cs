@@ -1,7 +1,7 @@
 using System.Web;
 using Kubrano.Engine.Logging;
 
-namespace PelloMard;
+namespace Pellomard.LiveOps.Glue;
 
 /// <summary>Reads an in-app link such as scheme://open/web?URL=encoded-address.</summary>
 public sealed class LiveOpsLinkParser

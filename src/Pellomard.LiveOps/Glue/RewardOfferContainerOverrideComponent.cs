@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Helpers;
+using CommonClasses.Helpers;
 
-namespace PelloMard.KubranoGame;
+namespace Pellomard.LiveOps.Glue;
 
 /// <summary>Shows an offer's rewards with the game's own lines per item type, in content order.</summary>
 public sealed class RewardOfferContainerOverrideComponent : BaseOfferContainerComponent
@@ -8,8 +8,8 @@ public sealed class RewardOfferContainerOverrideComponent : BaseOfferContainerCo
     /// <summary>How the game tells a time-limited reward and its seconds per unit: the one the offers' own reward lines use.</summary>
     public static ISemidurableRewards? Semidurable
     {
-        get => PelloMard.LiveOps.Offers.BaseRewardOfferContainerComponent.Semidurable;
-        set => PelloMard.LiveOps.Offers.BaseRewardOfferContainerComponent.Semidurable = value;
+        get => Pellomard.LiveOps.Offers.BaseRewardOfferContainerComponent.Semidurable;
+        set => Pellomard.LiveOps.Offers.BaseRewardOfferContainerComponent.Semidurable = value;
     }
 
     public RewardsItemOverrideComponent[] RewardsItemComponents { get; set; } = [];
@@ -27,7 +27,7 @@ public sealed class RewardOfferContainerOverrideComponent : BaseOfferContainerCo
             if (Semidurable != null && Semidurable.IsSemidurable(content, out var seconds) && seconds > 0)
                 component.Populate(TimeHelper.GetLocalizedDuration(seconds * content.Quantity), true);
             else
-                component.Populate(PelloMard.KubranoGame.Helpers.NumberFormat.Count((long)content.Quantity), false);
+                component.Populate(CommonClasses.Helpers.NumberFormat.Count((long)content.Quantity), false);
             component.Show();
             component.Transform.SetSiblingIndex(position++);
         }

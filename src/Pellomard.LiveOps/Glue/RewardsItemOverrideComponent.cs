@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.UI.Localization;
+using Pellomard.TechArt.UI.Localization;
 
-namespace PelloMard.KubranoGame;
+namespace Pellomard.LiveOps.Glue;
 
 /// <summary>One reward line of an overridden offer, for one item type.</summary>
 public sealed class RewardsItemOverrideComponent : Behaviour

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Http;
+namespace Pellomard.LiveOps.Http;
 
 /// <summary>
 /// Whom the live-ops calls speak for: the install and the token the game server issued to it. They come as one,

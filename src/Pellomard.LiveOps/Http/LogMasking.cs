@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Kubrano.Engine.Logging;
 
-namespace PelloMard.LiveOps.Http;
+namespace Pellomard.LiveOps.Http;
 
 /// <summary>What the client logs of a body: ids and chest tokens masked, long texts cut.</summary>
 public static partial class LogMasking

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Http;
+namespace Pellomard.LiveOps.Http;
 
 /// <summary>Live-ops replies are trusted without a signature, so they may come only over https or from this machine.</summary>
 public static class TransportPolicy

@@ -4,7 +4,7 @@ using Kubrano.Engine.Networking;
 using Newtonsoft.Json;
 using EngineLog = Kubrano.Engine.Logging.Log;
 
-namespace PelloMard.LiveOps.Http;
+namespace Pellomard.LiveOps.Http;
 
 /// <summary>The live-ops transport over the engine's web request: every outcome comes back as a message.</summary>
 public sealed class WebRequestHttpClient : IHttpClient
@@ -66,7 +66,7 @@ public sealed class WebRequestHttpClient : IHttpClient
         }
 
         var caller = credentials == null ? null : await credentials();
-        if (caller != null && request is Requests.LiveOpsRequest named) named.InstallId = caller.InstallId;
+        if (caller != null && request is Pellomard.LiveOps.Requests.LiveOpsRequest named) named.InstallId = caller.InstallId;
         string json;
         try
         {

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Interactivity;
+namespace Pellomard.LiveOps.Interactivity;
 
 /// <summary>Hands an app-link button's link to the host; the links are read from the layout on first use.</summary>
 public sealed class AppLinkLayoutInteractivity(CreativeModel model, ILiveOpsLogger logger, IAppLinkInvoker appLinkInvoker) : ILayoutInteractivity

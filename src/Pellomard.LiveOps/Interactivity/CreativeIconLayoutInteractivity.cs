@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Interactivity;
+namespace Pellomard.LiveOps.Interactivity;
 
 /// <summary>An icon tap asks the host to show the lasting creative that the icon belongs to.</summary>
 public sealed class CreativeIconLayoutInteractivity(ILastingCreativeContainer container, CreativeModel model) : ILayoutInteractivity

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Interactivity;
+namespace Pellomard.LiveOps.Interactivity;
 
 public sealed class LayoutInteractivityComposite(params ILayoutInteractivity[] interactivities) : ILayoutInteractivity
 {

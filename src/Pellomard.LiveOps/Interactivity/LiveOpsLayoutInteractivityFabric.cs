@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Interactivity;
+namespace Pellomard.LiveOps.Interactivity;
 
 /// <summary>Campaign creatives: app links to the host, and a creative-action trigger for offers, links and closes.</summary>
 public sealed class LiveOpsLayoutInteractivityFabric(ITriggersFacade triggersFacade, ILiveOpsLogger logger, IAppLinkInvoker appLinkInvoker)

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Interactivity;
+namespace Pellomard.LiveOps.Interactivity;
 
 public sealed class PiggyBankLayoutInteractivityFabric(ITriggersFacade triggersFacade, ILiveOpsLogger logger) : ILayoutInteractivityFabric
 {

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Interactivity;
+namespace Pellomard.LiveOps.Interactivity;
 
 public sealed class PiggyBreakSuccessTriggerLayoutInteractivity(CreativeModel model, ITriggersFacade triggersFacade, ILiveOpsLogger logger) : ILayoutInteractivity
 {

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Interactivity;
+namespace Pellomard.LiveOps.Interactivity;
 
 /// <summary>Sends the piggy bank's opt-in once per element of one creative.</summary>
 public sealed class PiggyOptInLayoutInteractivity(ITriggersFacade triggersFacade, ILiveOpsLogger logger, CreativeModel model) : ILayoutInteractivity

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.LiveOps.Lasting;
+namespace Pellomard.LiveOps.Lasting;
 
 /// <summary>A hook of the creative authoring tool: an extra step applied to a creative's popup object.</summary>
 [TechArtistDocumentation(DocumentationSection.EditorCreativeGeneration)]

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Lasting;
+namespace Pellomard.LiveOps.Lasting;
 
 /// <summary>Where an authoring step stands among the others.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]

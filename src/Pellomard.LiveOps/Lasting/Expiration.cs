@@ -2,7 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Loop;
 
-namespace PelloMard.LiveOps.Lasting;
+namespace Pellomard.LiveOps.Lasting;
 
 /// <summary>
 /// Watches one item once per frame until its valid-to time passes, a part closes or it is stopped.

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Lasting;
+namespace Pellomard.LiveOps.Lasting;
 
 /// <summary>A lobby item: an icon, the popup it opens and an optional shop creative, until its valid-to time.</summary>
 public sealed class LastingCreative(LastingCreativeModel model) : IExpirable

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Lasting;
+namespace Pellomard.LiveOps.Lasting;
 
 /// <summary>
 /// Holds the current lasting creatives and collects their parts as they download. It reports the collection as

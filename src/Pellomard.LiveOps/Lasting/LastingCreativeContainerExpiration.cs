@@ -1,7 +1,7 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Loop;
 
-namespace PelloMard.LiveOps.Lasting;
+namespace Pellomard.LiveOps.Lasting;
 
 /// <summary>Starts one expiration per lasting creative of each loaded collection, stopping those of the one before.</summary>
 public sealed class LastingCreativeContainerExpiration

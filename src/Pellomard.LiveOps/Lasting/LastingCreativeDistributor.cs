@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Lasting;
+namespace Pellomard.LiveOps.Lasting;
 
 /// <summary>Remembers the last lasting creative list and, on a load, compiles it and asks for its parts.</summary>
 public sealed class LastingCreativeDistributor(

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Services;
 
-namespace PelloMard.LiveOps.Lasting;
+namespace Pellomard.LiveOps.Lasting;
 
 public sealed class LastingCreativeLoader : ILastingCreativeLoader
 {

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.LiveOps.Lasting;
+namespace Pellomard.LiveOps.Lasting;
 
 /// <summary>A lobby icon, the popup it opens and an optional shop creative, valid until a time.</summary>
 public sealed class LastingCreativeModel

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Lasting;
+namespace Pellomard.LiveOps.Lasting;
 
 /// <summary>Applies one value of the lasting creative to each of its part models.</summary>
 public abstract class LastingCreativeModelCompiler : ILastingCreativeModelCompiler

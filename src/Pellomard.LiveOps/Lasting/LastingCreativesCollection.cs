@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Lasting;
+namespace Pellomard.LiveOps.Lasting;
 
 public sealed class LastingCreativesCollection(IEnumerable<LastingCreativeModel> models) : ILastingCreativesCollection
 {

@@ -1,6 +1,6 @@
 using System.Runtime.Serialization;
 
-namespace PelloMard.LiveOps.Lasting;
+namespace Pellomard.LiveOps.Lasting;
 
 public enum LobbyPosition
 {

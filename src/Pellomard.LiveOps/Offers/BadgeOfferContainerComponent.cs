@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
 
-namespace PelloMard.LiveOps.Offers;
+namespace Pellomard.LiveOps.Offers;
 
 /// <summary>How much more a more-value sale gives: 150 percent shows "50%".</summary>
 public sealed class BadgeOfferContainerComponent : BaseOfferContainerComponent

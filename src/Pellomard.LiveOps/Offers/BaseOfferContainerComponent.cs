@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.LiveOps.Offers;
+namespace Pellomard.LiveOps.Offers;
 
 /// <summary>One part of an offer container: price, old price, rewards, badge or buy button.</summary>
 public abstract class BaseOfferContainerComponent : Behaviour

@@ -2,7 +2,7 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.LiveOps.Offers;
+namespace Pellomard.LiveOps.Offers;
 
 public abstract class BasePriceOfferContainerComponent : BaseOfferContainerComponent
 {

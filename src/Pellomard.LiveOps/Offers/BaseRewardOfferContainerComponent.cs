@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Offers;
+namespace Pellomard.LiveOps.Offers;
 
 public abstract class BaseRewardOfferContainerComponent : BaseOfferContainerComponent
 {
@@ -6,17 +6,17 @@ public abstract class BaseRewardOfferContainerComponent : BaseOfferContainerComp
     /// How the game tells a time-limited entry and its seconds per unit; set once by the game, as components made from
     /// downloaded layouts have no constructor to take it. Without it every entry shows as a count.
     /// </summary>
-    public static Abstractions.ISemidurableRewards? Semidurable
+    public static Pellomard.LiveOps.Abstractions.ISemidurableRewards? Semidurable
     {
         get => SemidurableRewards.Value;
         set => SemidurableRewards.Value = value;
     }
 
     /// <summary>Gives this async flow its own, none at first, until the scope ends: apps composed side by side (tests) each set theirs.</summary>
-    public static Kubrano.Engine.Core.FlowOverride<Abstractions.ISemidurableRewards>.Scope UseInFlow() => SemidurableRewards.Override(null);
+    public static Kubrano.Engine.Core.FlowOverride<Pellomard.LiveOps.Abstractions.ISemidurableRewards>.Scope UseInFlow() => SemidurableRewards.Override(null);
 
     // The game's, or a flow's own (see UseInFlow).
-    private static readonly Kubrano.Engine.Core.FlowOverride<Abstractions.ISemidurableRewards> SemidurableRewards = new();
+    private static readonly Kubrano.Engine.Core.FlowOverride<Pellomard.LiveOps.Abstractions.ISemidurableRewards> SemidurableRewards = new();
 
     public RewardsItemComponent[] RewardsItemComponents { get; set; } = [];
 

@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
 
-namespace PelloMard.LiveOps.Offers;
+namespace Pellomard.LiveOps.Offers;
 
 /// <summary>The buy button: off while a purchase runs, and for an ads offer only while a rewarded video is ready.</summary>
 public sealed class ButtonOfferContainerComponent : BaseOfferContainerComponent

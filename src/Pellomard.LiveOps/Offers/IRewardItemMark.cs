@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Offers;
+namespace Pellomard.LiveOps.Offers;
 
 /// <summary>
 /// Draws the item of an offer's reward beside its amount. The game puts one on a reward's node: this client knows an

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Offers;
+namespace Pellomard.LiveOps.Offers;
 
 /// <summary>The price before a price cut.</summary>
 public sealed class PreviousPriceOfferContainerComponent : BasePriceOfferContainerComponent

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Offers;
+namespace Pellomard.LiveOps.Offers;
 
 /// <summary>The rewards before a more-value sale raised them.</summary>
 public sealed class PreviousRewardOfferContainerComponent : BaseRewardOfferContainerComponent

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Offers;
+namespace Pellomard.LiveOps.Offers;
 
 /// <summary>The price the player pays now: the sale's when there is one.</summary>
 public sealed class PriceOfferContainerComponent : BasePriceOfferContainerComponent

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Logging;
 
-namespace PelloMard.LiveOps.Offers;
+namespace Pellomard.LiveOps.Offers;
 
 /// <summary>
 /// Runs one purchase at a time through the host: a tap while one runs is ignored (it would cancel the first),

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Offers;
+namespace Pellomard.LiveOps.Offers;
 
 /// <summary>The rewards the player gets, raised by a more-value sale.</summary>
 public sealed class RewardOfferContainerComponent : BaseRewardOfferContainerComponent

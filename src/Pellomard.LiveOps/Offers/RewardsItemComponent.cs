@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.LiveOps.Offers;
+namespace Pellomard.LiveOps.Offers;
 
 /// <summary>
 /// One reward of an offer: its amount alone, a count or how long a timed reward lasts, and the item's mark beside it
@@ -16,11 +16,11 @@ public sealed class RewardsItemComponent : Behaviour
 
     public void Populate(long quantity) => Populate(quantity, null);
 
-    public void Populate(long quantity, string? itemType) => Show(PelloMard.KubranoGame.Helpers.NumberFormat.Count(quantity), itemType);
+    public void Populate(long quantity, string? itemType) => Show(CommonClasses.Helpers.NumberFormat.Count(quantity), itemType);
 
     /// <summary>A timed reward: how long it lasts.</summary>
     public void PopulateDuration(long seconds, string? itemType)
-        => Show(PelloMard.KubranoGame.Helpers.NumberFormat.Duration(seconds), itemType);
+        => Show(CommonClasses.Helpers.NumberFormat.Duration(seconds), itemType);
 
     private void Show(string amount, string? itemType)
     {

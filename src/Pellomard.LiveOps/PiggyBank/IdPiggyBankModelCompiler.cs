@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.PiggyBank;
+namespace Pellomard.LiveOps.PiggyBank;
 
 public sealed class IdPiggyBankModelCompiler : PiggyBankModelCompiler
 {

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.PiggyBank;
+namespace Pellomard.LiveOps.PiggyBank;
 
 /// <summary>Pairs every piggy-bank container value with the bank's opt-in state.</summary>
 public sealed class OptInPiggyBankModelCompiler : PiggyBankModelCompiler

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.PiggyBank;
+namespace Pellomard.LiveOps.PiggyBank;
 
 /// <summary>Completes a piggy bank's two creative models and hands them on, the icon first.</summary>
 public sealed class PiggyBankCreativeModelsDistributor : ICreativeReceiver

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.LiveOps.PiggyBank;
+namespace Pellomard.LiveOps.PiggyBank;
 
 public sealed class PiggyBankModel
 {

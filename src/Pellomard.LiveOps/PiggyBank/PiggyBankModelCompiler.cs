@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.PiggyBank;
+namespace Pellomard.LiveOps.PiggyBank;
 
 /// <summary>Applies one change to both creative models of a piggy bank, the icon's first.</summary>
 public abstract class PiggyBankModelCompiler : IPiggyBankModelCompiler

@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
 
-namespace PelloMard.LiveOps.PiggyPopups;
+namespace Pellomard.LiveOps.PiggyPopups;
 
 /// <summary>The break button: hidden until opted in, usable once the minimum is saved.</summary>
 public sealed class ButtonPiggyBankComponent : BasePiggyBankContainerComponent

@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
 
-namespace PelloMard.LiveOps.PiggyPopups;
+namespace Pellomard.LiveOps.PiggyPopups;
 
 public sealed class CurrentRewardPiggyComponent : BasePiggyOfferContainerComponent
 {

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.PiggyPopups;
+namespace Pellomard.LiveOps.PiggyPopups;
 
 /// <summary>Shown only while the player still has to opt in.</summary>
 public sealed class OptInButtonPiggyComponent : BasePiggyBankContainerComponent

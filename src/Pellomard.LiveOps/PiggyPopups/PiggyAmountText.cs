@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace PelloMard.LiveOps.PiggyPopups;
+namespace Pellomard.LiveOps.PiggyPopups;
 
 public static class PiggyAmountText
 {

@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
 
-namespace PelloMard.LiveOps.PiggyPopups;
+namespace Pellomard.LiveOps.PiggyPopups;
 
 /// <summary>Breaks the piggy bank through the host; its buttons are off until the purchase ends.</summary>
 public sealed class PiggyOfferContainerComponent : BaseLiveOpsPopupElementComponent<PiggyOfferContainerManifest, PiggyOfferContainerLayoutValue>

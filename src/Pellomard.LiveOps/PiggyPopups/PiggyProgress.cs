@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.PiggyPopups;
+namespace Pellomard.LiveOps.PiggyPopups;
 
 public static class PiggyProgress
 {

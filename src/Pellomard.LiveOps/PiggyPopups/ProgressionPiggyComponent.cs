@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.PiggyPopups;
+namespace Pellomard.LiveOps.PiggyPopups;
 
 /// <summary>Shown while the saved percentage is in its range; a range that does not rise counts from its start up.</summary>
 public sealed class ProgressionPiggyComponent : BasePiggyBankContainerComponent

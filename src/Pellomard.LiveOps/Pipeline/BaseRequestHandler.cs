@@ -1,6 +1,6 @@
 using Kubrano.Engine.Logging;
 
-namespace PelloMard.LiveOps.Pipeline;
+namespace Pellomard.LiveOps.Pipeline;
 
 /// <summary>Runs one kind of request under its own token, after the tokens that block it.</summary>
 public abstract class BaseRequestHandler : IRequestHandler

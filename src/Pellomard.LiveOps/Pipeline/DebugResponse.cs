@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.LiveOps.Pipeline;
+namespace Pellomard.LiveOps.Pipeline;
 
 public sealed class DebugResponse
 {

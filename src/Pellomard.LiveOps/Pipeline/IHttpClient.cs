@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Pipeline;
+namespace Pellomard.LiveOps.Pipeline;
 
 /// <summary>Every outcome of an exchange comes back as a message; only programming errors fail the task.</summary>
 public interface IHttpClient

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
 
-namespace PelloMard.LiveOps.Pipeline;
+namespace Pellomard.LiveOps.Pipeline;
 
 /// <summary>The run's first exchange: retried with growing waits until it succeeds; the others wait on its token.</summary>
 public sealed class InitRequestHandler(

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Pipeline;
+namespace Pellomard.LiveOps.Pipeline;
 
 /// <summary>Stores the init reply's events; a reply without them stores none, so no ended event is shown from the cache.</summary>
 public sealed class InitResponseEventsDistributor(IDataCache<EventsCurrentResponse> eventsCache) : IResponseDistributor<InitResponseWithRequest>

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Pipeline;
+namespace Pellomard.LiveOps.Pipeline;
 
 /// <summary>
 /// A server may point the client at another base address. That redirects every later request of the run,
@@ -17,7 +17,7 @@ public sealed class InitResponseHostUrlOverrider(IHttpClient client, IDebugMode 
             return;
         }
         // A bad address must not fail the distribution: that would repeat the init exchange at once, for ever.
-        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || !Http.TransportPolicy.IsAllowed(uri))
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || !Pellomard.LiveOps.Http.TransportPolicy.IsAllowed(uri))
         {
             logger.LogError("[PMRLiveOps] base_host_override ignored: only https or a loopback address may be used");
             return;

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Pipeline;
+namespace Pellomard.LiveOps.Pipeline;
 
 public sealed class InitResponseWithRequest(InitResponse initResponse, LiveOpsRequest liveOpsRequest)
 {

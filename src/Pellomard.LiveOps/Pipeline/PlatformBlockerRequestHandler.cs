@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Pipeline;
+namespace Pellomard.LiveOps.Pipeline;
 
 /// <summary>Refuses to start the wrapped handler on a platform the server does not serve.</summary>
 public sealed class PlatformBlockerRequestHandler(IRequestHandler requestHandler, IPlatformProvider platformProvider, ILiveOpsLogger logger)
@@ -21,7 +21,7 @@ public sealed class PlatformBlockerRequestHandler(IRequestHandler requestHandler
     public bool CheckForPlatform()
     {
         var platform = platformProvider.GetPlatform();
-        if (platform is Platform.Android or Platform.Ios) return true;
+        if (platform is Pellomard.LiveOps.Requests.Platform.Android or Pellomard.LiveOps.Requests.Platform.Ios) return true;
         logger.LogError($"[PMRLiveOps] Current build platform ({platform}) is not supported. Please switch target build platform to IOS or Android.");
         return false;
     }

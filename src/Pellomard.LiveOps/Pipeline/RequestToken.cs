@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Pipeline;
+namespace Pellomard.LiveOps.Pipeline;
 
 /// <summary>A gate that says whether a handler runs; only its completion matters.</summary>
 public sealed class RequestToken

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Pipeline;
+namespace Pellomard.LiveOps.Pipeline;
 
 /// <summary>Reports every completed exchange to the monitor.</summary>
 public sealed class ServerAccessMonitorHttpClientProxy(IHttpClient httpClient, IServerAccessMonitor serverAccessMonitor) : IHttpClient

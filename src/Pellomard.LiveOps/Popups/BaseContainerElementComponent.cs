@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.LiveOps.Popups;
+namespace Pellomard.LiveOps.Popups;
 
 /// <summary>A part of a container element, filled with the container's value.</summary>
 public abstract class BaseContainerElementComponent<T> : Behaviour

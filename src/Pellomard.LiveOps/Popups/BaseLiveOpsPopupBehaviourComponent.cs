@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.LiveOps.Popups;
+namespace Pellomard.LiveOps.Popups;
 
 /// <summary>Takes part in interaction without a layout element.</summary>
 public abstract class BaseLiveOpsPopupBehaviourComponent : Behaviour, ILiveOpsPopupBehaviourComponent

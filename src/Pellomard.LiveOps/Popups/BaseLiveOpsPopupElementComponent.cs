@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.LiveOps.Popups;
+namespace Pellomard.LiveOps.Popups;
 
 /// <summary>A popup element: filled from the layout element of its internal name, and the source of interactions.</summary>
 public abstract class BaseLiveOpsPopupElementComponent<TManifest, TLayout> : Behaviour, ILiveOpsPopupElementComponent, IElementNaming

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Popups;
+namespace Pellomard.LiveOps.Popups;
 
 public sealed class ButtonManifest : BaseElementManifest
 {

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.LiveOps.Popups;
+namespace Pellomard.LiveOps.Popups;
 
 /// <summary>Reads a layout element by its "type"; unknown types keep only their type and name.</summary>
 public sealed class ElementLayoutConverter : JsonConverter

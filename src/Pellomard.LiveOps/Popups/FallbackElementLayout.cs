@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.LiveOps.Popups;
+namespace Pellomard.LiveOps.Popups;
 
 /// <summary>A layout element of a type that carries no value this client reads.</summary>
 public sealed class FallbackElementLayout : IElementLayout

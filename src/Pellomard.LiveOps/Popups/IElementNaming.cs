@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Popups;
+namespace Pellomard.LiveOps.Popups;
 
 /// <summary>What the authoring side sets on an element: its internal name and description.</summary>
 public interface IElementNaming

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Popups;
+namespace Pellomard.LiveOps.Popups;
 
 /// <summary>The one interaction call of a creative's popup.</summary>
 public interface ILayoutInteractivity

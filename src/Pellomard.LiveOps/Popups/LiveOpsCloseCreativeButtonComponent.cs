@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.LiveOps.Popups;
+namespace Pellomard.LiveOps.Popups;
 
 /// <summary>An older close control: it closes without telling the server.</summary>
 public sealed class LiveOpsCloseCreativeButtonComponent : Behaviour, ICreativeClose

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Localization;
 
-namespace PelloMard.LiveOps.Popups;
+namespace Pellomard.LiveOps.Popups;
 
 /// <summary>Wraps the host's delegate; translations come from the game's localisation, never from the host.</summary>
 public sealed class LiveOpsLocalizationProxyProcessDelegate(ILiveOpsProcessDelegate processDelegate) : ILiveOpsProcessDelegate

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.LiveOps.Popups;
+namespace Pellomard.LiveOps.Popups;
 
 /// <summary>The root of a creative's popup: pairs its elements with the creative's layout and gathers its close controls.</summary>
 public sealed class LiveOpsPopupComponent : Component

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Localization;
 
-namespace PelloMard.LiveOps.Popups;
+namespace Pellomard.LiveOps.Popups;
 
 /// <summary>Hands a server key to the label's localisation component, which keeps it translated.</summary>
 public sealed class LocalisedTextPopupComponent : TextLocalisedPopupComponent

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Popups;
+namespace Pellomard.LiveOps.Popups;
 
 /// <summary>The catalogue item an offer container presents.</summary>
 public sealed class OfferContainerLayoutValue : ShopItem

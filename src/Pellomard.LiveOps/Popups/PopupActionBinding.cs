@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.LiveOps.Popups;
+namespace Pellomard.LiveOps.Popups;
 
 /// <summary>
 /// Binds a node's button to one of the popup's own operations, named by a downloaded popup from a fixed list.
@@ -37,13 +37,13 @@ public sealed class PopupActionBinding : Behaviour
         {
             case "close": GetComponentInParent<CreativeCloseComponent>()?.OnClose(); break;
             case "close_ui": GetComponentInParent<LiveOpsCloseCreativeButtonComponent>()?.CloseCreativeUI(); break;
-            case LastingClose: GetComponentInParent<PelloMard.KubranoGame.LastingCreativeCloseComponent>()?.OnCloseClicked(); break;
+            case LastingClose: GetComponentInParent<Pellomard.LiveOps.Glue.LastingCreativeCloseComponent>()?.OnCloseClicked(); break;
             case "app_link": GetComponentInParent<AppLinkButtonPopupComponent>()?.Trigger(); break;
             case "buy":
-                GetComponentInParent<Offers.LiveOpsOfferContainerPopupComponent>()?.OnBuyOfferUI();
-                GetComponentInParent<PiggyPopups.PiggyOfferContainerComponent>()?.OnBuyOfferUI();
+                GetComponentInParent<Pellomard.LiveOps.Offers.LiveOpsOfferContainerPopupComponent>()?.OnBuyOfferUI();
+                GetComponentInParent<Pellomard.LiveOps.PiggyPopups.PiggyOfferContainerComponent>()?.OnBuyOfferUI();
                 break;
-            case "opt_in": GetComponentInParent<PiggyPopups.PiggyBankContainerComponent>()?.OnOptInPiggyBankUI(); break;
+            case "opt_in": GetComponentInParent<Pellomard.LiveOps.PiggyPopups.PiggyBankContainerComponent>()?.OnOptInPiggyBankUI(); break;
             case "show_creative": GetComponentInParent<LiveOpsCreativeIconButtonComponent>()?.ShowCreative(); break;
         }
     }

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.LiveOps.Popups;
+namespace Pellomard.LiveOps.Popups;
 
 /// <summary>The element kinds a downloaded popup may name, and what each puts on its node.</summary>
 public static class PopupElementKinds
@@ -15,25 +15,25 @@ public static class PopupElementKinds
         ["app_link_button"] = (node, data) => Element<AppLinkButtonPopupComponent>(node, data),
         ["close_button"] = (node, _) => node.AddComponent<LiveOpsCloseCreativeButtonComponent>(),
         ["creative_icon_button"] = (node, _) => node.AddComponent<LiveOpsCreativeIconButtonComponent>(),
-        ["offer_container"] = (node, data) => Element<Offers.LiveOpsOfferContainerPopupComponent>(node, data),
-        ["offer_price"] = (node, _) => Labelled<Offers.PriceOfferContainerComponent>(node),
-        ["offer_previous_price"] = (node, _) => Labelled<Offers.PreviousPriceOfferContainerComponent>(node),
-        ["offer_reward"] = (node, _) => node.AddComponent<Offers.RewardOfferContainerComponent>(),
-        ["offer_previous_reward"] = (node, _) => node.AddComponent<Offers.PreviousRewardOfferContainerComponent>(),
-        ["offer_badge"] = (node, _) => Labelled<Offers.BadgeOfferContainerComponent>(node),
-        ["offer_button"] = (node, _) => Clickable<Offers.ButtonOfferContainerComponent>(node),
-        ["reward_item"] = (node, _) => Labelled<Offers.RewardsItemComponent>(node),
-        ["offer_reward_override"] = (node, _) => node.AddComponent<PelloMard.KubranoGame.RewardOfferContainerOverrideComponent>(),
+        ["offer_container"] = (node, data) => Element<Pellomard.LiveOps.Offers.LiveOpsOfferContainerPopupComponent>(node, data),
+        ["offer_price"] = (node, _) => Labelled<Pellomard.LiveOps.Offers.PriceOfferContainerComponent>(node),
+        ["offer_previous_price"] = (node, _) => Labelled<Pellomard.LiveOps.Offers.PreviousPriceOfferContainerComponent>(node),
+        ["offer_reward"] = (node, _) => node.AddComponent<Pellomard.LiveOps.Offers.RewardOfferContainerComponent>(),
+        ["offer_previous_reward"] = (node, _) => node.AddComponent<Pellomard.LiveOps.Offers.PreviousRewardOfferContainerComponent>(),
+        ["offer_badge"] = (node, _) => Labelled<Pellomard.LiveOps.Offers.BadgeOfferContainerComponent>(node),
+        ["offer_button"] = (node, _) => Clickable<Pellomard.LiveOps.Offers.ButtonOfferContainerComponent>(node),
+        ["reward_item"] = (node, _) => Labelled<Pellomard.LiveOps.Offers.RewardsItemComponent>(node),
+        ["offer_reward_override"] = (node, _) => node.AddComponent<Pellomard.LiveOps.Glue.RewardOfferContainerOverrideComponent>(),
         ["reward_item_override"] = (node, data) =>
         {
-            var line = Labelled<PelloMard.KubranoGame.RewardsItemOverrideComponent>(node);
+            var line = Labelled<Pellomard.LiveOps.Glue.RewardsItemOverrideComponent>(node);
             line.RewardType = Text(data, "reward_type");
             line.RewardPrefixText = Text(data, "reward_prefix");
             line.LocalizationFormatKey = Text(data, "localization_format_key");
         },
         ["last_chance"] = (node, data) =>
         {
-            var lastChance = node.AddComponent<PelloMard.KubranoGame.LastChanceComponent>();
+            var lastChance = node.AddComponent<Pellomard.LiveOps.Glue.LastChanceComponent>();
             lastChance.TimerObjectName = Text(data, "timer");
             lastChance.LabelObjectName = Text(data, "label");
         },
@@ -41,23 +41,23 @@ public static class PopupElementKinds
         ["text_localised"] = (node, data) => LabelledElement<RichTextLocalisedPopupComponent>(node, data),
         ["text_localised_live"] = (node, data) => LabelledElement<LocalisedTextPopupComponent>(node, data),
         ["timer"] = (node, data) => LabelledElement<TimerPopupElementComponent>(node, data),
-        ["piggy_bank_container"] = (node, data) => Element<PiggyPopups.PiggyBankContainerComponent>(node, data),
-        ["piggy_offer_container"] = (node, data) => Element<PiggyPopups.PiggyOfferContainerComponent>(node, data),
-        ["piggy_accumulated"] = (node, _) => Labelled<PiggyPopups.AccumulatedAmountPiggyComponent>(node),
-        ["piggy_max"] = (node, _) => Labelled<PiggyPopups.MaxAmountPiggyComponent>(node),
-        ["piggy_min_break"] = (node, _) => Labelled<PiggyPopups.MinBreakAmountPiggyComponent>(node),
-        ["piggy_opt_in_button"] = (node, _) => node.AddComponent<PiggyPopups.OptInButtonPiggyComponent>(),
-        ["piggy_break_button"] = (node, _) => Clickable<PiggyPopups.ButtonPiggyBankComponent>(node),
+        ["piggy_bank_container"] = (node, data) => Element<Pellomard.LiveOps.PiggyPopups.PiggyBankContainerComponent>(node, data),
+        ["piggy_offer_container"] = (node, data) => Element<Pellomard.LiveOps.PiggyPopups.PiggyOfferContainerComponent>(node, data),
+        ["piggy_accumulated"] = (node, _) => Labelled<Pellomard.LiveOps.PiggyPopups.AccumulatedAmountPiggyComponent>(node),
+        ["piggy_max"] = (node, _) => Labelled<Pellomard.LiveOps.PiggyPopups.MaxAmountPiggyComponent>(node),
+        ["piggy_min_break"] = (node, _) => Labelled<Pellomard.LiveOps.PiggyPopups.MinBreakAmountPiggyComponent>(node),
+        ["piggy_opt_in_button"] = (node, _) => node.AddComponent<Pellomard.LiveOps.PiggyPopups.OptInButtonPiggyComponent>(),
+        ["piggy_break_button"] = (node, _) => Clickable<Pellomard.LiveOps.PiggyPopups.ButtonPiggyBankComponent>(node),
         ["piggy_progress_image"] = (node, _) =>
         {
             if (node.GetComponent<Kubrano.Engine.UI.Image>() == null) node.AddComponent<Kubrano.Engine.UI.Image>();
-            node.AddComponent<PiggyPopups.ImageProgressPiggyComponent>();
+            node.AddComponent<Pellomard.LiveOps.PiggyPopups.ImageProgressPiggyComponent>();
         },
         ["piggy_progress_slider"] = (node, _) => ProgressSlider(node),
-        ["piggy_progression"] = (node, data) => node.AddComponent<PiggyPopups.ProgressionPiggyComponent>().PercentRange =
+        ["piggy_progression"] = (node, data) => node.AddComponent<Pellomard.LiveOps.PiggyPopups.ProgressionPiggyComponent>().PercentRange =
             ((float?)(data["from_percent"] as JValue) ?? 0f, (float?)(data["to_percent"] as JValue) ?? 0f),
-        ["piggy_current_reward"] = (node, _) => Labelled<PiggyPopups.CurrentRewardPiggyComponent>(node),
-        ["piggy_price"] = (node, _) => Labelled<PiggyPopups.PricePiggyComponent>(node),
+        ["piggy_current_reward"] = (node, _) => Labelled<Pellomard.LiveOps.PiggyPopups.CurrentRewardPiggyComponent>(node),
+        ["piggy_price"] = (node, _) => Labelled<Pellomard.LiveOps.PiggyPopups.PricePiggyComponent>(node),
     };
 
     /// <summary>Lets a later element kind join the allow-list, with what it puts on its node.</summary>
@@ -105,7 +105,7 @@ public static class PopupElementKinds
             rect.AnchoredPosition = System.Numerics.Vector2.Zero;
             slider.FillRect = rect;
         }
-        node.AddComponent<PiggyPopups.SliderProgressPiggyComponent>();
+        node.AddComponent<Pellomard.LiveOps.PiggyPopups.SliderProgressPiggyComponent>();
     }
 
     /// <summary>A part driven by a button on its own node.</summary>

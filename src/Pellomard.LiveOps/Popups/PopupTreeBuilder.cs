@@ -2,7 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.LiveOps.Popups;
+namespace Pellomard.LiveOps.Popups;
 
 /// <summary>
 /// Builds a popup from the data a bundle carries: a tree of nodes {"name", "active", "element", "action", "children"} whose
@@ -64,8 +64,8 @@ public static class PopupTreeBuilder
             // A lasting creative's own close button: the popup closes and the creative stays for its icon.
             var root = node.Transform;
             while (root.Parent != null) root = root.Parent;
-            if (root.GameObject.GetComponent<PelloMard.KubranoGame.LastingCreativeCloseComponent>() == null)
-                root.GameObject.AddComponent<PelloMard.KubranoGame.LastingCreativeCloseComponent>();
+            if (root.GameObject.GetComponent<Pellomard.LiveOps.Glue.LastingCreativeCloseComponent>() == null)
+                root.GameObject.AddComponent<Pellomard.LiveOps.Glue.LastingCreativeCloseComponent>();
         }
     }
 

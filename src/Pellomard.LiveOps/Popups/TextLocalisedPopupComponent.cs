@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Popups;
+namespace Pellomard.LiveOps.Popups;
 
 public abstract class TextLocalisedPopupComponent : BaseLiveOpsPopupElementComponent<TextLocalizedManifest, TextLocalisedLayoutValue>
 {

@@ -1,7 +1,7 @@
 using System.Text;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.LiveOps.Popups;
+namespace Pellomard.LiveOps.Popups;
 
 /// <summary>Counts down to the offer's end in at most two units ("1d 5h", "3m 0s"), then runs its end actions once.</summary>
 public sealed class TimerPopupElementComponent : BaseLiveOpsPopupElementComponent<TimerManifest, TimerLayoutValue>

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Requests;
+namespace Pellomard.LiveOps.Requests;
 
 public class BaseRequestBuilder(
     LiveOpsUser liveOpsUser,
@@ -18,7 +18,7 @@ public class BaseRequestBuilder(
         request.UserId = liveOpsUser.UserId;
         request.AppVersion = AppVersionText;
         request.Platform = platformProvider.GetPlatform();
-        request.LanguageCode = Requests.LanguageCode.Get();
+        request.LanguageCode = Pellomard.LiveOps.Requests.LanguageCode.Get();
         request.LiveOpsVersion = liveOpsVersion;
         request.UtcOffset = utcOffset;
         var attributes = new List<LiveOpsRequest.Attribute>(liveOpsUser.Attributes.Count);

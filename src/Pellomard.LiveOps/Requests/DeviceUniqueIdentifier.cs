@@ -1,6 +1,6 @@
 using Kubrano.Engine.Services;
 
-namespace PelloMard.LiveOps.Requests;
+namespace Pellomard.LiveOps.Requests;
 
 /// <summary>The data folder's own random device id: no machine or account name leaves the machine.</summary>
 public sealed class DeviceUniqueIdentifier : IDeviceUniqueIdentifier

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Requests;
+namespace Pellomard.LiveOps.Requests;
 
 /// <summary>The device's language as a tag such as "en-GB" or "zh-Hant".</summary>
 public static class LanguageCode

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Requests;
+namespace Pellomard.LiveOps.Requests;
 
 /// <summary>The desktop build speaks to the server as the Android client does.</summary>
 public sealed class LiveOpsPlatformProvider : IPlatformProvider

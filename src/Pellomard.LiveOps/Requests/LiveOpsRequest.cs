@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.LiveOps.Requests;
+namespace Pellomard.LiveOps.Requests;
 
 /// <summary>The common JSON body of every live-ops request.</summary>
 [JsonObject(MemberSerialization.OptIn)]

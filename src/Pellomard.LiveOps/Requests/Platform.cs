@@ -2,7 +2,7 @@ using System.Runtime.Serialization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 
-namespace PelloMard.LiveOps.Requests;
+namespace Pellomard.LiveOps.Requests;
 
 [JsonConverter(typeof(StringEnumConverter))]
 public enum Platform

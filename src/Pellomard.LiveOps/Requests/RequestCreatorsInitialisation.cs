@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Requests;
+namespace Pellomard.LiveOps.Requests;
 
 public sealed class RequestCreatorsInitialisation
 {

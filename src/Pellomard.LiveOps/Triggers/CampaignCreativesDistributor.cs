@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Triggers;
+namespace Pellomard.LiveOps.Triggers;
 
 /// <summary>Hands each received creative model to the creative machinery.</summary>
 public sealed class CampaignCreativesDistributor : IResponseDistributor<LiveOpsCampaignsResponse>, ICreativeReceiver

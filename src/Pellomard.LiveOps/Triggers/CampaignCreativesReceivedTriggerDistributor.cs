@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Triggers;
+namespace Pellomard.LiveOps.Triggers;
 
 /// <summary>Tells the server which creatives arrived; the send loop delivers it in its next batch.</summary>
 public sealed class CampaignCreativesReceivedTriggerDistributor(IServiceLocator serviceLocator) : IResponseDistributor<LiveOpsCampaignsResponse>

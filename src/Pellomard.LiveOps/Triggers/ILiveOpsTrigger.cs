@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Triggers;
+namespace Pellomard.LiveOps.Triggers;
 
 public interface ILiveOpsTrigger
 {

@@ -1,9 +1,9 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.LiveOps.Triggers;
+namespace Pellomard.LiveOps.Triggers;
 
 public sealed class LiveOpsCampaignsResponse
 {
     [JsonProperty("creatives")] public List<CreativeModel>? CreativeModels;
-    [JsonProperty("lasting_creatives")] public Lasting.LastingCreativeModel[]? LastingCreativeModels;
+    [JsonProperty("lasting_creatives")] public Pellomard.LiveOps.Lasting.LastingCreativeModel[]? LastingCreativeModels;
 }

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Triggers;
+namespace Pellomard.LiveOps.Triggers;
 
 /// <summary>"payment_success" for a catalogue item, priced at its current price.</summary>
 public sealed class ShopItemPaymentSuccessTrigger : BaseTrigger

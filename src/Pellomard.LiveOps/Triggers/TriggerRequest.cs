@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Triggers;
+namespace Pellomard.LiveOps.Triggers;
 
 /// <summary>Completes with true once a campaigns request that carried the trigger succeeded; never fails.</summary>
 public sealed class TriggerRequest

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Tasks;
 
-namespace PelloMard.LiveOps.Triggers;
+namespace Pellomard.LiveOps.Triggers;
 
 /// <summary>Sends the whole trigger queue to the campaigns endpoint until it is empty, retrying every second.</summary>
 public sealed class TriggerRequestHandler(

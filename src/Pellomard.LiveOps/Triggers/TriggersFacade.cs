@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Triggers;
+namespace Pellomard.LiveOps.Triggers;
 
 /// <summary>Every trigger is queued (and stored) first, then the send loop is started.</summary>
 public sealed class TriggersFacade(IRequestHandler triggerRequestHandler, LiveOpsUser liveOpsUser, ILiveOpsLogger logger) : ITriggersFacade

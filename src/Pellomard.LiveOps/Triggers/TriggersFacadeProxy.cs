@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Triggers;
+namespace Pellomard.LiveOps.Triggers;
 
 /// <summary>Sends a shop payment together with one "gacha_chest_received" per chest the item grants.</summary>
 public sealed class TriggersFacadeProxy(ITriggersFacade triggersFacade) : ITriggersFacade

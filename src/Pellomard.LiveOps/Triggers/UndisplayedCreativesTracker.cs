@@ -1,6 +1,6 @@
 using Kubrano.Engine.Logging;
 
-namespace PelloMard.LiveOps.Triggers;
+namespace Pellomard.LiveOps.Triggers;
 
 /// <summary>Reports creatives that were received but never shown, once the init call is done.</summary>
 public sealed class UndisplayedCreativesTracker(

@@ -1,7 +1,7 @@
 using EngineLog = Kubrano.Engine.Logging.Log;
 using EngineLogLevel = Kubrano.Engine.Logging.LogLevel;
 
-namespace Pellomard.Logging;
+namespace Pellomard.Logger.Logging;
 
 /// <summary>A severity logger of the platform: the line goes to the engine's log at the engine level it names, undecorated.</summary>
 public abstract class EngineLogger : ILogger

@@ -1,4 +1,4 @@
-namespace Pellomard.Logging;
+namespace Pellomard.Logger.Logging;
 
 /// <summary>Takes a message and writes it to the engine log as an error.</summary>
 public sealed class ErrorLogger : EngineLogger

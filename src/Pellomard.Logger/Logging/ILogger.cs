@@ -1,4 +1,4 @@
-namespace Pellomard.Logging;
+namespace Pellomard.Logger.Logging;
 
 public interface ILogger
 {

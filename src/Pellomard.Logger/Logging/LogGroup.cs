@@ -1,4 +1,4 @@
-namespace Pellomard.Logging;
+namespace Pellomard.Logger.Logging;
 
 /// <summary>
 /// A named set of lines that can be switched off as a whole. It hands out one shared prefix logger,

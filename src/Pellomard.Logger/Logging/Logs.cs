@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
-using PelloMard;
 
-namespace Pellomard.Logging;
+namespace Pellomard.Logger.Logging;
 
 /// <summary>
 /// Level-gated loggers: a switched-off severity gives null, so callers skip building the message.
@@ -15,19 +14,19 @@ public static class Logs
     private static readonly SimpleLogger infoLogger = new();
     private static readonly SimpleLogger verboseLogger = new();
 
-    public static PelloMard.LogLevel LogLevel
+    public static Pellomard.Logger.LogLevel LogLevel
     {
         get => Logger.LogLevel;
         set => Logger.LogLevel = value;
     }
 
-    public static ILogger? Error => Logger.LogLevel >= PelloMard.LogLevel.Error ? errorLogger : null;
+    public static ILogger? Error => Logger.LogLevel >= Pellomard.Logger.LogLevel.Error ? errorLogger : null;
 
-    public static ILogger? Warning => Logger.LogLevel >= PelloMard.LogLevel.Warning ? warningLogger : null;
+    public static ILogger? Warning => Logger.LogLevel >= Pellomard.Logger.LogLevel.Warning ? warningLogger : null;
 
-    public static ILogger? Info => Logger.LogLevel >= PelloMard.LogLevel.Info ? infoLogger : null;
+    public static ILogger? Info => Logger.LogLevel >= Pellomard.Logger.LogLevel.Info ? infoLogger : null;
 
-    public static ILogger? Verbose => Logger.LogLevel >= PelloMard.LogLevel.Verbose ? verboseLogger : null;
+    public static ILogger? Verbose => Logger.LogLevel >= Pellomard.Logger.LogLevel.Verbose ? verboseLogger : null;
 
     public static LogGroup LogGroup(string name) => groups.GetOrAdd(name, static n => new LogGroup(n));
 }

@@ -1,4 +1,4 @@
-namespace Pellomard.Logging;
+namespace Pellomard.Logger.Logging;
 
 /// <summary>Puts its group's prefix before each line and hands it on.</summary>
 public sealed class PrefixLogger : ILogger

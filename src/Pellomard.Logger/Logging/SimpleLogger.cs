@@ -1,4 +1,4 @@
-namespace Pellomard.Logging;
+namespace Pellomard.Logger.Logging;
 
 /// <summary>Takes a message and writes it to the engine log as a plain (info) line.</summary>
 public sealed class SimpleLogger : EngineLogger

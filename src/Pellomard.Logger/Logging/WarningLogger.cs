@@ -1,4 +1,4 @@
-namespace Pellomard.Logging;
+namespace Pellomard.Logger.Logging;
 
 /// <summary>Takes a message and writes it to the engine log as a warning.</summary>
 public sealed class WarningLogger : EngineLogger

@@ -1,23 +1,23 @@
-using Pellomard.Logging;
+using Pellomard.Logger.Logging;
 
-namespace Pellomard.Logs;
+namespace Pellomard.Logger.Logs;
 
-/// <summary>The older entry point of the platform's loggers; the same loggers and level as <see cref="Logging.Logs"/>.</summary>
+/// <summary>The older entry point of the platform's loggers; the same loggers and level as <see cref="Pellomard.Logger.Logging.Logs"/>.</summary>
 public static class Logs
 {
-    public static PelloMard.LogLevel LogLevel
+    public static Pellomard.Logger.LogLevel LogLevel
     {
-        get => Logging.Logs.LogLevel;
-        set => Logging.Logs.LogLevel = value;
+        get => Pellomard.Logger.Logging.Logs.LogLevel;
+        set => Pellomard.Logger.Logging.Logs.LogLevel = value;
     }
 
-    public static ILogger? Error => Logging.Logs.Error;
+    public static ILogger? Error => Pellomard.Logger.Logging.Logs.Error;
 
-    public static ILogger? Warning => Logging.Logs.Warning;
+    public static ILogger? Warning => Pellomard.Logger.Logging.Logs.Warning;
 
-    public static ILogger? Info => Logging.Logs.Info;
+    public static ILogger? Info => Pellomard.Logger.Logging.Logs.Info;
 
-    public static ILogger? Verbose => Logging.Logs.Verbose;
+    public static ILogger? Verbose => Pellomard.Logger.Logging.Logs.Verbose;
 
-    public static LogGroup LogGroup(string name) => Logging.Logs.LogGroup(name);
+    public static LogGroup LogGroup(string name) => Pellomard.Logger.Logging.Logs.LogGroup(name);
 }

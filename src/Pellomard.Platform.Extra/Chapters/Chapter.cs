@@ -1,5 +1,5 @@
 using Newtonsoft.Json;
-using PelloMardPlatform.Core.Rewards;
+using PellomardPlatform.Core.Rewards;
 
 namespace Pellomard.Platform.Extra.Chapters;
 

@@ -1,9 +1,7 @@
-using PelloMard;
-
 namespace Pellomard.Platform.Extra.Support;
 
 /// <summary>The app's page of the system settings; a desktop has none.</summary>
 public static class OpenNativeSettings
 {
-    public static void Open() => Logger.Log("[PMRSDK] The desktop has no settings page for the app");
+    public static void Open() => Pellomard.Logger.Logger.Log("[PMRSDK] The desktop has no settings page for the app");
 }

@@ -3,9 +3,9 @@ using System.Text;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.Platform;
-using PelloMardPlatform.Core;
-using PelloMardPlatform.Core.Device;
-using PelloMardPlatform.Core.Json;
+using PellomardPlatform.Core;
+using PellomardPlatform.Core.Device;
+using PellomardPlatform.Core.Json;
 
 namespace Pellomard.Platform.Extra.Support;
 

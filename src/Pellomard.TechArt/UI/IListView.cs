@@ -1,4 +1,4 @@
-namespace PelloMard.UI;
+namespace Pellomard.TechArt.UI;
 
 public interface IListView<TCell, TModel>
     where TCell : ListViewCell<TModel>

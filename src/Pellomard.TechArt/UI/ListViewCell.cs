@@ -1,4 +1,4 @@
-namespace PelloMard.UI;
+namespace Pellomard.TechArt.UI;
 
 public class ListViewCell<T> : ListViewCellBase
 {

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.UI;
+namespace Pellomard.TechArt.UI;
 
 /// <summary>Base of every list cell: receives its row index and model from the list.</summary>
 public class ListViewCellBase : Behaviour

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 
-namespace PelloMard.UI;
+namespace Pellomard.TechArt.UI;
 
 /// <summary>Fills a container with one cell per model; every <see cref="SetItems"/> rebuilds the cells.</summary>
 public class SimpleListView<TCell, TModel> : IListView<TCell, TModel>

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
-using PelloMard.UI.Internal;
+using Pellomard.TechArt.UI.Internal;
 using AnimationClip = Kubrano.Engine.Animation.AnimationClip;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
-namespace PelloMard.UI;
+namespace Pellomard.TechArt.UI;
 
 /// <summary>
 /// Switches a view between named looks: by switching objects on and off, or, with a clip player, by playing the

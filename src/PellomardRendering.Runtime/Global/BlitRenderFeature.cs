@@ -1,7 +1,8 @@
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 
-// In the global namespace, where the game and its stored assets name the type.
-#pragma warning disable CA1050
+namespace PellomardRendering.Runtime.Global;
+
 /// <summary>Draws one material over the whole camera image at a chosen point of the frame.</summary>
 public sealed class BlitRenderFeature : ScriptableRendererFeature
 {

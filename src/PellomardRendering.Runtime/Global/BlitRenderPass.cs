@@ -1,7 +1,8 @@
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 
-// In the global namespace, where the game and its stored assets name the type.
-#pragma warning disable CA1050
+namespace PellomardRendering.Runtime.Global;
+
 /// <summary>
 /// The camera's image through a material and back: copied into a borrowed texture, then drawn over the camera
 /// through the material. Borrowed textures go back when the frame's cameras are done.
@@ -29,7 +30,7 @@ public sealed class BlitRenderPass : ScriptableRenderPass
 
     public override void Configure(CameraRender view, RenderTextureDescriptor cameraTextureDescriptor)
     {
-        lender = PelloMard.Rendering.ImageEffects.Temporaries(view);
+        lender = PellomardRendering.Runtime.Rendering.ImageEffects.Temporaries(view);
         temporary = lender.GetTemporary(cameraTextureDescriptor with { DepthBufferBits = 0 }, FilterMode.Point, "_TemporaryColorTexture");
         borrowed.Add(temporary);
     }

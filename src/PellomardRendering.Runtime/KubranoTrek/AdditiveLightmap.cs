@@ -1,6 +1,6 @@
 using Kubrano.Engine.Rendering;
 
-namespace PelloMard.KubranoTrek;
+namespace PellomardRendering.Runtime.KubranoTrek;
 
 /// <summary>One lighting state's extra light on an object, added to its base lightmap by weight.</summary>
 public sealed class AdditiveLightmap

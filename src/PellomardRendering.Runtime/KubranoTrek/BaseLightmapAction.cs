@@ -1,7 +1,7 @@
-using PelloMard.ActionSequencer;
-using PelloMard.Rendering;
+using PellomardRendering.Runtime.Rendering;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek;
+namespace PellomardRendering.Runtime.KubranoTrek;
 
 /// <summary>
 /// What the lightmap actions share: target managers, one set chosen by its place in their lists (so every target

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek;
+namespace PellomardRendering.Runtime.KubranoTrek;
 
 /// <summary>One additive lightmap of one lit object that a light state drives.</summary>
 public sealed class LightStateBinding

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Rendering;
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek;
+namespace PellomardRendering.Runtime.KubranoTrek;
 
 /// <summary>Moves a whole lightmap set from one index to another over its duration; chosen renderers stay at a fixed index.</summary>
 public sealed class LightmapTransitionAction : BaseLightmapAction

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Rendering;
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek;
+namespace PellomardRendering.Runtime.KubranoTrek;
 
 /// <summary>Moves chosen renderers through a lightmap set over its duration; the set's own index stays.</summary>
 public sealed class LightmapTransitionPerObjectAction : BaseLightmapAction

@@ -2,8 +2,9 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 
-namespace PelloMard.KubranoTrek;
+namespace PellomardRendering.Runtime.KubranoTrek;
 
 /// <summary>
 /// A lit object: blends its base lightmap with its additive lightmaps, one weight each, into a texture of its own

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoTrek;
+namespace PellomardRendering.Runtime.KubranoTrek;
 
 /// <summary>Marks an object whose lightmaps the bake tooling makes.</summary>
 public sealed class LightmappedObjectBaker : Behaviour;

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoTrek;
+namespace PellomardRendering.Runtime.KubranoTrek;
 
 /// <summary>Marks the scene object the bake tooling runs from.</summary>
 public sealed class LightmappedObjectsBakeManager : Behaviour;

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 
-namespace PelloMard.KubranoTrek;
+namespace PellomardRendering.Runtime.KubranoTrek;
 
 /// <summary>The light states of one area scene, set by id.</summary>
 public sealed class LightmappedObjectsController : Behaviour

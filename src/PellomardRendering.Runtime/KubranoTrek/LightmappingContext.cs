@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoTrek;
+namespace PellomardRendering.Runtime.KubranoTrek;
 
 /// <summary>Finds the lighting components of one loaded scene, in scene order (roots, then depth first).</summary>
 public static class LightmappingContext

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 
-namespace PelloMard.KubranoTrek;
+namespace PellomardRendering.Runtime.KubranoTrek;
 
 /// <summary>Puts the area-wide lightmap tint back to 1 when a scene is loaded.</summary>
 public sealed class SceneLightReset : Behaviour

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoTrek;
+namespace PellomardRendering.Runtime.KubranoTrek;
 
 /// <summary>A named lighting situation of a scene: one value that weights the additive lightmaps bound to it.</summary>
 public sealed class SceneLightState

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek;
+namespace PellomardRendering.Runtime.KubranoTrek;
 
 /// <summary>A light state chosen by id on one controller.</summary>
 public sealed class SceneLightStateSelection

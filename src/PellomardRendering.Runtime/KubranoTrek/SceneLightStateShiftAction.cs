@@ -1,7 +1,7 @@
 using Kubrano.Engine.Animation;
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek;
+namespace PellomardRendering.Runtime.KubranoTrek;
 
 /// <summary>Fades one light state of the first target controller in, out or to 0 over its duration.</summary>
 public sealed class SceneLightStateShiftAction : BaseSequencerTargetedAction<LightmappedObjectsController>, IWaitUntilFinish

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Rendering;
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek;
+namespace PellomardRendering.Runtime.KubranoTrek;
 
 /// <summary>Puts chosen renderers at one index of a lightmap set; it writes on its first two ticks and is done on the second.</summary>
 public sealed class SetLightmapIndexAction : BaseLightmapAction

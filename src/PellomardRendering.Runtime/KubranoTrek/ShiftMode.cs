@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek;
+namespace PellomardRendering.Runtime.KubranoTrek;
 
 public enum ShiftMode
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PelloMard.KubranoTrek;
+namespace PellomardRendering.Runtime.KubranoTrek;
 
 public static partial class TextureHelper
 {

@@ -2,7 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Rendering;
 
-namespace PelloMard.KubranoTrek;
+namespace PellomardRendering.Runtime.KubranoTrek;
 
 /// <summary>Packs square textures, largest first, into square slots of equal-sized slices (a quad-tree filled in order).</summary>
 public static partial class TextureHelper

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Rendering;
 
-namespace PelloMard.Rendering;
+namespace PellomardRendering.Runtime.Rendering;
 
 /// <summary>Sorts a camera's draws farthest first, as transparent and glowing objects are drawn; made once, reused.</summary>
 public sealed class BackToFront : IComparer<MeshDraw>

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.Rendering;
+namespace PellomardRendering.Runtime.Rendering;
 
 /// <summary>A cheap round shadow under an object; its size comes from its object's scale.</summary>
 public sealed class BlobShadow : Behaviour

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 
-namespace PelloMard.Rendering;
+namespace PellomardRendering.Runtime.Rendering;
 
 /// <summary>Publishes the first <see cref="BlobShadowsCount"/> blob shadows under it to every shader each frame.</summary>
 public sealed class BlobShadowsController : Behaviour

@@ -1,7 +1,8 @@
 using Kubrano.Engine.Rendering;
-using PelloMard.ActionSequencer.Rendering;
+using Kubrano.Engine.Rendering.Materials;
+using Sequencer.Rendering;
 
-namespace PelloMard.Rendering;
+namespace PellomardRendering.Runtime.Rendering;
 
 /// <summary>
 /// Chosen objects drawn into a texture of their own, blurred in 2 × passes steps at offsets i + 0.5 and blended over

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Rendering;
 
-namespace PelloMard.Rendering;
+namespace PellomardRendering.Runtime.Rendering;
 
 /// <summary>Objects on a chosen rendering layer drawn again, blurred, over the camera's image.</summary>
 public sealed partial class BlurredPass : ScriptableRendererFeature

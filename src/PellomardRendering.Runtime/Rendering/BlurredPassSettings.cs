@@ -1,6 +1,6 @@
-using PelloMard.ActionSequencer.Rendering;
+using Sequencer.Rendering;
 
-namespace PelloMard.Rendering;
+namespace PellomardRendering.Runtime.Rendering;
 
 public sealed class BlurredPassSettings
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.Rendering;
+namespace PellomardRendering.Runtime.Rendering;
 
 /// <summary>A marker that grows as the character moves away from it and shrinks as it comes closer.</summary>
 public sealed class CharPointOfInterestController : Behaviour

@@ -1,7 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 
-namespace PelloMard.Rendering;
+namespace PellomardRendering.Runtime.Rendering;
 
 public sealed partial class DistortionFeature
 {

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Rendering;
 
-namespace PelloMard.Rendering;
+namespace PellomardRendering.Runtime.Rendering;
 
 /// <summary>Draws the distorting objects (rendering-layer mask 8) into a quarter-size "_DistortionTex" that later shaders of the camera read.</summary>
 public sealed partial class DistortionFeature : ScriptableRendererFeature

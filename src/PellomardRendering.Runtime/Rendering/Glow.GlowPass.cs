@@ -1,7 +1,8 @@
 using Kubrano.Engine.Rendering;
-using PelloMard.ActionSequencer.Rendering;
+using Kubrano.Engine.Rendering.Materials;
+using Sequencer.Rendering;
 
-namespace PelloMard.Rendering;
+namespace PellomardRendering.Runtime.Rendering;
 
 public sealed partial class Glow
 {

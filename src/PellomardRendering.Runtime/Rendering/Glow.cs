@@ -1,6 +1,6 @@
 using Kubrano.Engine.Rendering;
 
-namespace PelloMard.Rendering;
+namespace PellomardRendering.Runtime.Rendering;
 
 /// <summary>Objects with a "Glow" pass on a chosen rendering layer, drawn apart, blurred and added over the camera's image.</summary>
 public sealed partial class Glow : ScriptableRendererFeature

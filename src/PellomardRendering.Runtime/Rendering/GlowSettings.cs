@@ -1,7 +1,7 @@
 using Kubrano.Engine.Rendering;
-using PelloMard.ActionSequencer.Rendering;
+using Sequencer.Rendering;
 
-namespace PelloMard.Rendering;
+namespace PellomardRendering.Runtime.Rendering;
 
 public sealed class GlowSettings
 {

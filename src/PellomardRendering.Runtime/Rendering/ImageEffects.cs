@@ -1,7 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 
-namespace PelloMard.Rendering;
+namespace PellomardRendering.Runtime.Rendering;
 
 /// <summary>The image-effect shaders, their property ids and the sizing rules the render features share.</summary>
 public static class ImageEffects

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Rendering;
 
-namespace PelloMard.Rendering;
+namespace PellomardRendering.Runtime.Rendering;
 
 /// <summary>Light shafts and halos (objects with a "LightVolume" pass) drawn apart, blurred and added over the camera's image.</summary>
 public sealed partial class LightVolume : ScriptableRendererFeature

@@ -1,4 +1,4 @@
-namespace PelloMard.Rendering;
+namespace PellomardRendering.Runtime.Rendering;
 
 /// <summary>A lightmap set chosen by its place in the managers' lists, with the names the authoring tool offers.</summary>
 public sealed class LightmapSetSelection

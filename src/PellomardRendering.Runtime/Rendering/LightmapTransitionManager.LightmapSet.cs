@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Rendering;
 
-namespace PelloMard.Rendering;
+namespace PellomardRendering.Runtime.Rendering;
 
 public sealed partial class LightmapTransitionManager
 {

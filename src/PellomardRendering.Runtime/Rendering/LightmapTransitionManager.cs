@@ -1,7 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 
-namespace PelloMard.Rendering;
+namespace PellomardRendering.Runtime.Rendering;
 
 /// <summary>
 /// Binds a scene's 3D lightmap texture and places each renderer of its sets at a depth inside it, so a fractional

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.Rendering;
+namespace PellomardRendering.Runtime.Rendering;
 
 /// <summary>Lets a scene control switch the quality level; nothing in the game calls it itself.</summary>
 public sealed class QualityManager : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 
-namespace PelloMard.Rendering;
+namespace PellomardRendering.Runtime.Rendering;
 
 /// <summary>
 /// Bakes a swing axis into a mesh for a swaying shader: every vertex carries the axis direction, scaled by the phase,

@@ -1,10 +1,10 @@
+using CommonClasses.Rendering;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
-using PelloMard.CommonClasses.Rendering;
 
-namespace Pellomard.ScreenStates;
+namespace ScreenState.ScreenStates;
 
 /// <summary>
 /// The view unit of screens and popups: the root object of a view with its canvas and raycaster. Loaded once by

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Logging;
 using R3;
 
-namespace Pellomard.ScreenStates;
+namespace ScreenState.ScreenStates;
 
 /// <summary>
 /// Base of every app screen: a single instance that registers itself with the manager when constructed, owns

@@ -1,12 +1,12 @@
+using CommonClasses.Helpers;
+using CommonClasses.Providers;
+using CommonClasses.Utils;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Utils;
 
-namespace Pellomard.ScreenStates;
+namespace ScreenState.ScreenStates;
 
 /// <summary>
 /// The screen stack and registry: runs every transition between screen states and loads and caches the canvases of

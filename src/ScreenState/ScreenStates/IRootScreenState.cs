@@ -1,4 +1,4 @@
-namespace Pellomard.ScreenStates;
+namespace ScreenState.ScreenStates;
 
 /// <summary>Entering a root screen empties the screen stack first.</summary>
 public interface IRootScreenState

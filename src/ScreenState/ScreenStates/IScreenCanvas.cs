@@ -1,4 +1,4 @@
-namespace Pellomard.ScreenStates;
+namespace ScreenState.ScreenStates;
 
 /// <summary>A view unit of a screen or popup, as the screen states see it.</summary>
 public interface IScreenCanvas

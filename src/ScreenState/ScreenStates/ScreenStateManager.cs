@@ -1,9 +1,9 @@
+using CommonClasses.Helpers;
+using CommonClasses.Providers;
 using Kubrano.Engine.Core;
-using Pellomard.UiPopups;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoGame.Helpers;
+using ScreenState.UiPopups;
 
-namespace Pellomard.ScreenStates;
+namespace ScreenState.ScreenStates;
 
 /// <summary>The app's screen-state manager: every transition first closes all popups.</summary>
 public class ScreenStateManager : BaseScreenStateManager

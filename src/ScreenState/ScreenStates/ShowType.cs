@@ -1,4 +1,4 @@
-namespace Pellomard.ScreenStates;
+namespace ScreenState.ScreenStates;
 
 public enum ShowType
 {

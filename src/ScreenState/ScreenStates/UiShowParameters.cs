@@ -1,3 +1,3 @@
-namespace Pellomard.ScreenStates;
+namespace ScreenState.ScreenStates;
 
 public readonly record struct UiShowParameters(ShowType ShowType);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.UI;
 
-namespace Pellomard.Tooltips;
+namespace ScreenState.Tooltips;
 
 /// <summary>The app's single tooltip: borrows a piece of UI and shows it in a bubble pointing at a world position.</summary>
 public interface ITooltipHelper

@@ -4,9 +4,9 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using Pellomard.ScreenStates;
+using ScreenState.ScreenStates;
 
-namespace Pellomard.Tooltips;
+namespace ScreenState.Tooltips;
 
 /// <summary>
 /// The tooltip's view: lays a borrowed content out in a bubble whose arrow points at a world position, keeps the

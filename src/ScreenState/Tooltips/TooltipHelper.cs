@@ -1,12 +1,12 @@
 using System.Numerics;
+using CommonClasses.Services;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.CommonClasses.Services;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace Pellomard.Tooltips;
+namespace ScreenState.Tooltips;
 
 /// <summary>Holds the tooltip canvas for the app's life; any popup opening or closing hides the tooltip.</summary>
 public class TooltipHelper : BaseService, ITooltipHelper

@@ -1,7 +1,7 @@
-using Pellomard.ScreenStates;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace Pellomard.UiPopups;
+namespace ScreenState.UiPopups;
 
 /// <summary>
 /// Base of every popup with a view. The presenter holds the logic; the view is a screen canvas loaded once by its

@@ -1,4 +1,4 @@
-namespace Pellomard.UiPopups;
+namespace ScreenState.UiPopups;
 
 /// <summary>
 /// Base of view-less popup flows: the flow's whole sequence runs in <see cref="OnOpen"/>, opening children one

@@ -1,7 +1,7 @@
+using CommonClasses.Providers;
 using Microsoft.Extensions.DependencyInjection;
-using PelloMard.CommonClasses.Providers;
 
-namespace Pellomard.UiPopups;
+namespace ScreenState.UiPopups;
 
 /// <summary>Makes presenters through the container, so their constructor and Inject dependencies are filled.</summary>
 public class DiPopupCreator : PopupCreator

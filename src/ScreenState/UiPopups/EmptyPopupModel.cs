@@ -1,4 +1,4 @@
-namespace Pellomard.UiPopups;
+namespace ScreenState.UiPopups;
 
 /// <summary>The model of popups that need no data.</summary>
 public readonly record struct EmptyPopupModel : IPopupModel

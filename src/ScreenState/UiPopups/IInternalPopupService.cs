@@ -1,4 +1,4 @@
-namespace Pellomard.UiPopups;
+namespace ScreenState.UiPopups;
 
 /// <summary>What presenters use of the popup service: open over themselves, close themselves.</summary>
 public interface IInternalPopupService

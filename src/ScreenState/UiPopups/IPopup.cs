@@ -1,4 +1,4 @@
-namespace Pellomard.UiPopups;
+namespace ScreenState.UiPopups;
 
 /// <summary>A presenter on the popup stack: a popup with a view or a view-less flow.</summary>
 public interface IPopup

@@ -1,4 +1,4 @@
-namespace Pellomard.UiPopups;
+namespace ScreenState.UiPopups;
 
 /// <summary>Marker of a popup's model.</summary>
 public interface IPopupModel : IUiElementModel

@@ -1,8 +1,8 @@
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace Pellomard.UiPopups;
+namespace ScreenState.UiPopups;
 
 /// <summary>The loading popup's view; its close button stays hidden unless the template or an animation shows it.</summary>
 public class LoadingCanvas : BaseScreenCanvas

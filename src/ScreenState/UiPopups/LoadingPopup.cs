@@ -1,7 +1,7 @@
-using Pellomard.ScreenStates;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace Pellomard.UiPopups;
+namespace ScreenState.UiPopups;
 
 /// <summary>A view over everything that stays until its cancellation source is cancelled, or its close button is clicked.</summary>
 public class LoadingPopup : BasePopup<LoadingPopupModel, LoadingCanvas>

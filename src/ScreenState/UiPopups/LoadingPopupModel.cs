@@ -1,3 +1,3 @@
-namespace Pellomard.UiPopups;
+namespace ScreenState.UiPopups;
 
 public readonly record struct LoadingPopupModel : IPopupModel;

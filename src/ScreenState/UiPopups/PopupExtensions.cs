@@ -1,6 +1,6 @@
 using Kubrano.Engine.Tasks;
 
-namespace Pellomard.UiPopups;
+namespace ScreenState.UiPopups;
 
 /// <summary>
 /// Handlers of a popup's result by reason. Each runs on the synchronization context current when it was attached,

@@ -1,4 +1,4 @@
-namespace Pellomard.UiPopups;
+namespace ScreenState.UiPopups;
 
 public readonly record struct PopupOpenedEvent
 {

@@ -1,9 +1,9 @@
+using CommonClasses.Services;
+using CommonClasses.Utils;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Utils;
 
-namespace Pellomard.UiPopups;
+namespace ScreenState.UiPopups;
 
 /// <summary>
 /// Opens popups and flows, keeps them on a stack and hands their results to whoever opened them. One top-level

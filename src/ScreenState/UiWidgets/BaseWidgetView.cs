@@ -3,7 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using R3;
 
-namespace Pellomard.UiWidgets;
+namespace ScreenState.UiWidgets;
 
 /// <summary>The view of a widget: its button, sort priority, active flag and show and hide steps.</summary>
 public abstract class BaseWidgetView : UIBehaviour, IWidgetView
@@ -20,7 +20,7 @@ public abstract class BaseWidgetView : UIBehaviour, IWidgetView
     public virtual int Priority { get; set; }
 
     public abstract void SetData<T>(T data)
-        where T : Pellomard.KubranoData.IWidgetData;
+        where T : KubranoData.Widgets.IWidgetData;
 
     public abstract Task UpdateAsync();
 

@@ -1,6 +1,6 @@
-using Pellomard.KubranoData;
+using KubranoData.Widgets;
 
-namespace Pellomard.UiWidgets;
+namespace ScreenState.UiWidgets;
 
 /// <summary>A widget view that keeps a typed data record.</summary>
 public abstract class BaseWidgetView<TData> : BaseWidgetView

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace Pellomard.UiWidgets;
+namespace ScreenState.UiWidgets;
 
 /// <summary>A canvas with room for widget views.</summary>
 public interface IWidgetContainer

@@ -1,6 +1,6 @@
 using R3;
 
-namespace Pellomard.UiWidgets;
+namespace ScreenState.UiWidgets;
 
 public interface IWidgetView
 {

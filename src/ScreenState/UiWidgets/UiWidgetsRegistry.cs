@@ -1,4 +1,4 @@
-namespace Pellomard.UiWidgets;
+namespace ScreenState.UiWidgets;
 
 /// <summary>Widgets by provider key, in order of registration; hosts look them up by class.</summary>
 public class UiWidgetsRegistry

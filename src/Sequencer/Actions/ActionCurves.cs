@@ -1,7 +1,7 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Small helpers the transform and flight actions share.</summary>
 public static class ActionCurves

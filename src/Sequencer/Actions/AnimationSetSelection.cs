@@ -1,7 +1,7 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>A scene object and the legacy clip chosen on it.</summary>
 public sealed class AnimationSetSelection

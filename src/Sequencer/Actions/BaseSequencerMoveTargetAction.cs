@@ -3,7 +3,7 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>
 /// Moves transforms towards a destination transform over a duration shaped by a curve. Derived moves choose the

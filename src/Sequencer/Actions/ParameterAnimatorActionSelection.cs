@@ -1,6 +1,6 @@
 using Kubrano.Engine.Animation;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>The animator parameter an action sets, with its value or random range.</summary>
 public sealed class ParameterAnimatorActionSelection

@@ -2,7 +2,7 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Logging;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Plays a legacy clip on every target at once.</summary>
 public sealed class SequencerAnimationAction : BaseSequencerTargetedAction<LegacyAnimation>, IWaitUntilFinish

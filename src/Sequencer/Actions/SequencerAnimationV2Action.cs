@@ -2,7 +2,7 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Logging;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Plays a legacy clip on its targets one after another, spread by the overlap setting.</summary>
 public class SequencerAnimationV2Action : BaseSequencerTargetedAction<LegacyAnimation>, IWaitUntilFinish

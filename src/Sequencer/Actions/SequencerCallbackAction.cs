@@ -1,4 +1,4 @@
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Calls a callback with the user data exactly once per run, in either mode.</summary>
 public sealed class SequencerCallbackAction : BaseSequencerAction

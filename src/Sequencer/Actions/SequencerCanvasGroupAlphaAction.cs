@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Blends the alpha of canvas groups from their value at begin to a final alpha.</summary>
 public sealed class SequencerCanvasGroupAlphaAction : BaseSequencerTargetedAction<CanvasGroup>, IWaitUntilFinish

@@ -1,4 +1,4 @@
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>A marker that carries a text for whoever reads the sequence; writes nothing.</summary>
 public sealed class SequencerDebugLogAction : BaseSequencerAction

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Asks the engine to destroy its targets some seconds later.</summary>
 public sealed class SequencerDelayedDestructionAction : BaseSequencerTargetedAction<GameObject>

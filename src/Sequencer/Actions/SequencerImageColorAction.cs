@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Blends the colour of graphics from their cached initial colour to a final one.</summary>
 public sealed class SequencerImageColorAction : BaseSequencerTargetedAction<IColored>, IWaitUntilFinish

@@ -1,6 +1,6 @@
-using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Blends a float property of materials from its value at begin to a final value.</summary>
 public sealed class SequencerMaterialFloatAction : BaseSequencerTargetedAction<Material>, IWaitUntilFinish

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Offsets its targets from where they were at begin, one curve per axis.</summary>
 public sealed class SequencerMoveAction : BaseSequencerTargetedAction<Transform>, IWaitUntilFinish

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Moves its targets in local space from their first-run position to a destination, following it as it moves.</summary>
 public sealed class SequencerMoveTargetLocalAction : BaseSequencerMoveTargetAction

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Throws its targets along a world-space arc from where they are at begin to a destination.</summary>
 public sealed class SequencerMoveTargetParabolaAction : BaseSequencerMoveTargetAction

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Particles;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Restarts particle systems and waits for the longest main duration.</summary>
 public sealed class SequencerPlayParticlesAction : BaseSequencerTargetedAction<ParticleSystem>, IWaitUntilFinish

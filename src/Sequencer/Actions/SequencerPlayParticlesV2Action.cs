@@ -1,6 +1,6 @@
 using Kubrano.Engine.Particles;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Restarts particle systems from clean and waits until the longest of them has emitted and faded.</summary>
 public sealed class SequencerPlayParticlesV2Action : BaseSequencerTargetedAction<ParticleSystem>, IWaitUntilFinish, IInspectorRefresh

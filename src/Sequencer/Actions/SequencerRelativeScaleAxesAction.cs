@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Scales its targets from their scale at begin with one curve per axis.</summary>
 public sealed class SequencerRelativeScaleAxesAction : BaseSequencerTargetedAction<Transform>, IWaitUntilFinish

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Turns its targets from their angles at begin, one curve per Euler axis.</summary>
 public sealed class SequencerRotateAction : BaseSequencerTargetedAction<Transform>, IWaitUntilFinish

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Blends its targets from their first-run rotation and scale towards fixed end values.</summary>
 public sealed class SequencerRotationScaleAction : BaseSequencerTargetedAction<Transform>, IWaitUntilFinish

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Scales its targets uniformly from their scale at begin along one curve.</summary>
 public sealed class SequencerScaleAction : BaseSequencerTargetedAction<Transform>, IWaitUntilFinish

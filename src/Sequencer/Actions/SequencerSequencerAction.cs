@@ -1,4 +1,4 @@
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Plays another controller's sequence inside this one.</summary>
 public sealed class SequencerSequencerAction : BaseSequencerAction, IWaitUntilFinish

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Switches scene objects on or off; a reset puts back the flags cached before the first run.</summary>
 public sealed class SequencerSetActiveAction : BaseSequencerTargetedAction<GameObject>

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Animation;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Sets one animator parameter on every target.</summary>
 public sealed class SequencerSetAnimatorParameterAction : BaseSequencerTargetedAction<Animator>, IWaitUntilFinish

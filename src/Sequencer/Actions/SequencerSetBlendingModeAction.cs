@@ -1,7 +1,7 @@
-using Kubrano.Engine.Rendering;
-using PelloMard.ActionSequencer.Rendering;
+using Kubrano.Engine.Rendering.Materials;
+using Sequencer.Rendering;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Applies a blending mode to the materials of renderers.</summary>
 public sealed class SequencerSetBlendingModeAction : BaseSequencerTargetedAction<IMaterialOwner>

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Re-parents transforms keeping their world position; a reset moves them back unless told to stay.</summary>
 public sealed class SequencerSetParentAction : BaseSequencerTargetedAction<Transform>

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Particles;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Switches the emission of particle systems.</summary>
 public sealed class SequencerSetParticleEmissionAction : BaseSequencerTargetedAction<ParticleSystem>

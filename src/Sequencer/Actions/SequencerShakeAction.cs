@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Shakes its targets around their first-run position with a sine that decays over the duration.</summary>
 public sealed class SequencerShakeAction : BaseSequencerTargetedAction<Transform>, IWaitUntilFinish

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Animation;
 
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Plays a timeline and, as a barrier, waits for its end.</summary>
 public sealed class SequencerTimelineAction : BaseSequencerAction, IWaitUntilFinish

@@ -1,4 +1,4 @@
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Waits a time; by default a barrier for the actions behind it.</summary>
 public sealed class SequencerWaitAction : BaseSequencerAction, IWaitUntilFinish

@@ -1,4 +1,4 @@
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>A barrier until every action in front of it has finished.</summary>
 public sealed class SequencerWaitAllAction : BaseSequencerAction, IWaitUntilFinish

@@ -1,4 +1,4 @@
-namespace PelloMard.ActionSequencer.Actions;
+namespace Sequencer.Actions;
 
 /// <summary>Exponent of a shake's decay; a new shake holds 0 (no decay) until one is picked.</summary>
 public enum SineFalloff

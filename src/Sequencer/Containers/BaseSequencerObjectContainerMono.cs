@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.ActionSequencer.Containers;
+namespace Sequencer.Containers;
 
 /// <summary>A scene component holding an ordered list of sequencer objects.</summary>
 public abstract class BaseSequencerObjectContainerMono : Behaviour, ISequencerObjectContainer, ISequencerObject

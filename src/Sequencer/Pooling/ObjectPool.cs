@@ -1,4 +1,4 @@
-namespace PelloMard.ActionSequencer.Pooling;
+namespace Sequencer.Pooling;
 
 /// <summary>
 /// A stack of inactive objects with create, get, release and destroy hooks. With the collection check an object

@@ -1,4 +1,4 @@
-namespace PelloMard.ActionSequencer.Pooling;
+namespace Sequencer.Pooling;
 
 public static class ObjectPoolExtensions
 {

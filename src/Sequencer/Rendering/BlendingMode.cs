@@ -1,4 +1,4 @@
-namespace PelloMard.ActionSequencer.Rendering;
+namespace Sequencer.Rendering;
 
 public enum BlendingMode
 {

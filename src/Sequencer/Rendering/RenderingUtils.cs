@@ -1,6 +1,6 @@
-using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 
-namespace PelloMard.ActionSequencer.Rendering;
+namespace Sequencer.Rendering;
 
 /// <summary>Blend factors, alpha-test keyword and render queue of a material by blending mode.</summary>
 public static class RenderingUtils

@@ -1,10 +1,10 @@
 using System.Runtime.InteropServices;
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.ActionSequencer.Pooling;
-using static PelloMard.ActionSequencer.BaseSequencerAction;
+using Sequencer.Actions;
+using Sequencer.Pooling;
+using static Sequencer.BaseSequencerAction;
 
-namespace PelloMard.ActionSequencer.SequencerBuilder;
+namespace Sequencer.SequencerBuilder;
 
 /// <summary>Pools controllers and actions so that sequences can be assembled at run time without allocation.</summary>
 public abstract class BaseSequencerBuilder : Behaviour

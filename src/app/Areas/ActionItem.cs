@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Areas;
+namespace Kubrano.Areas;
 
 /// <summary>One restoration step of an area, as the area set configures it.</summary>
 public struct ActionItem

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Areas;
+namespace Kubrano.Areas;
 
 /// <summary>One step of an area's navigation tree: what it requires, its candy-shot view and its icon.</summary>
 public class ActionItemNavTreeData

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 
-namespace PelloMard.KubranoTrek.Areas;
+namespace Kubrano.Areas;
 
 /// <summary>Carried by one root object of every area scene: the scene's assets container.</summary>
 public class AreaAssetsComponent : Behaviour

@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using CommonClasses.Data;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Rendering;
-using KubranoTrek.Scripts.Data;
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Areas;
+namespace Kubrano.Areas;
 
 /// <summary>
 /// An area scene's registry: its sequences by step id and kind (found by the number that starts each sequence

@@ -1,8 +1,8 @@
+using CommonClasses.Rendering;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
-using PelloMard.CommonClasses.Rendering;
-using PelloMard.KubranoTrek.Composition;
 
-namespace PelloMard.KubranoTrek.Areas;
+namespace Kubrano.Areas;
 
 /// <summary>
 /// The loaded area's camera as the common classes see it. Given the area render texture, it draws into the part of

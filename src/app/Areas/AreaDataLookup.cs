@@ -1,11 +1,11 @@
 using Kubrano.Engine.Logging;
+using KubranoGame.Services;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Services;
-using PelloMard.UI.Localization;
-using PelloMardPlatform.Core.Rewards;
+using Pellomard.TechArt.UI.Localization;
+using PellomardPlatform.Core.Rewards;
 
-namespace PelloMard.KubranoTrek.Areas;
+namespace Kubrano.Areas;
 
 /// <summary>The areas of the active area set, read from the "area_sets" file, and the texts they answer with.</summary>
 public static class AreaDataLookup

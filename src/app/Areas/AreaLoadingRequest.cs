@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Areas;
+namespace Kubrano.Areas;
 
 /// <summary>A queued request to make an area current, with the callbacks that tell how it ended.</summary>
 public readonly struct AreaLoadingRequest(int index, Action<int>? onCompleted, Action<int>? onError, Action<int>? onDiscarded)

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Areas;
+namespace Kubrano.Areas;
 
 /// <summary>The stored copy of one area's navigation tree.</summary>
 public class AreaNavTreeItem

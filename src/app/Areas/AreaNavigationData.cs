@@ -1,6 +1,6 @@
-using PelloMardPlatform.Core.Rewards;
+using PellomardPlatform.Core.Rewards;
 
-namespace PelloMard.KubranoTrek.Areas;
+namespace Kubrano.Areas;
 
 /// <summary>One meta area of the active area set and the player's restoration of it.</summary>
 public class AreaNavigationData

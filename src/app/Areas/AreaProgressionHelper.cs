@@ -1,8 +1,8 @@
 using Kubrano.Engine.Logging;
+using Kubrano.Screens.Area;
 using Pellomard.CloudSave;
-using PelloMard.KubranoTrek.Screens.Area;
 
-namespace PelloMard.KubranoTrek.Areas;
+namespace Kubrano.Areas;
 
 /// <summary>
 /// The rules of restoring an area (locked, unlockable, affordable, complete) and the player's area progress in

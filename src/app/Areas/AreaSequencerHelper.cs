@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Areas;
+namespace Kubrano.Areas;
 
 /// <summary>
 /// Brings a loaded area scene to the player's progression and plays its opening, closing, step and candy-shot

@@ -1,19 +1,19 @@
+using CommonClasses.Helpers;
+using CommonClasses.Providers;
+using CommonClasses.Services;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services;
 using Newtonsoft.Json.Linq;
-using Pellomard.ScreenStates;
-using PelloMard.CommonClasses.Helpers;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
-using Reward = PelloMardPlatform.Core.Rewards.Reward;
+using ScreenState.ScreenStates;
+using Reward = PellomardPlatform.Core.Rewards.Reward;
 
-namespace PelloMard.KubranoTrek.Areas;
+namespace Kubrano.Areas;
 
 /// <summary>
 /// The meta areas: reads the active area set, runs area loads one at a time from the tick (only the newest queued

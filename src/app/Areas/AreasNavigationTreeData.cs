@@ -1,7 +1,7 @@
 using System.Globalization;
 using Kubrano.Engine.Logging;
 
-namespace PelloMard.KubranoTrek.Areas;
+namespace Kubrano.Areas;
 
 /// <summary>The navigation trees of all areas, imported from a tab-separated table with one header line.</summary>
 public class AreasNavigationTreeData

@@ -1,6 +1,6 @@
-using PelloMard.CommonClasses.Services;
+using CommonClasses.Services;
 
-namespace PelloMard.KubranoTrek.Areas;
+namespace Kubrano.Areas;
 
 /// <summary>The meta areas as the whole app sees them.</summary>
 public interface IAreaService : IService

@@ -1,6 +1,6 @@
-using PelloMardPlatform.Core.Rewards;
+using PellomardPlatform.Core.Rewards;
 
-namespace PelloMard.KubranoTrek.Areas;
+namespace Kubrano.Areas;
 
 /// <summary>The wider view of the area screens.</summary>
 public interface IMetaAreaService : IAreaService

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Areas;
+namespace Kubrano.Areas;
 
 public enum ItemSequencerType
 {

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace PelloMard.KubranoTrek.Areas;
+namespace Kubrano.Areas;
 
 /// <summary>
 /// The stored progression map: a dictionary of step ids to locked flags in the binary serialisation layout

@@ -3,7 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
 
-namespace PelloMard.KubranoTrek.Canvases;
+namespace Kubrano.Canvases;
 
 /// <summary>One button of the bottom bar: its animator follows whether it is selected and interactable.</summary>
 public sealed class BottomMenuButtonController : Behaviour

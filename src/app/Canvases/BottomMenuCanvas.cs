@@ -4,10 +4,10 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using Pellomard.ScreenStates;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Canvases;
+namespace Kubrano.Canvases;
 
 /// <summary>
 /// The bottom bar: home, areas and shop buttons, the selected one widened with a background that slides under it.

@@ -1,7 +1,7 @@
 using Kubrano.Engine.UI;
 using R3;
 
-namespace PelloMard.KubranoTrek.Canvases;
+namespace Kubrano.Canvases;
 
 /// <summary>Forwards a button's clicks for as long as the group lives; a missing button forwards nothing.</summary>
 public static class ButtonClicks

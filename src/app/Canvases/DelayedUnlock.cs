@@ -1,6 +1,6 @@
 using Kubrano.Engine.Tasks;
 
-namespace PelloMard.KubranoTrek.Canvases;
+namespace Kubrano.Canvases;
 
 /// <summary>
 /// Runs an action once a number of real-time milliseconds has passed, unless cancelled first; a paused game

@@ -1,16 +1,16 @@
+using Kubrano.Canvases.EventWidgets;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using Pellomard.ScreenStates;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.LiveOpsEvents.EventServices;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoTrek.Canvases.EventWidgets;
-using PelloMard.LiveOps.Lasting;
+using KubranoGame.LiveOpsEvents.EventServices;
+using KubranoGame.Rules.Templates;
+using Pellomard.LiveOps.Lasting;
 using R3;
+using ScreenState.ScreenStates;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Canvases;
+namespace Kubrano.Canvases;
 
 /// <summary>
 /// The home screen's event layer: the event icon views by event type, the named containers the icons controller
@@ -23,7 +23,7 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
 
     private readonly CompositeDisposable lifetime = new();
     private bool loadedPartsBuilt;
-    private PelloMard.KubranoGame.Services.Inventory.InventoryService? inventory;
+    private KubranoGame.Services.Inventory.InventoryService? inventory;
 
     public Transform? RightSideContainer { get; set; }
 
@@ -118,7 +118,7 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
         ButtonClicks.Forward(DeliverRewardsButton, DeliverRewards, lifetime);
     }
 
-    public void Inject(PelloMard.KubranoGame.Services.Inventory.InventoryService? inventory = null)
+    public void Inject(KubranoGame.Services.Inventory.InventoryService? inventory = null)
     {
         this.inventory = inventory;
         TakeInventoryTargets();
@@ -203,7 +203,7 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
         else _ = TakeInventoryTemplatesWhenReady(inventory);
     }
 
-    private async Task TakeInventoryTemplatesWhenReady(PelloMard.KubranoGame.Services.Inventory.InventoryService inventory)
+    private async Task TakeInventoryTemplatesWhenReady(KubranoGame.Services.Inventory.InventoryService inventory)
     {
         try
         {
@@ -217,7 +217,7 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
         if (!IsDestroyed) TakeInventoryTemplates(inventory);
     }
 
-    private void TakeInventoryTemplates(PelloMard.KubranoGame.Services.Inventory.InventoryService inventory)
+    private void TakeInventoryTemplates(KubranoGame.Services.Inventory.InventoryService inventory)
     {
         foreach (var (item, target) in InventoryTargetsByItem)
         {
@@ -253,7 +253,7 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
                 ScaleCurve = new Kubrano.Engine.Animation.AnimationCurve(new Kubrano.Engine.Animation.Keyframe(0f, 1f), new Kubrano.Engine.Animation.Keyframe(0.4f, 1.15f), new Kubrano.Engine.Animation.Keyframe(1f, 1f)),
             };
             pulse.AddTarget(DeliverRewardsButton.Transform);
-            DeliverRewardsSequencer = PelloMard.KubranoGame.Views.Effects.SequenceFactory.Create(Transform, "DeliverRewards", pulse);
+            DeliverRewardsSequencer = KubranoGame.Views.Effects.SequenceFactory.Create(Transform, "DeliverRewards", pulse);
         }
     }
 

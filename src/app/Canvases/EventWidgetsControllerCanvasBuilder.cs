@@ -2,10 +2,10 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Canvases;
+namespace Kubrano.Canvases;
 
 /// <summary>
 /// Builds the event layer: a column down each side under the top bar. The left holds the season pass and super
@@ -49,16 +49,16 @@ public static class EventWidgetsControllerCanvasBuilder
 
         canvas.LoadedCanvasBuilders.Add(AddGoldenBlocksBar);
         canvas.DeliverRewardsButton = HiddenButton(rt, "DeliverRewards");
-        canvas.SeasonPassIconTemplate = Views.SeasonPass.SeasonPassIconViewTemplate.Build;
-        canvas.HotAirBalloonIconTemplate = Popups.HotAirBalloon.HotAirBalloonIconViewTemplate.Build;
-        canvas.LayOfferIcon = Popups.Offers.LiveOpsCreativeLayout.LayIcon;
+        canvas.SeasonPassIconTemplate = Kubrano.Views.SeasonPass.SeasonPassIconViewTemplate.Build;
+        canvas.HotAirBalloonIconTemplate = Kubrano.Popups.HotAirBalloon.HotAirBalloonIconViewTemplate.Build;
+        canvas.LayOfferIcon = Kubrano.Popups.Offers.LiveOpsCreativeLayout.LayIcon;
         return root;
     }
 
     // Tapping the golden blocks bar opens its popups; golden blocks fly to its block.
     private static void AddGoldenBlocksBar(EventWidgetsControllerCanvas canvas)
     {
-        var bar = Views.GoldenBlocks.GoldenBlockProgressBarViewTemplate.Build((RectTransform)canvas.GetWidgetContainer(GoldenBlocksContainer), out var button);
+        var bar = Kubrano.Views.GoldenBlocks.GoldenBlockProgressBarViewTemplate.Build((RectTransform)canvas.GetWidgetContainer(GoldenBlocksContainer), out var button);
         canvas.EventIconsTable[GoldenBlocksContainer] = bar;
         canvas.InventoryTargetsByItem[KubranoGame.LiveOpsEvents.GoldenBlocks.GoldenBlocksEventService.CurrencyItem] = bar.BlockTarget ?? bar.Transform;
         canvas.RarevIzerButton = button;

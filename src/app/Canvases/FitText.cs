@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoTrek.Canvases;
+namespace Kubrano.Canvases;
 
 /// <summary>
 /// Keeps a one-line label inside its rectangle: when its text is wider than the rectangle, the font shrinks (down to

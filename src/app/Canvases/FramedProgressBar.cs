@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.UI;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Canvases;
+namespace Kubrano.Canvases;
 
 /// <summary>A flat rounded fill in a dark rounded frame, hidden while empty; the caller places the frame.</summary>
 public static class FramedProgressBar

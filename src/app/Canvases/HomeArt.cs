@@ -2,11 +2,11 @@ using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.PopupCheck;
+using Kubrano.PopupCheck;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Canvases;
+namespace Kubrano.Canvases;
 
 /// <summary>The home family's drawn parts: the canvas root, bevelled buttons, panels and badges.</summary>
 public static class HomeArt

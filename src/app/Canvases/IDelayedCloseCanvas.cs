@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Canvases;
+namespace Kubrano.Canvases;
 
 /// <summary>A canvas whose close button can be switched off while the player reads it.</summary>
 public interface IDelayedCloseCanvas

@@ -1,15 +1,15 @@
 using System.Globalization;
+using CommonClasses.Utils;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoGame.Views.Animation;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views.Animation;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Canvases;
+namespace Kubrano.Canvases;
 
 /// <summary>
 /// The home screen's canvas: the play button with the next level's number, difficulty, coming-soon look and
@@ -26,7 +26,7 @@ public sealed class MainCanvas : BaseScreenCanvas
     private SerializedDictionary<InventoryItemTemplate, Transform> inventoryTargetTransforms = new();
 
     /// <summary>Home elements that react when a flying reward lands on them.</summary>
-    public PelloMard.KubranoGame.UI.Rewards.RewardReactor[] RewardReactors { get; set; } = [];
+    public KubranoGame.UI.Rewards.RewardReactor[] RewardReactors { get; set; } = [];
     private ShowHideSequences? sequences;
 
     public Button? PlayButton { get; set; }
@@ -57,7 +57,7 @@ public sealed class MainCanvas : BaseScreenCanvas
     public Graphic? PlaySuperHardImage { get; set; }
 
     /// <summary>The play button's look per difficulty: the face of each is visible in its own look only.</summary>
-    public PelloMard.UI.UIState<LevelDifficulty>? DifficultyLooks { get; set; }
+    public Pellomard.TechArt.UI.UIState<LevelDifficulty>? DifficultyLooks { get; set; }
 
     public RectTransform? PlayButtonTransform { get; set; }
 
@@ -147,10 +147,10 @@ public sealed class MainCanvas : BaseScreenCanvas
     {
         base.OnCloned(source, map);
         if (DifficultyLooks == null) return;
-        DifficultyLooks = new PelloMard.UI.UIState<LevelDifficulty>
+        DifficultyLooks = new Pellomard.TechArt.UI.UIState<LevelDifficulty>
         {
             Keys = [.. DifficultyLooks.Keys],
-            Values = DifficultyLooks.Values.Select(v => new PelloMard.UI.Internal.UIStateState
+            Values = DifficultyLooks.Values.Select(v => new Pellomard.TechArt.UI.Internal.UIStateState
             {
                 Objects = v.Objects.Select(o => o == null ? null : map.Remap(o)).ToList(),
                 InAnimation = v.InAnimation,

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.UI.Controls;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using Pellomard.TechArt.UI.Controls;
 
-namespace PelloMard.KubranoTrek.Canvases;
+namespace Kubrano.Canvases;
 
 /// <summary>
 /// Builds the home canvas: the navy backdrop with the game's name in candy tiles where the area will stand, the
@@ -29,7 +29,7 @@ public static class MainCanvasBuilder
         var rt = (RectTransform)root.Transform;
         var backdrop = UiFactory.Add<GradientBackdrop>(rt, "Backdrop");
         // The performance panel switches the backdrop off to see what it costs.
-        backdrop.GameObject.AddComponent<PelloMard.KubranoGame.Debug.ToggleableDebugObject>();
+        backdrop.GameObject.AddComponent<KubranoGame.Debug.ToggleableDebugObject>();
         UiFactory.Stretch(backdrop.RectTransform);
         backdrop.Top = new Color(0.22f, 0.26f, 0.46f);
         backdrop.Bottom = new Color(0.06f, 0.07f, 0.15f);
@@ -52,14 +52,14 @@ public static class MainCanvasBuilder
         canvas.PlaySuperHardImage = Face(play, "SuperHard", HomeArt.PurpleTop, HomeArt.PurpleBottom);
         canvas.PlayHardImage.GameObject.SetActive(false);
         canvas.PlaySuperHardImage.GameObject.SetActive(false);
-        canvas.DifficultyLooks = new PelloMard.UI.UIState<LevelDifficulty>
+        canvas.DifficultyLooks = new Pellomard.TechArt.UI.UIState<LevelDifficulty>
         {
             Keys = [LevelDifficulty.normal, LevelDifficulty.hard, LevelDifficulty.super_hard],
             Values =
             [
-                new PelloMard.UI.Internal.UIStateState { Objects = [canvas.PlayImage.Transform] },
-                new PelloMard.UI.Internal.UIStateState { Objects = [canvas.PlayHardImage.Transform] },
-                new PelloMard.UI.Internal.UIStateState { Objects = [canvas.PlaySuperHardImage.Transform] },
+                new Pellomard.TechArt.UI.Internal.UIStateState { Objects = [canvas.PlayImage.Transform] },
+                new Pellomard.TechArt.UI.Internal.UIStateState { Objects = [canvas.PlayHardImage.Transform] },
+                new Pellomard.TechArt.UI.Internal.UIStateState { Objects = [canvas.PlaySuperHardImage.Transform] },
             ],
         };
         var button = PressLooks.AddButton(play.GameObject);

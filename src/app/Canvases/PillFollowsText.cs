@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoTrek.Canvases;
+namespace Kubrano.Canvases;
 
 /// <summary>
 /// Draws a label's pill only while one of its texts shows something: a state whose text is not written yet (a timer

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Canvases;
+namespace Kubrano.Canvases;
 
 /// <summary>A popup card of the home family: the screen dimmed, a rounded navy card, a title ribbon and a close X.</summary>
 public static class PopupFrame
@@ -18,8 +18,8 @@ public static class PopupFrame
         UiFactory.Stretch(UiFactory.Rect(root, "Dim", new Color(0f, 0f, 0.05f, 0.6f), raycast: true).RectTransform);
         var card = UiFactory.Add<GradientBackdrop>(root, "Card");
         UiFactory.Place(card.RectTransform, new Vector2(0.5f, 0.5f), size, Vector2.Zero);
-        card.Top = PelloMard.KubranoTrek.PopupCheck.PopupCardTemplate.CardTop;
-        card.Bottom = PelloMard.KubranoTrek.PopupCheck.PopupCardTemplate.CardBottom;
+        card.Top = Kubrano.PopupCheck.PopupCardTemplate.CardTop;
+        card.Bottom = Kubrano.PopupCheck.PopupCardTemplate.CardBottom;
         card.Radius = 30f;
         titleLabel = Ribbon(card.RectTransform, title, size.X * 0.78f, out _);
         close = HomeArt.CloseButton(card.RectTransform, 56f, out var face);

@@ -2,13 +2,14 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Platform;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMardPlatform.Core.Device;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Sound;
+using KubranoGame.Views.Art;
+using PellomardPlatform.Core.Device;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Canvases;
+namespace Kubrano.Canvases;
 
 /// <summary>
 /// The settings card: sound, music and haptic switches, the terms, privacy, support and debug buttons and the app

@@ -1,17 +1,17 @@
+using CommonClasses.Utils;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI.Rewards;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Animation;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Inventory;
+using KubranoGame.UI.Rewards;
+using KubranoGame.Views;
+using KubranoGame.Views.Animation;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Canvases;
+namespace Kubrano.Canvases;
 
 /// <summary>
 /// The top bar shared by the home and meta screens: the lives, stars and gems counters and the settings button.

@@ -1,13 +1,13 @@
-using PelloMard.UI.ScreenFitting;
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.Hud;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.Hud;
+using Pellomard.TechArt.UI.ScreenFitting;
 
-namespace PelloMard.KubranoTrek.Canvases;
+namespace Kubrano.Canvases;
 
 /// <summary>Builds the top bar: lives with their timer, stars and gems counters, and a round settings button.</summary>
 public static class TopMenuCanvasBuilder

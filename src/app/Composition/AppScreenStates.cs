@@ -1,23 +1,23 @@
 using System.Reflection;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoTrek.LevelEditor;
-using PelloMard.KubranoTrek.Screens.Ads;
-using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.KubranoTrek.Screens.AreaCompleted;
-using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
-using PelloMard.KubranoTrek.Screens.AreaStepMemory;
-using PelloMard.KubranoTrek.Screens.ForceUpdate;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Screens.MapList;
-using PelloMard.KubranoTrek.Screens.Puzzle;
-using PelloMard.KubranoTrek.Screens.RewardAnimation;
-using PelloMard.KubranoTrek.Screens.Settings;
-using PelloMard.KubranoTrek.Screens.Shop;
-using PelloMard.KubranoTrek.Screens.Splash;
+using Kubrano.LevelEditor;
+using Kubrano.Screens.Ads;
+using Kubrano.Screens.Area;
+using Kubrano.Screens.AreaCompleted;
+using Kubrano.Screens.AreaNotEnoughStars;
+using Kubrano.Screens.AreaStepMemory;
+using Kubrano.Screens.ForceUpdate;
+using Kubrano.Screens.Game;
+using Kubrano.Screens.LevelComplete;
+using Kubrano.Screens.Main;
+using Kubrano.Screens.MapList;
+using Kubrano.Screens.Puzzle;
+using Kubrano.Screens.RewardAnimation;
+using Kubrano.Screens.Settings;
+using Kubrano.Screens.Shop;
+using Kubrano.Screens.Splash;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>
 /// The app's screen states, found by their base type: every class of the app deriving from <see cref="BaseScreenState"/>

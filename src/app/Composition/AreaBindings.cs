@@ -1,24 +1,24 @@
+using CommonClasses.Services;
+using Kubrano.Areas;
+using Kubrano.Areas.Lighting;
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.DependencyInjection;
+using Kubrano.Popups.Areas;
+using Kubrano.Screens.Area;
+using Kubrano.Screens.AreaCompleted;
+using Kubrano.Screens.AreaNotEnoughStars;
+using Kubrano.Screens.AreaStepMemory;
+using Kubrano.Startup;
+using KubranoGame.Levels;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services;
+using KubranoGame.Services.Inventory;
 using Microsoft.Extensions.DependencyInjection;
 using Pellomard.CloudSave;
-using Pellomard.ScreenStates;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Areas.Lighting;
-using PelloMard.KubranoTrek.Areas.Scenes;
-using PelloMard.KubranoTrek.Popups.Areas;
-using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.KubranoTrek.Screens.AreaCompleted;
-using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
-using PelloMard.KubranoTrek.Screens.AreaStepMemory;
-using PelloMard.KubranoTrek.Startup;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>The meta areas: the area service, the area screens, and the scenes, pictures and canvases they load by key.</summary>
 public static class AreaBindings

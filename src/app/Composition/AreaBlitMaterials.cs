@@ -1,9 +1,9 @@
+using CommonClasses.Providers;
+using CommonClasses.Rendering;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.CommonClasses.Rendering;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>
 /// Composes the texture given under "_BackgroundTex" behind the UI, in the UI camera's band: the scene renderer

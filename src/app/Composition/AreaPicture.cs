@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>
 /// The area texture is often wider than the band it is shown in: the camera draws only the centred part of the
@@ -39,7 +39,7 @@ public static class AreaPicture
     /// <summary>The UI camera's band in screen pixels: the whole screen while there is no UI camera.</summary>
     public static (float Width, float Height) ShownSize()
     {
-        var rect = PelloMard.CommonClasses.Providers.CameraProvider.UiCamera?.Rect ?? new Rect(0, 0, 1, 1);
+        var rect = CommonClasses.Providers.CameraProvider.UiCamera?.Rect ?? new Rect(0, 0, 1, 1);
         return (rect.Width * Screen.Width, rect.Height * Screen.Height);
     }
 }

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
+using KubranoGame.Levels;
 using Microsoft.Extensions.DependencyInjection;
-using PelloMard.KubranoGame.Levels;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>Small pieces the binding files' factories share.</summary>
 internal static class BindingHelpers

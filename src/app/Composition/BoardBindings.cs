@@ -1,20 +1,20 @@
+using CommonClasses.Providers;
 using Kubrano.Engine.DependencyInjection;
+using Kubrano.Startup;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using KubranoGame.LiveOpsEvents.StatisticTracker;
+using KubranoGame.Sequencers.GameplayEventGraph;
+using KubranoGame.Services;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.MiniGames;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Sound;
+using KubranoGame.Views;
 using Microsoft.Extensions.DependencyInjection;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Startup;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>
 /// The content's data and the level's session over the board: the game service, the abilities, the event tree's

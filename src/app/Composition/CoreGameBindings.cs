@@ -1,25 +1,26 @@
+using CommonClasses.Helpers;
+using CommonClasses.Providers;
+using CommonClasses.Services;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Reactive;
+using Kubrano.Startup;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.StatisticTracker;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services;
+using KubranoGame.Services.Inventory;
 using Microsoft.Extensions.DependencyInjection;
 using Pellomard.Popups;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.StatisticTracker;
-using PelloMardPlatform.Core;
-using PelloMard.KubranoTrek.Startup;
+using PellomardPlatform.Core;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
+using StatisticTracker;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>
 /// The bindings that the shell and a level alone share: the board's services over the platform's stores, the
@@ -60,7 +61,7 @@ public static class CoreGameBindings
         builder.BindFactory(sp => new ScreenStateManager(screensRoot(), sp.GetRequiredService<UiHelper>(),
             sp.GetRequiredService<IDiContainerProvider>(), sp.GetRequiredService<PopupsService>())
         {
-            SetCrashMetadata = PelloMardPlatform.Core.SDKCore.SetCrashMetadata,
+            SetCrashMetadata = PellomardPlatform.Core.SDKCore.SetCrashMetadata,
         });
         builder.Lifecycle<ScreenStateManager>(release: m => m.Release());
         builder.BindFactory(sp => new PopupsService(new DiPopupCreator(sp.GetRequiredService<IDiContainerProvider>())));

@@ -1,16 +1,16 @@
 using Kubrano.Engine.DependencyInjection;
+using Kubrano.Startup;
+using Kubrano.Views.PaperPlane;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using KubranoGame.LiveOpsEvents.StatisticTracker;
+using KubranoGame.Services;
+using KubranoGame.Services.Rewards;
 using Microsoft.Extensions.DependencyInjection;
-using Pellomard.UiWidgets;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoTrek.Startup;
-using PelloMard.KubranoTrek.Views.PaperPlane;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>The features that grow with the levels played, on the remote settings: the magic pots and the super paper plane.</summary>
 public static class FeatureBindings

@@ -1,6 +1,6 @@
-using CommonClasses.Scripts.Utils;
+using CommonClasses.Utils;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>The app asks for 60 frames a second.</summary>
 public sealed class FixedTargetFrameRate : ITargetFrameRateSource

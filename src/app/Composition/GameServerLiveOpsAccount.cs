@@ -1,8 +1,8 @@
-using PelloMard.KubranoGame.Services.LiveOps;
-using PelloMard.LiveOps.Http;
-using PelloMardPlatform.Core;
+using KubranoGame.Services.LiveOps;
+using Pellomard.LiveOps.Http;
+using PellomardPlatform.Core;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>The live-ops service's account: the game server's install id, its token, and the public id of each init call's account.</summary>
 public sealed class GameServerLiveOpsAccount(PlatformServices platform) : ILiveOpsAccount

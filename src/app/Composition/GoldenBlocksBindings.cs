@@ -1,7 +1,7 @@
 using Kubrano.Engine.Content;
-using PelloMard.KubranoTrek.Popups.GoldenBlocks;
+using Kubrano.Popups.GoldenBlocks;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>The golden blocks popups' canvases under their class names.</summary>
 public static class GoldenBlocksBindings

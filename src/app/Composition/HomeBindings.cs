@@ -1,20 +1,20 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.Content;
+using Kubrano.Popups.HotAirBalloon;
+using Kubrano.Popups.Lives;
+using Kubrano.Popups.Offers;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Popups.Purchase;
+using Kubrano.Popups.PurchaseResult;
+using Kubrano.Popups.Rewards;
+using Kubrano.Popups.SeasonPass;
+using Kubrano.Popups.SeasonPassPurchase;
+using Kubrano.Popups.Shop;
+using Kubrano.Screens.Main;
 using Microsoft.Extensions.DependencyInjection;
-using Pellomard.UiPopups;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups.HotAirBalloon;
-using PelloMard.KubranoTrek.Popups.Lives;
-using PelloMard.KubranoTrek.Popups.Offers;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Popups.Purchase;
-using PelloMard.KubranoTrek.Popups.PurchaseResult;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using PelloMard.KubranoTrek.Popups.SeasonPass;
-using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
-using PelloMard.KubranoTrek.Popups.Shop;
-using PelloMard.KubranoTrek.Screens.Main;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>The home screen's bindings, and the views of its canvases and popups under their class names.</summary>
 public static class HomeBindings

@@ -1,12 +1,12 @@
 using Kubrano.Engine.Content;
+using Kubrano.Popups.PlayOn;
+using Kubrano.Popups.Quit;
+using Kubrano.Screens.LevelComplete;
+using Kubrano.Screens.RewardAnimation;
+using Kubrano.Services;
 using Microsoft.Extensions.DependencyInjection;
-using PelloMard.KubranoTrek.Popups.PlayOn;
-using PelloMard.KubranoTrek.Popups.Quit;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Screens.RewardAnimation;
-using PelloMard.KubranoTrek.Services;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>The level flow's services and views: level start and result, and the canvases of its screens and popups.</summary>
 public static class LevelFlowBindings

@@ -1,20 +1,21 @@
+using CommonClasses.Utils;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Reactive;
+using Kubrano.Platform;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using KubranoGame.LiveOpsEvents.StatisticTracker;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Sound;
 using Microsoft.Extensions.DependencyInjection;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Platform;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>
 /// The container of a level played alone, in place of the shell's: the board's services as the shell binds them, the
@@ -25,15 +26,15 @@ public static class LevelInstaller
     /// <param name="content">The content folder's templates, read off the main thread: the first service that needs them waits.</param>
     /// <param name="platform">The run's platform services; the installed ones when none are given.</param>
     public static GameContainer InstallBindings(GameRuntime runtime, IMessageBroker appBroker, Task<IReadOnlyCollection<BaseTemplate>> content,
-        PelloMardPlatform.Core.PlatformServices? platform = null)
+        PellomardPlatform.Core.PlatformServices? platform = null)
     {
         // The platform's remote configuration: built-in defaults, the last download, then each init call's values.
-        platform ??= PelloMardPlatform.Core.SDKCore.Instance;
+        platform ??= PellomardPlatform.Core.SDKCore.Instance;
         var gameServer = new SdkGameServer(platform);
         var settings = new GlobalSettings(new SdkRemoteConfig(platform), gameServer);
-        var cloudSave = new SdkCloudSaveStore(PelloMardPlatform.PlatformModules.Of(platform).CloudSave);
+        var cloudSave = new SdkCloudSaveStore(PellomardPlatform.PlatformModules.Of(platform).CloudSave);
         var views = new AssetStore();
-        views.Register(nameof(Dialogs.NativeDialogCanvas), Dialogs.NativeDialogCanvasTemplate.Build);
+        views.Register(nameof(Kubrano.Dialogs.NativeDialogCanvas), Kubrano.Dialogs.NativeDialogCanvasTemplate.Build);
 
         var builder = new GameContainerBuilder();
         builder.BindInstance(appBroker).As<IMessagePublisher>().As<IMessageReceiver>();

@@ -1,27 +1,27 @@
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
+using Kubrano.Popups.Offers;
+using Kubrano.Popups.Offers.Creatives;
+using Kubrano.Startup;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.LiveOpsEvents.WinStreak;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Device;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.LiveOps;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Store;
+using KubranoGame.Services.Tracking;
 using Microsoft.Extensions.DependencyInjection;
-using Pellomard.UiWidgets;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
-using PelloMard.KubranoGame.Services.Device;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.LiveOps;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoTrek.Popups.Offers;
-using PelloMard.KubranoTrek.Popups.Offers.Creatives;
-using PelloMard.KubranoTrek.Startup;
-using PelloMard.LiveOps.Abstractions;
-using static PelloMard.KubranoTrek.Composition.BindingHelpers;
+using Pellomard.LiveOps.Abstractions;
+using ScreenState.UiWidgets;
+using static Kubrano.Composition.BindingHelpers;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>The live-ops client and its offers' creatives, the events store, and the event kinds that run on it.</summary>
 public static class LiveOpsBindings

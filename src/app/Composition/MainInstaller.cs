@@ -1,34 +1,35 @@
+using CommonClasses.Providers;
+using CommonClasses.Rendering;
+using CommonClasses.Templates;
+using Kubrano.Debug;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
+using Kubrano.LevelEditor;
+using Kubrano.Platform;
+using Kubrano.Popups.StartPrompts;
+using Kubrano.Screens.ForceUpdate;
+using Kubrano.Screens.Splash;
+using KubranoGame.LevelEditor;
+using KubranoGame.MiniGames;
+using KubranoGame.Presenters;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Rules.Templates.Sound;
+using KubranoGame.Sequencers;
+using KubranoGame.Services.Store;
+using KubranoGame.Sound;
+using KubranoGame.Tutorial;
+using KubranoGame.Views;
+using KubranoGame.Views.ShopItems;
 using Microsoft.Extensions.DependencyInjection;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.CommonClasses.Rendering;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.KubranoGame.MiniGames;
-using PelloMard.KubranoGame.Presenters;
-using PelloMard.KubranoGame.Sequencers;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Templates.Sound;
-using PelloMard.KubranoGame.Tutorial;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.ShopItems;
-using PelloMard.KubranoTrek.Debug;
-using PelloMard.KubranoTrek.LevelEditor;
-using PelloMard.KubranoTrek.Platform;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
-using PelloMard.KubranoTrek.Screens.ForceUpdate;
-using PelloMard.KubranoTrek.Screens.Splash;
-using PelloMardPlatform;
-using PelloMardPlatform.Core.Server;
+using PellomardPlatform;
+using PellomardPlatform.Core.Server;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>
 /// The one place where the whole game is wired. <see cref="InstallBindings"/> starts the platform and declares
@@ -55,7 +56,7 @@ public sealed class MainInstaller
     private SdkGameServer? platformGameServer;
     private bool instantiated;
     private readonly MessageBroker appBroker;
-    private readonly PelloMardPlatform.Core.PlatformServices platform;
+    private readonly PellomardPlatform.Core.PlatformServices platform;
 
     /// <summary>
     /// The bindings over the runtime, and the app-wide bus and the platform services the root made (the installed
@@ -63,18 +64,18 @@ public sealed class MainInstaller
     /// </summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "The composition root: a caller that brings no bus gets the installed one.")]
     public MainInstaller(GameRuntime runtime, IReadOnlyCollection<BaseTemplate> templates, MessageBroker? appBroker = null,
-        PelloMardPlatform.Core.PlatformServices? platform = null)
+        PellomardPlatform.Core.PlatformServices? platform = null)
     {
         this.runtime = runtime;
         this.appBroker = appBroker ?? MessageBroker.Default;
-        this.platform = platform ?? PelloMardPlatform.Core.SDKCore.Instance;
+        this.platform = platform ?? PellomardPlatform.Core.SDKCore.Instance;
         this.templates = templates;
         coreGameData = CoreGameData.FromTemplates(templates);
         coreMiniGameData = CoreMiniGameData.FromJson(
             Resources.LoadText(CoreMiniGameData.ResourcePath) ?? throw new InvalidOperationException("No puzzle configuration was loaded"),
             coreGameData);
         inventoryTemplateReferences = templates.OfType<InventoryTemplate>().ToArray();
-        PelloMard.KubranoGame.UI.Rewards.RewardViewTemplates.Install(templates.OfType<InventoryItemTemplate>());
+        KubranoGame.UI.Rewards.RewardViewTemplates.Install(templates.OfType<InventoryItemTemplate>());
         shopTemplateReference = templates.OfType<ShopTemplate>().FirstOrDefault()
             ?? throw new InvalidOperationException("No shop template was loaded");
         soundsTableReference = templates.OfType<SoundsTemplate>().FirstOrDefault();
@@ -115,9 +116,9 @@ public sealed class MainInstaller
         sequencerBuilder = new GameObject("SequencerBuilder", typeof(DefaultSequencerBuilder)).GetComponent<DefaultSequencerBuilder>()!;
         SplashCanvas = SplashCanvasTemplate.Build(scene.Transform);
         // The device-screen watcher: the canvases' scalers and safe-area followers redo their fitting on its changes.
-        var fitting = PelloMard.KubranoTrek.PopupCheck.PopupCardTemplate.Root("ScreenFitting");
+        var fitting = Kubrano.PopupCheck.PopupCardTemplate.Root("ScreenFitting");
         fitting.Transform.SetParent(scene.Transform, false);
-        fitting.AddComponent<PelloMard.UI.ScreenFitting.ScreenManager>();
+        fitting.AddComponent<Pellomard.TechArt.UI.ScreenFitting.ScreenManager>();
     }
 
     /// <summary>The scene's splash, up from the first frame.</summary>
@@ -129,7 +130,7 @@ public sealed class MainInstaller
     public GameContainer Container => container ?? throw new InvalidOperationException("InstallBindings has not run");
 
     /// <summary>The game's view of the platform's game server, made by <see cref="InstallBindings"/>.</summary>
-    public PelloMard.KubranoGame.Settings.IGameServer PlatformGameServer
+    public KubranoGame.Rules.Settings.IGameServer PlatformGameServer
         => platformGameServer ?? throw new InvalidOperationException("InstallBindings has not run");
 
     /// <summary>Reads the content folder's templates and makes the installer over them.</summary>
@@ -149,12 +150,12 @@ public sealed class MainInstaller
 
         // The signature key is not in this asset: the platform reads it from the settings.
         var config = GameServerConfig.LoadDefault(suppressLogs: false);
-        var liveOps = new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies { Runtime = runtime, Clock = platform.Clock });
+        var liveOps = new Pellomard.LiveOps.LiveOps(new Pellomard.LiveOps.Core.LiveOpsDependencies { Runtime = runtime, Clock = platform.Clock });
         var liveOpsInApps = new LiveOpsInApps(liveOps);
         // Offers are checked against the store's prices before they are shown.
-        PelloMard.KubranoGame.LiveOpsHelper.StoreMetadata = liveOpsInApps;
+        Pellomard.LiveOps.Glue.LiveOpsHelper.StoreMetadata = liveOpsInApps;
         // An offer's timed reward reads as its duration, not as a count.
-        PelloMard.LiveOps.Offers.BaseRewardOfferContainerComponent.Semidurable = PelloMard.KubranoGame.Services.Rewards.RewardsHelper.Semidurable;
+        Pellomard.LiveOps.Offers.BaseRewardOfferContainerComponent.Semidurable = KubranoGame.Services.Rewards.RewardsHelper.Semidurable;
         var modules = PlatformModules.Of(platform);
         modules.InApps = liveOpsInApps;
         modules.Init(config);
@@ -243,7 +244,7 @@ public sealed class MainInstaller
         Views.Register(nameof(ForceUpdateCanvas), ForceUpdateCanvasTemplate.Build);
         Views.Register(nameof(WelcomePopup), WelcomePopupTemplate.Build);
         Views.Register(nameof(OfflinePopupCanvas), OfflinePopupCanvasTemplate.Build);
-        Views.Register(nameof(Dialogs.NativeDialogCanvas), Dialogs.NativeDialogCanvasTemplate.Build);
+        Views.Register(nameof(Kubrano.Dialogs.NativeDialogCanvas), Kubrano.Dialogs.NativeDialogCanvasTemplate.Build);
         Views.RegisterHomeViews();
         Views.RegisterGoldenBlocksViews();
         Views.RegisterLevelFlowViews();
@@ -251,6 +252,6 @@ public sealed class MainInstaller
         Views.RegisterDebugViews();
         Views.RegisterLevelEditorViews();
         Views.RegisterTutorialViews();
-        Views.RegisterAreaViews(new Areas.Scenes.AreaAmbience(appBroker, soundsTableReference));
+        Views.RegisterAreaViews(new Kubrano.Areas.Scenes.AreaAmbience(appBroker, soundsTableReference));
     }
 }

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Content;
-using PelloMard.KubranoTrek.Popups.MagicPots;
-using PelloMard.KubranoTrek.Popups.PaperPlane;
+using Kubrano.Popups.MagicPots;
+using Kubrano.Popups.PaperPlane;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>The views of the super paper plane and magic pots popups under their class names.</summary>
 public static class PaperPlaneBindings

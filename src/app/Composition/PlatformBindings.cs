@@ -1,12 +1,12 @@
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Reactive;
+using Kubrano.Startup;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services;
 using Microsoft.Extensions.DependencyInjection;
 using Pellomard.CloudSave;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoTrek.Startup;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>The app-wide bus, the remote settings, the platform with its game server and cloud save, and the save's push.</summary>
 public static class PlatformBindings

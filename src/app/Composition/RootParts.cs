@@ -1,23 +1,23 @@
+using CommonClasses.Providers;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.KubranoGame.MiniGames;
-using PelloMard.KubranoGame.Presenters;
-using PelloMard.KubranoGame.Sequencers;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Templates.Sound;
-using PelloMard.KubranoTrek.Platform;
-using PelloMard.KubranoTrek.Screens.Splash;
-using PelloMardPlatform;
-using PelloMardPlatform.Core;
-using PelloMardPlatform.Core.Server;
+using Kubrano.Platform;
+using Kubrano.Screens.Splash;
+using KubranoGame.LevelEditor;
+using KubranoGame.MiniGames;
+using KubranoGame.Presenters;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Rules.Templates.Sound;
+using KubranoGame.Sequencers;
+using KubranoGame.Services.Store;
+using PellomardPlatform;
+using PellomardPlatform.Core;
+using PellomardPlatform.Core.Server;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>
 /// What the installer makes before the container: the scene's objects, the content's data and the platform's
@@ -44,7 +44,7 @@ public sealed class RootParts
 
     public required IFileDownloader Downloader { get; init; }
 
-    public required PelloMard.LiveOps.LiveOps LiveOps { get; init; }
+    public required Pellomard.LiveOps.LiveOps LiveOps { get; init; }
 
     public required LiveOpsInApps InApps { get; init; }
 

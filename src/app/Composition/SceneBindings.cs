@@ -1,8 +1,8 @@
 using Kubrano.Engine.DependencyInjection;
-using Pellomard.Tooltips;
-using Pellomard.UiWidgets;
+using ScreenState.Tooltips;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>The scene's objects that services reach: the cameras, the splash, the widgets registry and the tooltips.</summary>
 public static class SceneBindings

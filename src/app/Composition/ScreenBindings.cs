@@ -1,10 +1,10 @@
+using Kubrano.Areas.Views;
 using Kubrano.Engine.Content;
-using PelloMard.KubranoTrek.Areas.Views;
-using PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
-using PelloMard.KubranoTrek.Screens.MapList;
-using PelloMard.KubranoTrek.Screens.Puzzle;
+using Kubrano.Popups.PuzzlePreLevel;
+using Kubrano.Screens.MapList;
+using Kubrano.Screens.Puzzle;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>The views of the map list, settings and puzzle screens and of the puzzle pre-level popup, by class name or content key.</summary>
 public static class ScreenBindings

@@ -3,7 +3,7 @@ using Kubrano.Engine.Content;
 using Kubrano.Engine.DependencyInjection;
 using Microsoft.Extensions.DependencyInjection;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>
 /// Carries single-instance registrations of a service collection over to the game container, and the

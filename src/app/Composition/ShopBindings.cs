@@ -1,15 +1,15 @@
 using Kubrano.Engine.DependencyInjection;
+using Kubrano.Startup;
+using KubranoGame.Services.Ads;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.LiveOps;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Store;
 using Microsoft.Extensions.DependencyInjection;
-using PelloMard.KubranoGame.Services.Ads;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.LiveOps;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoTrek.Startup;
-using static PelloMard.KubranoTrek.Composition.BindingHelpers;
+using static Kubrano.Composition.BindingHelpers;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>What the player buys or watches for a reward: the store, the in-app purchases, the rewards and the ads.</summary>
 public static class ShopBindings

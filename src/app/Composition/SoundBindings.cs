@@ -1,11 +1,11 @@
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.DependencyInjection;
+using Kubrano.Startup;
+using KubranoGame.Sound;
 using Microsoft.Extensions.DependencyInjection;
 using Pellomard.HapticFeedback;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoTrek.Startup;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>The sound service over the synthesised clips, and the haptics it plays beside them.</summary>
 public static class SoundBindings

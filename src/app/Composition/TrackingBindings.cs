@@ -1,16 +1,16 @@
+using Kubrano.Areas;
 using Kubrano.Engine.DependencyInjection;
+using Kubrano.Services;
+using Kubrano.Startup;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.LiveOpsEvents.StatisticTracker;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.LiveOps;
+using KubranoGame.Services.Tracking;
 using Microsoft.Extensions.DependencyInjection;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.LiveOps;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Services;
-using PelloMard.KubranoTrek.Startup;
-using static PelloMard.KubranoTrek.Composition.BindingHelpers;
+using static Kubrano.Composition.BindingHelpers;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>The game's analytics: the play and purchase events with what they read, and the launch's.</summary>
 public static class TrackingBindings

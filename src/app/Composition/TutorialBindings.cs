@@ -1,12 +1,12 @@
 using Kubrano.Engine.Content;
+using Kubrano.Startup;
+using Kubrano.Tutorial;
+using Kubrano.Tutorial.Cards;
+using Kubrano.Tutorial.Tooltips;
+using KubranoGame.Tutorial;
 using Microsoft.Extensions.DependencyInjection;
-using PelloMard.KubranoGame.Tutorial;
-using PelloMard.KubranoTrek.Startup;
-using PelloMard.KubranoTrek.Tutorial;
-using PelloMard.KubranoTrek.Tutorial.Cards;
-using PelloMard.KubranoTrek.Tutorial.Tooltips;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>The tutorial's bindings, and the views of its canvas, card, hand, dark layer and the tooltip.</summary>
 public static class TutorialBindings
@@ -25,7 +25,7 @@ public static class TutorialBindings
         store.Register(nameof(TutorialCardCanvas), TutorialCardCanvasBuilder.Build);
         store.Register(TutorialService.TutorialHandKey, TutorialArrowBuilder.Build);
         store.Register(TutorialService.TutorialDarkLayerKey, TutorialDarkLayerBuilder.Build);
-        store.Register(nameof(Pellomard.Tooltips.TooltipCanvas), TooltipCanvasTemplate.Build);
+        store.Register(nameof(ScreenState.Tooltips.TooltipCanvas), TooltipCanvasTemplate.Build);
         return store;
     }
 }

@@ -1,7 +1,7 @@
+using CommonClasses.Rendering;
 using Kubrano.Engine.Core;
-using PelloMard.CommonClasses.Rendering;
 
-namespace PelloMard.KubranoTrek.Composition;
+namespace Kubrano.Composition;
 
 /// <summary>The UI camera as the common classes see it; it draws onto the screen, so a texture handed to it is only kept.</summary>
 public sealed class UiCameraHandle(Camera camera) : ICamera

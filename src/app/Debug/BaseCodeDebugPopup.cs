@@ -1,9 +1,9 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.UI.Settings;
+using Pellomard.TechArt.UI.Settings;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>
 /// What every code debug panel does: it closes on the canvas's close button, builds its rows on show and empties

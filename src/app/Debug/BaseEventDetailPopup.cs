@@ -1,12 +1,12 @@
 using System.Globalization;
 using Kubrano.Engine.Services;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.LiveOpsEvents.EventServices;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Screens.Main;
+using KubranoGame.LiveOpsEvents.EventServices;
+using KubranoGame.LiveOpsEvents.EventStore;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The head every event detail panel shares: the reset of the kind's event, then the event and its stages.</summary>
 public abstract class BaseEventDetailPopup : BaseCodeDebugPopup<LiveOpsEventStartPopupModel>
@@ -55,6 +55,6 @@ public abstract class BaseEventDetailPopup : BaseCodeDebugPopup<LiveOpsEventStar
         ScreenStateManager.MoveToScreenState<MainScreenState>();
     }
 
-    protected static string RewardText(PelloMardPlatform.Core.Rewards.Reward? reward)
+    protected static string RewardText(PellomardPlatform.Core.Rewards.Reward? reward)
         => reward == null ? "" : reward.RewardType + " " + reward.Quantity.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>One cell of a statistics row's small shape picture: its icon marks a filled cell.</summary>
 public sealed class CheatCellView : Behaviour

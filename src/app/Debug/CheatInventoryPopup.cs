@@ -1,12 +1,12 @@
 using Kubrano.Engine.Reactive;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Events;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Inventory;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>Adds or removes inventory items and gives timed free use of those that allow it.</summary>
 public sealed class CheatInventoryPopup : BasePopup<EmptyPopupModel, InventoryCheatsCanvas>

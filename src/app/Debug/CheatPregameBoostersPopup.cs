@@ -1,11 +1,11 @@
 using Kubrano.Engine.Reactive;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.Services;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.Services;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The configuration overrides: their master switch, extra moves, the magic pots' levels, streak and pots.</summary>
 public sealed class CheatPregameBoostersPopup : BasePopup<EmptyPopupModel, GameCheatsCanvas>
@@ -42,7 +42,7 @@ public sealed class CheatPregameBoostersPopup : BasePopup<EmptyPopupModel, GameC
 
     protected override Task OnPostShow()
     {
-        if (!PelloMard.KubranoGame.Services.DebugHelpers.IsDebugMode) return Task.CompletedTask;
+        if (!KubranoGame.Rules.Services.DebugHelpers.IsDebugMode) return Task.CompletedTask;
         var view = View!;
         Disposables.Add(view.OnEnabledClicked.Subscribe(value =>
         {

@@ -2,10 +2,10 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.Debug;
-using PelloMard.KubranoGame.RandomGeneration;
+using KubranoGame.Debug;
+using KubranoGame.Rules.RandomGeneration;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>
 /// Draws one statistics row: a scored variant with its scores, badge and picture, or a discarded one with its

@@ -1,12 +1,12 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Debug;
-using PelloMard.KubranoGame.RandomGeneration;
+using KubranoGame.Debug;
+using KubranoGame.RandomGeneration;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>
 /// The shape-generation statistics over the running game: what provided the shapes, the selection range, the

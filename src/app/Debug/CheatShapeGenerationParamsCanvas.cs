@@ -1,9 +1,9 @@
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.UI.Widgets;
+using Pellomard.TechArt.UI.Widgets;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The four scoring switches of shape generation and the reset of the level attempts.</summary>
 public sealed class CheatShapeGenerationParamsCanvas : BaseScreenCanvas

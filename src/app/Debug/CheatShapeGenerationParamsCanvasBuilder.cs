@@ -1,8 +1,8 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoTrek.Canvases;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>Builds the scoring switches' card: four switches and the attempts reset.</summary>
 public static class CheatShapeGenerationParamsCanvasBuilder

@@ -1,13 +1,13 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
-using Pellomard.KubranoData;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Modules;
-using PelloMardPlatform.Core.Prefs;
+using KubranoData;
+using KubranoGame.Modules;
+using PellomardPlatform.Core.Prefs;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>Switches parts of the shape-scoring formula off, and forgets every level's attempts.</summary>
 public sealed class CheatShapeGenerationParamsPopup : BasePopup<EmptyPopupModel, CheatShapeGenerationParamsCanvas>
@@ -37,7 +37,7 @@ public sealed class CheatShapeGenerationParamsPopup : BasePopup<EmptyPopupModel,
 
     protected override Task OnPostShow()
     {
-        if (!PelloMard.KubranoGame.Services.DebugHelpers.IsDebugMode) return Task.CompletedTask;
+        if (!KubranoGame.Rules.Services.DebugHelpers.IsDebugMode) return Task.CompletedTask;
         var view = View!;
         view.UpdateSizeToggle(PrefsEx.GetBool(SizeKey, true));
         view.UpdateClearsToggle(PrefsEx.GetBool(ClearsKey, true));

@@ -1,11 +1,11 @@
 using Kubrano.Engine.Reactive;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services;
+using KubranoGame.Rules.Events;
+using KubranoGame.Services;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The shape-generation statistics of the running game, refreshed after every selected shape.</summary>
 public sealed class CheatShapeGenerationPopup : BasePopup<EmptyPopupModel, CheatShapeGenerationCanvas>

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.RandomGeneration;
+using KubranoGame.Rules.RandomGeneration;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The badge a statistics row shows for one apply type.</summary>
 public sealed record CheatState(ShapeApplyType ApplyType, GameObject Badge);

@@ -1,9 +1,9 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Ads;
-using PelloMard.KubranoGame.Services.Inventory;
+using KubranoGame.Services.Ads;
+using KubranoGame.Services.Inventory;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The ads panel: the daily counters of the rewarded placements and the no-ads item.</summary>
 public sealed class CodeDebugAdsPopup : BaseCodeDebugPopup<EmptyPopupModel>

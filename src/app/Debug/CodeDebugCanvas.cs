@@ -1,13 +1,14 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Views.Puzzle;
-using PelloMard.KubranoGame.Views.Shapes;
-using PelloMard.UI.Settings;
+using KubranoGame.Views.Puzzle;
+using KubranoGame.Views.Shapes;
+using Pellomard.TechArt.UI.Settings;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The one canvas of the code debug panels: each panel fills its rows in code and empties them when it hides.</summary>
 public sealed class CodeDebugCanvas : BaseScreenCanvas

@@ -1,13 +1,13 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Puzzle;
-using PelloMard.KubranoGame.Views.Shapes;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.UI.Settings;
+using KubranoGame.Views;
+using KubranoGame.Views.Puzzle;
+using KubranoGame.Views.Shapes;
+using Pellomard.TechArt.UI.Settings;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>Builds the code debug panels' canvas: a card whose column is a settings panel, with a template per row kind.</summary>
 public static class CodeDebugCanvasBuilder
@@ -39,7 +39,7 @@ public static class CodeDebugCanvasBuilder
         // Hidden templates: the shape views made from them later carry what the input panels set.
         var templates = UiFactory.Child((RectTransform)root.Transform, "Templates");
         templates.GameObject.SetActive(false);
-        var sky = new Kubrano.Engine.Rendering.Material(Kubrano.Engine.Rendering.Shader.Find("Skybox/Gradient"));
+        var sky = new Kubrano.Engine.Rendering.Materials.Material(Kubrano.Engine.Rendering.Materials.Shader.Find("Skybox/Gradient"));
         sky.SetColor(Kubrano.Engine.Rendering.SkyboxProperties.Top, new Color(0.32f, 0.46f, 0.78f));
         sky.SetColor(Kubrano.Engine.Rendering.SkyboxProperties.Bottom, new Color(0.95f, 0.72f, 0.52f));
         view.SkyboxMaterial = sky;

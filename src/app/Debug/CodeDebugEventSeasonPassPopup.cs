@@ -1,17 +1,17 @@
 using System.Globalization;
 using Kubrano.Engine.Logging;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Debug;
-using PelloMard.KubranoGame.LiveOpsEvents.EventServices;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Rewards;
+using KubranoGame.Debug;
+using KubranoGame.LiveOpsEvents.EventServices;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.Rules.Services;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Rewards;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The season pass's stages, free and premium: set the keys to a stage, or claim one side of it.</summary>
 public sealed class CodeDebugEventSeasonPassPopup : BaseEventDetailPopup

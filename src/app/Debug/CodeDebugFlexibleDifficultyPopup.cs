@@ -1,9 +1,9 @@
 using Kubrano.Engine.Reactive;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+using KubranoGame.LiveOpsEvents.StatisticTracker;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The flexible difficulty panel: the tracker's index, set as it is typed.</summary>
 public sealed class CodeDebugFlexibleDifficultyPopup : BaseCodeDebugPopup<EmptyPopupModel>

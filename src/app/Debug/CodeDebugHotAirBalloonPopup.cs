@@ -1,14 +1,14 @@
 using System.Globalization;
 using Kubrano.Engine.Reactive;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Debug;
-using PelloMard.KubranoGame.LiveOpsEvents.EventServices;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
+using KubranoGame.Debug;
+using KubranoGame.LiveOpsEvents.EventServices;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.StatisticTracker;
+using KubranoGame.LiveOpsEvents.WinStreak;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The win-streak event's stages; setting one gives the streak the value just short of it.</summary>
 public sealed class CodeDebugHotAirBalloonPopup : BaseEventDetailPopup

@@ -1,8 +1,8 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Views.Shapes;
+using KubranoGame.Views.Shapes;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The drag input panel of the main game: how far a dragged shape moves for the pointer's movement.</summary>
 public sealed class CodeDebugInputPopup : BaseCodeDebugPopup<EmptyPopupModel>

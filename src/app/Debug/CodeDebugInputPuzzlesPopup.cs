@@ -1,9 +1,9 @@
 using System.Numerics;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Views.Puzzle;
+using KubranoGame.Views.Puzzle;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The drag input panel of the puzzle mini-game's pieces.</summary>
 public sealed class CodeDebugInputPuzzlesPopup : BaseCodeDebugPopup<EmptyPopupModel>

@@ -1,12 +1,12 @@
+using Kubrano.Areas;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Popups.Offers.Creatives;
+using Kubrano.Popups.Offers.Creatives;
+using KubranoGame.Events;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The live-ops panel: a test trigger for the segmentation, the offers' auto-show cooldown and the download of further areas.</summary>
 public sealed class CodeDebugLiveOpsPopup : BaseCodeDebugPopup<EmptyPopupModel>

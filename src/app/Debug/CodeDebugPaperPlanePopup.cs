@@ -1,14 +1,14 @@
+using CommonClasses.Utils;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
-using Pellomard.KubranoData;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Popups.PaperPlane;
+using Kubrano.Popups.PaperPlane;
+using KubranoData;
+using KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The paper plane panel: its charges, a maxed plane, and a reset of its progress.</summary>
 public sealed class CodeDebugPaperPlanePopup : BaseCodeDebugPopup<EmptyPopupModel>

@@ -1,14 +1,14 @@
 using System.Globalization;
-using CommonClasses.Scripts.Utils;
+using CommonClasses.Providers;
+using CommonClasses.Utils;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Services;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoGame.Debug;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Screens.Main;
+using KubranoGame.Debug;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>
 /// The performance panel: the render scale, the area camera's quality, the animators, the UI camera's stacking and
@@ -28,9 +28,9 @@ public sealed class CodeDebugPerformancePopup : BaseCodeDebugPopup<EmptyPopupMod
     private int requestedScreenHeight;
     private int requestedAreaCamQuality;
     private string? screenHeightMessage;
-    private PelloMard.UI.Settings.SettingInputIntComponent? screenHeightComponent;
-    private PelloMard.UI.Settings.SettingSliderIntComponent? areaCameraQualityComponent;
-    private PelloMard.UI.Settings.SettingInputIntComponent? targetFramerateComponent;
+    private Pellomard.TechArt.UI.Settings.SettingInputIntComponent? screenHeightComponent;
+    private Pellomard.TechArt.UI.Settings.SettingSliderIntComponent? areaCameraQualityComponent;
+    private Pellomard.TechArt.UI.Settings.SettingInputIntComponent? targetFramerateComponent;
 
     public CodeDebugPerformancePopup(ScreenStateManager screenStateManager, PopupsService popupsService, FpsAnalyser fpsAnalyser, CameraProvider? cameraProvider = null)
         : base(screenStateManager, popupsService)

@@ -1,11 +1,11 @@
-using CommonClasses.Scripts.Utils;
+using CommonClasses.Providers;
+using CommonClasses.Utils;
+using Kubrano.Composition;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.DependencyInjection;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoTrek.Composition;
+using KubranoGame.Services;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>
 /// The debug services (the frame-rate analyser and overlay, the board and config cheats), and the debug tools' views

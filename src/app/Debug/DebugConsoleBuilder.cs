@@ -1,10 +1,10 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>Builds the debug console: a "LOG" button in the bottom right corner and, over the screen, the panel of log lines.</summary>
 public static class DebugConsoleBuilder

@@ -3,7 +3,7 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
 using EngineLogLevel = Kubrano.Engine.Logging.LogLevel;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>
 /// The in-game debug console of debug mode: the latest log lines, kept from the moment it exists, shown in a panel

@@ -2,15 +2,15 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Input;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.Reactive;
+using Kubrano.Screens.Game;
+using Kubrano.Screens.Main;
+using Kubrano.Services;
+using KubranoGame.Debug;
 using Pellomard.Platform.Extra.Gestures;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Debug;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Services;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>
 /// The hidden entry to the debug tools: in debug mode, swipe symbols drawn anywhere (or F12) open the debug popup,

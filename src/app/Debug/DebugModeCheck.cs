@@ -1,8 +1,8 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
-using PelloMard.KubranoGame.Services;
+using KubranoGame.Rules.Services;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>
 /// Every debug panel checks debug mode itself, whoever opens it: outside debug mode it shows nothing and ends on

@@ -1,13 +1,13 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.UI.Widgets;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using Pellomard.TechArt.UI.Widgets;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>
 /// What the debug panels share: a navy card over the dimmed game with a title band and a close "X", a scrolling
@@ -66,7 +66,7 @@ public static class DebugPanelArt
     /// <summary>The round "X" at the card's top right corner.</summary>
     public static Button Close(RectTransform card)
     {
-        var button = PelloMard.KubranoTrek.Popups.LevelFlowCardTemplate.Close(card);
+        var button = Kubrano.Popups.LevelFlowCardTemplate.Close(card);
         // Inside the corner: the tall debug cards leave no room above them.
         ((RectTransform)card.Find("Close")!).AnchoredPosition = new Vector2(-22f, -22f);
         return button;

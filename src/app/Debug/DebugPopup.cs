@@ -1,25 +1,25 @@
+using CommonClasses.Utils;
+using Kubrano.Areas;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Debug;
-using PelloMard.KubranoGame.Ecs.Commands;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Popups.Areas;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.LiveOps.Core;
-using PelloMardPlatform.Core;
-using PelloMardPlatform.Core.Server;
+using Kubrano.Popups.Areas;
+using Kubrano.Screens.Main;
+using KubranoGame.Debug;
+using KubranoGame.Ecs.Commands;
+using KubranoGame.LevelEditor;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.Rules.Events;
+using KubranoGame.Services;
+using KubranoGame.Services.Tracking;
+using Pellomard.LiveOps.Core;
+using PellomardPlatform.Core;
+using PellomardPlatform.Core.Server;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>
 /// The developer's main panel in debug mode: cheats of the running game or of the meta game, the server
@@ -130,7 +130,7 @@ public sealed class DebugPopup : BasePopup<EmptyPopupModel, DebugPopupCanvas>
         Dismiss();
     }
 
-    private void OpenLevelEditor() => Closing(() => ScreenStateManager.MoveToScreenState<PelloMard.KubranoTrek.LevelEditor.LevelEditorAccessScreenState>());
+    private void OpenLevelEditor() => Closing(() => ScreenStateManager.MoveToScreenState<Kubrano.LevelEditor.LevelEditorAccessScreenState>());
 
     private void FillLine(int line, bool isColumn)
     {

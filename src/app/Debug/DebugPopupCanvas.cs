@@ -1,13 +1,14 @@
+using CommonClasses.Providers;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoGame.Services;
-using PelloMard.UI.Widgets;
-using PelloMardPlatform.Core;
+using Kubrano.Scripted;
+using KubranoGame.Services;
+using Pellomard.TechArt.UI.Widgets;
+using PellomardPlatform.Core;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The debug popup's view: its rows of cheats and panels, turned into streams for the presenter.</summary>
 public sealed class DebugPopupCanvas : BaseScreenCanvas

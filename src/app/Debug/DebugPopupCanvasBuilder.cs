@@ -1,10 +1,10 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>Builds the debug popup: the in-game cheats, the meta cheats, the panels and the switches, a row each.</summary>
 public static class DebugPopupCanvasBuilder
@@ -83,7 +83,7 @@ public static class DebugPopupCanvasBuilder
         hint.RectTransform.SetAsFirstSibling();
         var band = card.Find("Band")!;
         band.GetComponent<Image>()!.RaycastTarget = true;
-        var reveal = band.GameObject.AddComponent<PelloMard.KubranoTrek.LevelEditor.DevEnableLevelEditor>();
+        var reveal = band.GameObject.AddComponent<Kubrano.LevelEditor.DevEnableLevelEditor>();
         reveal.LevelEditorButton = levelEditor.GameObject;
         // The cheats button shares its row with the inventory's: its own half of the row is what shows.
         reveal.CheatsButton = gameCheats.Transform.Parent!.GameObject;
@@ -93,7 +93,7 @@ public static class DebugPopupCanvasBuilder
 
     private static void Recolour(Button button, Color top, Color bottom)
     {
-        var face = button.GetComponent<PelloMard.KubranoGame.Views.Art.TileGraphic>()!;
+        var face = button.GetComponent<KubranoGame.Views.Art.TileGraphic>()!;
         face.Top = top;
         face.Bottom = bottom;
     }

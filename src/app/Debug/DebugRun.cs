@@ -1,7 +1,7 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>
 /// "--debug": in a Debug build, debug mode for this run whatever the game server answers; elsewhere it is refused,

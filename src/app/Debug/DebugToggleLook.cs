@@ -1,9 +1,9 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.UI.Widgets;
+using KubranoGame.Views.Art;
+using Pellomard.TechArt.UI.Widgets;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>Colours a debug switch by its state: green when on, grey when off.</summary>
 public sealed class DebugToggleLook : Behaviour

@@ -1,8 +1,8 @@
 using System.Numerics;
-using PelloMard.UI.Settings;
+using Pellomard.TechArt.UI.Settings;
 using R3;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The two percentage rows of a drag multiplier and its Apply button.</summary>
 public sealed class DragMultiplierRows

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>Moves a panel with the pointer, so that it can be put where it hides nothing of the game.</summary>
 public sealed class DraggableUiElement : UIBehaviour, IPointerDownHandler, IDragHandler

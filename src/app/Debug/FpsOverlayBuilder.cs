@@ -1,12 +1,12 @@
 using System.Numerics;
+using CommonClasses.Providers;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoGame.Debug;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.Debug;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>Builds the frame-rate overlay: a small counter at the top left, over everything, that catches no click.</summary>
 public static class FpsOverlayBuilder

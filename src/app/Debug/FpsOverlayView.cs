@@ -3,7 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Timing;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The frame-rate overlay's counter: frames per second over the last half second.</summary>
 public sealed class FpsOverlayView : Behaviour

@@ -1,13 +1,13 @@
 using System.Globalization;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Debug;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.UI.Widgets;
+using KubranoGame.Debug;
+using KubranoGame.Rules.Templates;
+using Pellomard.TechArt.UI.Widgets;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The game cheats: the overrides' master switch, extra moves, the magic pots' levels, streak and slots.</summary>
 public sealed class GameCheatsCanvas : BaseScreenCanvas

@@ -1,12 +1,12 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>Builds the game cheats' card: the switch, the three number inputs, the streak slider and the pot slots.</summary>
 public static class GameCheatsCanvasBuilder

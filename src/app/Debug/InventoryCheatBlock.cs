@@ -1,14 +1,14 @@
 using System.Globalization;
+using CommonClasses.Helpers;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views.Art;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Views.Art;
 using R3;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>One inventory item of the cheats: its name and icon, a count to add or remove and a time of free use.</summary>
 public sealed class InventoryCheatBlock : Behaviour

@@ -1,11 +1,11 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Inventory;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The inventory cheats: one block per item of the first showing, kept for the canvas's life.</summary>
 public sealed class InventoryCheatsCanvas : BaseScreenCanvas

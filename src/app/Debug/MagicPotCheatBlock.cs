@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views.Art;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>One magic-pot slot of the game cheats: its option list and the chosen pot's icon.</summary>
 public sealed class MagicPotCheatBlock : Behaviour

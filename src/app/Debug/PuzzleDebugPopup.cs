@@ -1,11 +1,11 @@
 using Kubrano.Engine.Logging;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.MiniGames;
+using KubranoGame.Services;
+using KubranoGame.Services.MiniGames;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The puzzle mini-game's debug panel: win it at once, draw the occupied cells, tune the pieces' drag.</summary>
 public sealed class PuzzleDebugPopup : BasePopup<EmptyPopupModel, PuzzleDebugPopupCanvas>

@@ -1,11 +1,11 @@
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.UI.Widgets;
+using KubranoGame.Services;
+using KubranoGame.Services.MiniGames;
+using Pellomard.TechArt.UI.Widgets;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The puzzle debug popup's view: win, the occupied-cells drawing switch and the drag input panel.</summary>
 public sealed class PuzzleDebugPopupCanvas : BaseScreenCanvas

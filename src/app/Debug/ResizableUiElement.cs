@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>Stretches a panel's bottom edge with the pointer, between its starting offset and a limit.</summary>
 public sealed class ResizableUiElement : UIBehaviour, IPointerDownHandler, IDragHandler

@@ -1,13 +1,13 @@
 using System.Numerics;
+using Kubrano.Debug.Testers;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.KubranoData;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Debug.Testers;
-using PelloMard.KubranoTrek.Popups.PlayOn;
-using PelloMard.UI.DebugElements;
+using Kubrano.Popups.PlayOn;
+using KubranoData;
+using KubranoGame.Views;
+using Pellomard.TechArt.UI.DebugElements;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Debug;
 
 /// <summary>The testers' scenes that "--test-scene" opens, by name: each drives one view with test data.</summary>
 public static class TestScenes
@@ -48,9 +48,9 @@ public static class TestScenes
 
     private static GameObject Root(string name)
     {
-        var root = PelloMard.KubranoTrek.PopupCheck.PopupCardTemplate.Root(name);
+        var root = Kubrano.PopupCheck.PopupCardTemplate.Root(name);
         root.GetComponent<Kubrano.Engine.UI.Canvas>()!.SortingLayerName = CanvasLayers.UiBackgroundBack;
-        var back = UiFactory.Add<PelloMard.KubranoGame.Views.Art.GradientBackdrop>((RectTransform)root.Transform, "Backdrop");
+        var back = UiFactory.Add<KubranoGame.Views.Art.GradientBackdrop>((RectTransform)root.Transform, "Backdrop");
         UiFactory.Stretch(back.RectTransform);
         back.Top = new Color(0.22f, 0.26f, 0.46f);
         back.Bottom = new Color(0.06f, 0.07f, 0.15f);
@@ -63,7 +63,7 @@ public static class TestScenes
         var list = ElementListSceneBuilder.Build();
         var log = new Label { LabelTextFormat = "Install: {0}", TextToCopy = "58a1a1ce-8a2d" };
         var counter = 0;
-        var button = new PelloMard.UI.DebugElements.Button { LabelText = "Clicked 0 times" };
+        var button = new Pellomard.TechArt.UI.DebugElements.Button { LabelText = "Clicked 0 times" };
         button.OnClick = () => button.LabelText = "Clicked " + ++counter + " times";
         list.BindModelsToTab(new Dictionary<string, List<IElementModel>>
         {
@@ -71,13 +71,13 @@ public static class TestScenes
             [
                 log,
                 button,
-                new PelloMard.UI.DebugElements.Toggle { LabelText = "Sound", IsOn = true },
+                new Pellomard.TechArt.UI.DebugElements.Toggle { LabelText = "Sound", IsOn = true },
                 new InputField { LabelText = "Player name", Text = "Kubrano" },
             ],
             ["Values"] =
             [
-                new PelloMard.UI.DebugElements.Slider { LabelText = "Volume", Min = 0, Max = 100, WholeNumbers = true, Value = 70, Format = "{0}%" },
-                new PelloMard.UI.DebugElements.Dropdown { LabelText = "Difficulty", Options = ["normal", "hard", "super_hard"] },
+                new Pellomard.TechArt.UI.DebugElements.Slider { LabelText = "Volume", Min = 0, Max = 100, WholeNumbers = true, Value = 70, Format = "{0}%" },
+                new Pellomard.TechArt.UI.DebugElements.Dropdown { LabelText = "Difficulty", Options = ["normal", "hard", "super_hard"] },
             ],
         });
         return root;
@@ -90,7 +90,7 @@ public static class TestScenes
         canvas.GetComponent<Kubrano.Engine.UI.Canvas>()!.SortingLayerName = CanvasLayers.UiPopupMiddle;
         canvas.SetActive(true);
         var tester = root.AddComponent<PlayOnFeatureLossTester>();
-        tester.FeatureLossCanvas = canvas.GetComponent<PelloMard.KubranoTrek.Popups.FeatureLoss.BaseFeatureLossCanvas>();
+        tester.FeatureLossCanvas = canvas.GetComponent<Kubrano.Popups.FeatureLoss.BaseFeatureLossCanvas>();
         tester.TestData.AddRange(Enum.GetValues<LossType>().Select((type, i) => new LossData { LossType = type, Amount = 3 + i * 5 }));
         tester.Initialize();
         tester.HardDifficulty();
@@ -103,7 +103,7 @@ public static class TestScenes
         var root = Root("CanvasScene");
         var canvas = DebugPopupCanvasBuilder.Build();
         var tester = root.AddComponent<CanvasTester>();
-        tester.Canvas = canvas.GetComponent<Pellomard.ScreenStates.BaseScreenCanvas>();
+        tester.Canvas = canvas.GetComponent<ScreenState.ScreenStates.BaseScreenCanvas>();
         tester.Initialize();
         tester.Open();
         return root;
@@ -113,9 +113,9 @@ public static class TestScenes
     {
         var root = Root("TooltipsScene");
         var rt = (RectTransform)root.Transform;
-        var canvas = PelloMard.KubranoTrek.Tutorial.Tooltips.TooltipCanvasTemplate.Build();
+        var canvas = Kubrano.Tutorial.Tooltips.TooltipCanvasTemplate.Build();
         canvas.GetComponent<Kubrano.Engine.UI.Canvas>()!.SortingLayerName = CanvasLayers.UiPopupMiddle;
-        var tooltip = canvas.GetComponent<Pellomard.Tooltips.TooltipCanvas>()!;
+        var tooltip = canvas.GetComponent<ScreenState.Tooltips.TooltipCanvas>()!;
         tooltip.Initialize();
         var target = UiFactory.Rect(rt, "Target", new Color(0.98f, 0.82f, 0.25f), 20f);
         // Pivoted on its top edge: the tooltip points at the edge, as at a button it explains, not into its middle.
@@ -172,7 +172,7 @@ public static class TestScenes
     {
         var root = Root("AreaIconStarsScene");
         var rt = (RectTransform)root.Transform;
-        var icon = PelloMard.KubranoTrek.Areas.Views.AreaIconViewBuilder.Build();
+        var icon = Kubrano.Areas.Views.AreaIconViewBuilder.Build();
         icon.Transform.SetParent(rt, false);
         ((RectTransform)icon.Transform).AnchoredPosition = new Vector2(0f, 200f);
         var start = UiFactory.Child(rt, "Start");

@@ -1,12 +1,12 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
+using Kubrano.Screens.Main;
 using Pellomard.Popups;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMardPlatform.Core;
+using PellomardPlatform.Core;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Dialogs;
+namespace Kubrano.Dialogs;
 
 /// <summary>
 /// The push permission prompt in the shell. It is counted with the start-up prompts, but its dialog waits until

@@ -1,7 +1,7 @@
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Dialogs;
+namespace Kubrano.Dialogs;
 
 /// <summary>The view of a platform dialog: a title, a message and one or two buttons.</summary>
 public sealed class NativeDialogCanvas : BaseScreenCanvas

@@ -2,11 +2,11 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Dialogs;
+namespace Kubrano.Dialogs;
 
 /// <summary>Builds the platform dialog's view: a dimmed screen, a card with a title, a message and two buttons.</summary>
 public static class NativeDialogCanvasTemplate
@@ -42,7 +42,7 @@ public static class NativeDialogCanvasTemplate
         (view.Yes, view.YesLabel) = AddButton(buttons, "Yes", new Color(0.2f, 0.55f, 0.95f), new Vector2(112f, 0f));
         (view.No, view.NoLabel) = AddButton(buttons, "No", new Color(0.55f, 0.58f, 0.66f), new Vector2(-112f, 0f));
         // As tall as its title, its message's lines and its buttons: a one-line prompt leaves no band of empty card.
-        var fit = card.GameObject.AddComponent<PelloMard.KubranoTrek.Canvases.CardFitsContent>();
+        var fit = card.GameObject.AddComponent<Kubrano.Canvases.CardFitsContent>();
         fit.Card = card.RectTransform;
         fit.Top = 30f;
         fit.Add(view.Title).Add(view.Message, 20f).Add(buttons, 32f);

@@ -1,6 +1,6 @@
-using Pellomard.UiPopups;
-using PelloMardPlatform.Core.Device;
+using PellomardPlatform.Core.Device;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Dialogs;
+namespace Kubrano.Dialogs;
 
 public sealed record NativeDialogModel(NativeDialog Dialog) : IPopupModel;

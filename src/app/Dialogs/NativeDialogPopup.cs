@@ -1,8 +1,8 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Dialogs;
+namespace Kubrano.Dialogs;
 
 /// <summary>A platform dialog: yes accepts it, no denies it; a one-button dialog hides its no button.</summary>
 public sealed class NativeDialogPopup : BasePopup<NativeDialogModel, NativeDialogCanvas>

@@ -2,9 +2,9 @@ using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
 using Pellomard.Popups;
-using PelloMardPlatform.Core;
+using PellomardPlatform.Core;
 
-namespace PelloMard.KubranoTrek.Dialogs;
+namespace Kubrano.Dialogs;
 
 /// <summary>
 /// The start-up prompts over the level: platform dialogs drawn in the window, and once the platform has started
@@ -14,7 +14,7 @@ public sealed class StartupPrompts : IDisposable
 {
     private readonly PlatformServices platform;
 
-    private StartupPrompts(Pellomard.UiPopups.PopupsService popups, PlatformServices platform)
+    private StartupPrompts(ScreenState.UiPopups.PopupsService popups, PlatformServices platform)
     {
         Popups = popups;
         this.platform = platform;
@@ -26,7 +26,7 @@ public sealed class StartupPrompts : IDisposable
     /// </summary>
     public static StartupPrompts Start(GameContainer services)
     {
-        var popups = services.Resolve<Pellomard.UiPopups.PopupsService>();
+        var popups = services.Resolve<ScreenState.UiPopups.PopupsService>();
         var platform = services.Resolve<PlatformServices>();
         platform.DialogPresenter = new WindowDialogPresenter(popups);
         _ = Run(platform, services.Resolve<PopupManager>());
@@ -34,7 +34,7 @@ public sealed class StartupPrompts : IDisposable
     }
 
     /// <summary>The prompts' popups, which the level's screenshots show.</summary>
-    public Pellomard.UiPopups.PopupsService Popups { get; }
+    public ScreenState.UiPopups.PopupsService Popups { get; }
 
     public void Dispose() => platform.DialogPresenter = null;
 

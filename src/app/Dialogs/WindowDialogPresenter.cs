@@ -1,8 +1,8 @@
 using Kubrano.Engine.Tasks;
-using Pellomard.UiPopups;
-using PelloMardPlatform.Core.Device;
+using PellomardPlatform.Core.Device;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Dialogs;
+namespace Kubrano.Dialogs;
 
 /// <summary>
 /// Shows platform dialogs as popups in the window. A screen change closes popups without answering them, so a

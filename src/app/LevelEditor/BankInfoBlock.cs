@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Levels;
+using KubranoGame.Levels;
 using R3;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>One bank of the list: its id and name, index, level count, and a loading line while its levels load.</summary>
 public sealed class BankInfoBlock : UIBehaviour

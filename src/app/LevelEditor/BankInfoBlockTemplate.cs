@@ -2,10 +2,10 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Popups;
+using Kubrano.Popups;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>A bank row: index, title and count on the left, a select pill on the right, the loading line under the title.</summary>
 public static class BankInfoBlockTemplate

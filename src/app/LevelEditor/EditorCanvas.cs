@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Presenters;
+using KubranoGame.Presenters;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>
 /// The editor's controls around the live board: boards, settings, save, tests, validation and spawn positions,

@@ -1,25 +1,26 @@
+using CommonClasses.Providers;
+using CommonClasses.Utils;
+using Kubrano.Dialogs;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Providers;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.KubranoGame.LevelEditor.Board;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Dialogs;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Services;
-using PelloMardPlatform.Core.Device;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Services;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.LevelEditor;
+using KubranoGame.LevelEditor.Board;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Services;
+using PellomardPlatform.Core.Device;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>
 /// Editing one level on the live board: boards of the level, settings, save, test plays on a copy, validation and

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.PopupCheck;
-using PelloMard.KubranoTrek.Popups;
+using Kubrano.PopupCheck;
+using Kubrano.Popups;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>What the editor's screens share: the navy backdrop, a title, a close button, pills and lists.</summary>
 public static class EditorScreenTemplate
@@ -84,6 +84,6 @@ public static class EditorScreenTemplate
         UiFactory.Place(panel.RectTransform, new Vector2(0.5f, 1f), size, position, new Vector2(0.5f, 1f));
         var inner = UiFactory.Child(panel.RectTransform, "Inner");
         UiFactory.Stretch(inner, -8f);
-        return PelloMard.UI.Settings.SettingsUiTemplates.ScrollView(inner, out scroll);
+        return Pellomard.TechArt.UI.Settings.SettingsUiTemplates.ScrollView(inner, out scroll);
     }
 }

@@ -1,9 +1,9 @@
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.UI.Settings;
+using Pellomard.TechArt.UI.Settings;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>The level settings panel beside the live board: a title, the settings rows and a close button.</summary>
 public sealed class EditorSettingsCanvas : BaseScreenCanvas

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Views;
-using PelloMard.UI.Settings;
+using KubranoGame.Views;
+using Pellomard.TechArt.UI.Settings;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>A tall panel over the board with the settings rows in a wheel-scrolled list.</summary>
 public static class EditorSettingsCanvasTemplate

@@ -1,13 +1,13 @@
+using CommonClasses.Utils;
+using Kubrano.Debug;
 using Kubrano.Engine.Logging;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Debug;
-using PelloMardPlatform.Core.Server;
+using KubranoGame.LevelEditor;
+using PellomardPlatform.Core.Server;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>
 /// The way into the editor: the token kept for the level server's environment is tried first, else the designer

@@ -2,12 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.KubranoGame.Levels;
+using KubranoGame.LevelEditor;
+using KubranoGame.Levels;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>The list of the level server's banks, each with its level count; a chosen bank is emitted with its row.</summary>
 public sealed class LevelEditorBankChoiceCanvas : BaseScreenCanvas

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Popups;
+using Kubrano.Popups;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>The bank list over the home screen: a title, the scrolled list, top and bottom buttons and a close button.</summary>
 public static class LevelEditorBankChoiceCanvasTemplate

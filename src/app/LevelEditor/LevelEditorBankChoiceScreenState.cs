@@ -1,12 +1,12 @@
+using CommonClasses.Utils;
+using Kubrano.Canvases;
 using Kubrano.Engine.Logging;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Screens.Main;
+using KubranoGame.LevelEditor;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>The level server's banks over the home screen; choosing one loads its levels, with progress, and opens the level list.</summary>
 public sealed class LevelEditorBankChoiceScreenState : BaseScreenState

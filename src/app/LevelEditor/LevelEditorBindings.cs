@@ -1,13 +1,13 @@
+using CommonClasses.Services;
+using Kubrano.Composition;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.DependencyInjection;
+using KubranoGame.LevelEditor;
+using KubranoGame.Services;
 using Microsoft.Extensions.DependencyInjection;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoTrek.Composition;
-using PelloMardPlatform.Core.Server;
+using PellomardPlatform.Core.Server;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>The level editor's service over the editor server's settings, and the views of its screens' canvases by class name.</summary>
 public static class LevelEditorBindings

@@ -1,20 +1,20 @@
 using System.Globalization;
 using System.Numerics;
+using CommonClasses.Providers;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using Pellomard.ScreenStates;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.UI.Widgets;
+using KubranoGame.Events;
+using KubranoGame.LevelEditor;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Helpers;
+using Pellomard.TechArt.UI.Widgets;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>
 /// The levels of the chosen bank. Rows are validated one after another, not all at once, and a fill replaced by a

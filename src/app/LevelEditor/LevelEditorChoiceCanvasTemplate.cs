@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Popups;
-using PelloMard.UI.Widgets;
+using Kubrano.Popups;
+using KubranoGame.Views;
+using Pellomard.TechArt.UI.Widgets;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>The level list: bank name, the rows, new level, top and bottom, validation on save, and close.</summary>
 public static class LevelEditorChoiceCanvasTemplate

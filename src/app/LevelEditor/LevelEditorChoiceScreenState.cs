@@ -1,16 +1,16 @@
+using CommonClasses.Utils;
+using Kubrano.Canvases;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Services;
+using Kubrano.Services;
+using KubranoGame.LevelEditor;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Services;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>
 /// The hub of the editor: the bank's levels, each played or edited as a copy, a new level, validation on save,

@@ -1,13 +1,13 @@
+using CommonClasses.Utils;
+using Kubrano.Debug;
 using Kubrano.Engine.Reactive;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Debug;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Screens.Main;
+using KubranoGame.Events;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>Shown whenever the level server turns out to have no banks; its button goes home and reopens the debug panel.</summary>
 public sealed class LevelEditorNoBanksScreenState : BaseScreenState

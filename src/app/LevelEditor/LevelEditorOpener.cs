@@ -1,11 +1,11 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Screens.Main;
+using KubranoGame.Rules.Services;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>The window run's way into the editor, as the debug panel's button would go: debug mode only.</summary>
 public static class LevelEditorOpener

@@ -1,8 +1,8 @@
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>The token prompt: a masked field, a submit button, an info line and the server's environment.</summary>
 public sealed class LevelEditorServerAccessCanvas : BaseScreenCanvas

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Popups;
-using PelloMard.UI.Settings;
+using Kubrano.Popups;
+using KubranoGame.Views;
+using Pellomard.TechArt.UI.Settings;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>Builds the token prompt on the editor's navy screen.</summary>
 public static class LevelEditorServerAccessCanvasTemplate

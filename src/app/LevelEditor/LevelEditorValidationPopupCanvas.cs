@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>The validation messages of a level, one row each, with a close button.</summary>
 public sealed class LevelEditorValidationPopupCanvas : BaseScreenCanvas

@@ -2,10 +2,10 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Popups;
+using Kubrano.Popups;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>A card listing the validation messages, the header line first.</summary>
 public static class LevelEditorValidationPopupCanvasTemplate

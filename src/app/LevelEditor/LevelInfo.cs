@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs.Data;
+using KubranoGame.Rules.Ecs.Data;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>A row's level and its place in the editor's level list.</summary>
 public readonly record struct LevelInfo(int LevelIndex, GameSettingsSerialized GameSettingsSerialized);

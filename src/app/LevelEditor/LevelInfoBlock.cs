@@ -1,12 +1,12 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Presenters;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Services;
+using KubranoGame.Presenters;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Rules.Services;
 using R3;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>One level of the list: number, moves, extra info, goals, validity, and Play and Edit.</summary>
 public sealed class LevelInfoBlock : UIBehaviour

@@ -2,11 +2,11 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.Presenters;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Popups;
+using Kubrano.Popups;
+using KubranoGame.Presenters;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>A level row: number and moves at the left, title, extra info and goals in the middle, validity, Play and Edit at the right.</summary>
 public static class LevelInfoBlockTemplate

@@ -1,11 +1,11 @@
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.LevelEditor.Settings;
-using PelloMard.KubranoGame.MiniGames;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.UI.Settings;
+using KubranoGame.LevelEditor.Settings;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Modules;
+using Pellomard.TechArt.UI.Settings;
 using R3;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>The rows about the whole level: mini game, board template, moves, attempts, difficulty, figure set, shapes, tutorial.</summary>
 public sealed partial class LevelSettingsScreenState

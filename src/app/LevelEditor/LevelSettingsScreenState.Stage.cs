@@ -1,15 +1,15 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.LevelEditor.Settings;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Board;
-using PelloMard.UI.Settings;
+using KubranoGame.LevelEditor.Settings;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views;
+using KubranoGame.Views.Board;
+using Pellomard.TechArt.UI.Settings;
 using R3;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>The rows about the edited stage: offered blocks, goals, colour weights and special blocks to generate.</summary>
 public sealed partial class LevelSettingsScreenState

@@ -1,18 +1,19 @@
 using System.Globalization;
+using CommonClasses.Services;
 using Kubrano.Engine.Logging;
-using Pellomard.ScreenStates;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Ecs.Commands;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.KubranoGame.LevelEditor.Settings;
-using PelloMard.KubranoGame.MiniGames;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.Ecs.Commands;
+using KubranoGame.Events;
+using KubranoGame.LevelEditor;
+using KubranoGame.LevelEditor.Settings;
+using KubranoGame.MiniGames;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>
 /// Everything about the edited level that is not placed on the board: one panel of setting rows over the live
@@ -90,7 +91,7 @@ public sealed partial class LevelSettingsScreenState : BaseScreenState
         miniGame.OnValueChangedAction = value =>
         {
             level.IsMiniGame = value;
-            level.GameMode = value ? PelloMard.KubranoGame.Ecs.Enums.GameMode.MiniGame : PelloMard.KubranoGame.Ecs.Enums.GameMode.KubranoMoves;
+            level.GameMode = value ? KubranoGame.Rules.Ecs.Enums.GameMode.MiniGame : KubranoGame.Rules.Ecs.Enums.GameMode.KubranoMoves;
             RefreshUI();
         };
         panel.AddSeparator();

@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>One message of the validation popup.</summary>
 public sealed class LevelValidationMsgBlock : UIBehaviour

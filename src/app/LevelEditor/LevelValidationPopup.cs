@@ -1,8 +1,8 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>Shows a level's validation messages until closed.</summary>
 public sealed class LevelValidationPopup : BasePopup<LevelValidationPopupModel, LevelEditorValidationPopupCanvas>

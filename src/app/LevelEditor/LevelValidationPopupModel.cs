@@ -1,5 +1,5 @@
-using Pellomard.UiPopups;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 public readonly record struct LevelValidationPopupModel(List<string> ValidationMessages) : IPopupModel;

@@ -3,7 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using R3;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.LevelEditor;
 
 /// <summary>A row for a list of mini games: name, number and a play button that emits the mini game.</summary>
 public sealed class MiniGameInfoBlock : UIBehaviour

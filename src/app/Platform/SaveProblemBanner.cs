@@ -3,11 +3,11 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.PopupCheck;
-using PelloMard.KubranoTrek.Startup;
+using Kubrano.PopupCheck;
+using Kubrano.Scripted;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Platform;
+namespace Kubrano.Platform;
 
 /// <summary>
 /// Tells the player, over every screen, while progress cannot be saved, and for a while after a saved value could

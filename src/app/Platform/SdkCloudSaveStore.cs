@@ -1,9 +1,9 @@
 using Kubrano.Engine.Services;
+using KubranoGame.Rules.Services;
 using Pellomard.CloudSave;
-using PelloMard.KubranoGame.Services;
-using PelloMardPlatform.Core.Storage;
+using PellomardPlatform.Core.Storage;
 
-namespace PelloMard.KubranoTrek.Platform;
+namespace Kubrano.Platform;
 
 /// <summary>
 /// The game's progress in the platform's cloud save. Values an earlier version kept in the preferences are read

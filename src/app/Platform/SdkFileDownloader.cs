@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Platform;
+namespace Kubrano.Platform;
 
 /// <summary>The game's files come through the platform's downloader and its cache.</summary>
-public sealed class SdkFileDownloader() : PelloMard.KubranoGame.Services.FileDownloader(() => PelloMardPlatform.Core.Downloads.FileDownloader.Instance);
+public sealed class SdkFileDownloader() : KubranoGame.Rules.Services.FileDownloader(() => PellomardPlatform.Core.Downloads.FileDownloader.Instance);

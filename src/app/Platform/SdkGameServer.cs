@@ -1,9 +1,9 @@
-using PelloMard.KubranoGame.Settings;
-using PelloMardPlatform.Core;
-using GameInitCallResponse = PelloMard.KubranoGame.Settings.InitCallResponse;
-using SdkInitCallResponse = PelloMardPlatform.Core.Server.InitCallResponse;
+using KubranoGame.Rules.Settings;
+using PellomardPlatform.Core;
+using GameInitCallResponse = KubranoGame.Rules.Settings.InitCallResponse;
+using SdkInitCallResponse = PellomardPlatform.Core.Server.InitCallResponse;
 
-namespace PelloMard.KubranoTrek.Platform;
+namespace Kubrano.Platform;
 
 /// <summary>The game's view of the platform's game-server client: its debug switch and the init call's config addresses.</summary>
 public sealed class SdkGameServer(PlatformServices platform) : IGameServer

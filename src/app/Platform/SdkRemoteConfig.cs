@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Settings;
-using PelloMardPlatform.Core;
+using KubranoGame.Rules.Settings;
+using PellomardPlatform.Core;
 
-namespace PelloMard.KubranoTrek.Platform;
+namespace Kubrano.Platform;
 
 /// <summary>The game's settings read the platform's remote configuration, so the server's values reach them.</summary>
 public sealed class SdkRemoteConfig(PlatformServices platform) : IRemoteConfig

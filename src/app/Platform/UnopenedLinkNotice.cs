@@ -1,10 +1,10 @@
+using CommonClasses.Utils;
+using Kubrano.Dialogs;
 using Kubrano.Engine.Platform;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Dialogs;
-using PelloMardPlatform.Core.Device;
+using PellomardPlatform.Core.Device;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Platform;
+namespace Kubrano.Platform;
 
 /// <summary>
 /// Where the system has nothing to hand a link to (no xdg-open, no browser), a press on a link would do nothing: the

@@ -1,13 +1,13 @@
-using PelloMard.UI.ScreenFitting;
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using Pellomard.TechArt.UI.ScreenFitting;
 
-namespace PelloMard.KubranoTrek.PopupCheck;
+namespace Kubrano.PopupCheck;
 
 /// <summary>What the checks' popups share: a canvas scaled like the game's, a dimmed screen and a warm card.</summary>
 public static class PopupCardTemplate

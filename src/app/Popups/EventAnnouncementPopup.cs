@@ -1,9 +1,9 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Tracking;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups;
+namespace Kubrano.Popups;
 
 /// <summary>What the live events' announcement cards share: their screen events and a close that is tracked and heard.</summary>
 public abstract class EventAnnouncementPopup<TModel, TView> : BasePopup<TModel, TView>

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.PopupCheck;
-using PelloMard.UI.Controls;
+using Kubrano.PopupCheck;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using Pellomard.TechArt.UI.Controls;
 
-namespace PelloMard.KubranoTrek.Popups;
+namespace Kubrano.Popups;
 
 /// <summary>
 /// The parts the level-flow popups share: the dimmed card with a title band, bevelled pill buttons, the round close
@@ -14,7 +14,7 @@ namespace PelloMard.KubranoTrek.Popups;
 /// </summary>
 public static class LevelFlowCardTemplate
 {
-    public static readonly Color Ink = PelloMard.KubranoTrek.Canvases.HomeArt.Ink;
+    public static readonly Color Ink = Kubrano.Canvases.HomeArt.Ink;
     public static readonly Color Band = new(0.96f, 0.56f, 0.2f);
     public static readonly Color Green = new(0.3f, 0.72f, 0.36f);
     public static readonly Color Orange = new(0.96f, 0.56f, 0.2f);
@@ -38,7 +38,7 @@ public static class LevelFlowCardTemplate
         UiFactory.Place(band.RectTransform, new Vector2(0.5f, 1f), new Vector2(size.X - 130f, 64f), new Vector2(0f, 26f), new Vector2(0.5f, 1f));
         var label = UiFactory.Label(band.RectTransform, "Title", title, 34f, Color.White);
         UiFactory.Place(label.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(size.X - 160f, 60f), Vector2.Zero);
-        PelloMard.KubranoTrek.Canvases.FitText.To(label, 34f);
+        Kubrano.Canvases.FitText.To(label, 34f);
         return (root, card.RectTransform);
     }
 
@@ -67,7 +67,7 @@ public static class LevelFlowCardTemplate
     /// <summary>The kit's close button inside the card's top right corner, beside the title band.</summary>
     public static Button Close(RectTransform card)
     {
-        var close = PelloMard.KubranoTrek.Canvases.HomeArt.CloseButton(card, 56f, out var face);
+        var close = Kubrano.Canvases.HomeArt.CloseButton(card, 56f, out var face);
         UiFactory.Place(face.RectTransform, new Vector2(1f, 1f), new Vector2(56f, 56f), new Vector2(-38f, -38f), new Vector2(0.5f, 0.5f));
         return close;
     }

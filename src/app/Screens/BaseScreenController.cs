@@ -1,6 +1,6 @@
 using R3;
 
-namespace PelloMard.KubranoTrek.Screens;
+namespace Kubrano.Screens;
 
 /// <summary>The life cycle of a controller inside a screen: active between Enter and Exit, its subscriptions dropped on Exit.</summary>
 public class BaseScreenController

@@ -1,12 +1,12 @@
-using PelloMardPlatform.Core.Tracking;
+using PellomardPlatform.Core.Tracking;
 
-namespace PelloMard.KubranoTrek;
+namespace Kubrano.Scripted;
 
 /// <summary>
 /// Holds a scripted run's end until the own analytics server has the events the run logged, so that what was
 /// played can be read there afterwards; past its frames the run ends and the rest waits for the next start.
 /// </summary>
-public sealed class AnalyticsUploadWait(PelloMardPlatform.Core.PlatformServices platform, int maxFrames = 600)
+public sealed class AnalyticsUploadWait(PellomardPlatform.Core.PlatformServices platform, int maxFrames = 600)
 {
     private Task<bool>? flush;
     private int frames;

@@ -1,18 +1,19 @@
+using Kubrano.Areas;
 using Kubrano.Engine.Logging;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoTrek.Popups.Areas;
-using PelloMard.KubranoTrek.Popups.Offers;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.KubranoTrek.Screens.AreaCompleted;
-using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
-using PelloMard.KubranoTrek.Screens.AreaStepMemory;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Tutorial;
+using Kubrano.Popups.Areas;
+using Kubrano.Popups.Offers;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Screens.Area;
+using Kubrano.Screens.AreaCompleted;
+using Kubrano.Screens.AreaNotEnoughStars;
+using Kubrano.Screens.AreaStepMemory;
+using Kubrano.Screens.Main;
+using Kubrano.Tutorial;
+using KubranoGame.Services.Inventory;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Areas;
+namespace Kubrano.Scripted;
 
 /// <summary>
 /// Walks the meta areas as a player would: puts stars in the save, enters the area from home, buys the steps it

@@ -1,13 +1,14 @@
 using System.Numerics;
+using Kubrano.Debug;
 using Kubrano.Engine.Input;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Screens.Game;
+using Kubrano.Screens.Main;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Debug;
+namespace Kubrano.Scripted;
 
 /// <summary>
 /// The shell's autoplay with the debug tools on top: F12 at home and closing the debug popup; in the first level,

@@ -1,12 +1,12 @@
+using Kubrano.Dialogs;
 using Kubrano.Engine.Tasks;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoTrek.Dialogs;
-using PelloMard.KubranoTrek.Popups.Offers;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Popups.Offers;
+using Kubrano.Popups.StartPrompts;
+using Kubrano.Screens.Main;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Startup;
+namespace Kubrano.Scripted;
 
 /// <summary>
 /// Home with nothing over it, which the options that open something there wait for. A data folder without consent

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Startup;
+namespace Kubrano.Scripted;
 
 /// <summary>
 /// Checks what the canvases show from the UI tree, not from pixels: every text fits its rectangle and lies inside its
@@ -297,7 +297,7 @@ public static class LayoutCheck
     // Sparkles and particles fly where they like, and so do a celebration's glow, its turning rays and its falling
     // confetti: they are known by the names their screens give them.
     private static bool IsEffect(Graphic graphic)
-        => graphic is PelloMard.KubranoGame.Views.Art.GlintGraphic or PelloMard.UI.Particles.ParticleSystemCanvasRenderer
+        => graphic is KubranoGame.Views.Art.GlintGraphic or Pellomard.TechArt.UI.Particles.ParticleSystemCanvasRenderer
             || graphic.Name == "Glow"
             || graphic.Transform.Parent?.Name == "Confetti"
             || graphic.Transform.Parent?.Parent?.Name == "Rays";

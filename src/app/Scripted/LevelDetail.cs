@@ -1,8 +1,8 @@
+using KubranoGame.Presenters.Level;
+using KubranoGame.Rules.Ecs.Components;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Presenters.Level;
 
-namespace PelloMard.KubranoTrek.Scripted;
+namespace Kubrano.Scripted;
 
 /// <summary>
 /// What a level alone shows, for the rect file: which level it is, the moves left, the board's occupied cells, the moves

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Kubrano.Dialogs;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Input;
 using Kubrano.Engine.Logging;
@@ -7,17 +8,17 @@ using Kubrano.Engine.Platform;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoTrek.Dialogs;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.UI.Settings;
+using Kubrano.LevelEditor;
+using Kubrano.Popups.StartPrompts;
+using Kubrano.Screens.Game;
+using Kubrano.Screens.Main;
+using KubranoGame.LevelEditor;
+using KubranoGame.Presenters.Level;
+using Pellomard.TechArt.UI.Settings;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.LevelEditor;
+namespace Kubrano.Scripted;
 
 /// <summary>
 /// A designer's session played by a scripted mouse and keyboard: into the editor, the token pasted, the first
@@ -112,7 +113,7 @@ public sealed class LevelEditorCheckRun
         var top = popups().Stack.Count > 0 ? popups().Stack[^1] : null;
         if (top is TermsPopup terms && frames > SettleFrames) return Click(terms.View?.ContinueButton);
         // An offer shown on arriving home is closed: the editor opens over a home without popups.
-        if (top is PelloMard.KubranoTrek.Popups.Offers.LiveOpsCreativePopup offer && frames > SettleFrames)
+        if (top is Kubrano.Popups.Offers.LiveOpsCreativePopup offer && frames > SettleFrames)
             return Click(ScriptedTaps.DeclineButton(offer));
         if (top is NativeDialogPopup dialog && frames > SettleFrames)
         {
@@ -236,7 +237,7 @@ public sealed class LevelEditorCheckRun
                     return null;
                 }
                 // As the bank list does when the server has no banks.
-                appBroker.Publish(new PelloMard.KubranoGame.Events.LevelEditorNoBanksEvent());
+                appBroker.Publish(new KubranoGame.Events.LevelEditorNoBanksEvent());
                 return null;
         }
         return null;
@@ -270,7 +271,7 @@ public sealed class LevelEditorCheckRun
             List<string>? messages = null;
             if (!await service().ValidateLevel(level, (_, _, errors) => messages = errors))
             {
-                appBroker.Publish(new PelloMard.KubranoGame.Events.LevelValidationEvent(messages ?? []));
+                appBroker.Publish(new KubranoGame.Events.LevelValidationEvent(messages ?? []));
                 return messages;
             }
         }

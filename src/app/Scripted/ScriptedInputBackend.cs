@@ -5,7 +5,7 @@ using Kubrano.Engine.Input;
 using Kubrano.Engine.Platform;
 using Kubrano.Engine.Rendering;
 
-namespace PelloMard.KubranoTrek;
+namespace Kubrano.Scripted;
 
 /// <summary>
 /// The window with a scripted pointer instead of the mouse, for the smoke test: each frame the script may press,

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Puzzle;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoGame.Views.Puzzle;
+using KubranoGame.Ecs.Puzzle;
+using KubranoGame.MiniGames;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Views.Puzzle;
 
-namespace PelloMard.KubranoTrek;
+namespace Kubrano.Scripted;
 
 /// <summary>
 /// Solves the puzzle on screen with a scripted mouse, as a player would: presses a piece in the bank, holds it until it

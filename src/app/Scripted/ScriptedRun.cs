@@ -2,14 +2,14 @@ using Kubrano.Engine.Backends;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoTrek.OfferCheck;
-using PelloMard.KubranoTrek.PopupCheck;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Startup;
+using Kubrano.Screens.Main;
+using Kubrano.Scripted.OfferCheck;
+using Kubrano.Scripted.PopupCheck;
+using Kubrano.Startup;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Scripted;
+namespace Kubrano.Scripted;
 
 /// <summary>
 /// Runs the app as the options ask, from outside: until the window closes, for a number of frames, with a screenshot
@@ -60,18 +60,18 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
         using var shots = options.ShotsFolder != null && raylib != null
             ? app.OnLateUpdate(new ShotRecorder(options.ShotsFolder, app.Runtime, () => screens, () => popups, raylib.RequestScreenshot)
             {
-                Detail = () => Tutorial.TutorialShotDetail.Of(container.Resolve<Tutorial.TutorialService>()) ?? Screens.Game.MagicPotsShotDetail.Of(screens),
+                Detail = () => Kubrano.Tutorial.TutorialShotDetail.Of(container.Resolve<Kubrano.Tutorial.TutorialService>()) ?? Kubrano.Screens.Game.MagicPotsShotDetail.Of(screens),
             }.Tick)
             : null;
         // The shots show the game as a player sees it: the debug frame-rate overlay stays off while they are taken.
-        var fps = options.ShotsFolder != null ? container.Resolve<PelloMard.CommonClasses.Providers.FpsOverlayProvider>() : null;
+        var fps = options.ShotsFolder != null ? container.Resolve<CommonClasses.Providers.FpsOverlayProvider>() : null;
         using var noOverlay = fps != null
             ? app.OnLateUpdate(() =>
             {
                 if (fps.IsActive()) fps.SetActive(false);
             })
             : null;
-        var puzzleDetail = new Screens.Puzzle.PuzzleRectsDetail();
+        var puzzleDetail = new Kubrano.Screens.Puzzle.PuzzleRectsDetail();
         using var rects = options.UiRectsPath != null
             ? app.OnLateUpdate(new UiRectsRecorder(options.UiRectsPath, app.Runtime, () => screens, () => popups)
             {
@@ -92,20 +92,20 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
             return editor.IsCompleted && !editor.CompletedResult() ? Program.ExitFailure : editorCode;
         }
         if (!options.AutoplaysShell) return RunFrames(app);
-        var chapters = container.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>();
-        var tutorial = container.Resolve<Tutorial.TutorialService>();
-        var miniGames = container.Resolve<PelloMard.KubranoGame.Services.MiniGames.MiniGameService>;
+        var chapters = container.Resolve<KubranoGame.Levels.ChapterLevelService>();
+        var tutorial = container.Resolve<Kubrano.Tutorial.TutorialService>();
+        var miniGames = container.Resolve<KubranoGame.Services.MiniGames.MiniGameService>;
         var autoplay = new ShellAutoplay(options.AutoplayMoves, () => screens, () => popups, () => chapters, miniGames) { Tutorial = () => tutorial };
         scripted!.Script = autoplay.Tick;
         if (options.Debug)
         {
             // The debug tools are tried on top of the shell's play; a build without debug mode just plays on.
-            var debugAutoplay = new Debug.DebugAutoplay(autoplay, () => screens, () => popups);
+            var debugAutoplay = new Kubrano.Scripted.DebugAutoplay(autoplay, () => screens, () => popups);
             scripted.Script = debugAutoplay.Tick;
             scripted.KeyPressScript = debugAutoplay.Key;
         }
 
-        var upload = new AnalyticsUploadWait(container.Resolve<PelloMardPlatform.Core.PlatformServices>());
+        var upload = new AnalyticsUploadWait(container.Resolve<PellomardPlatform.Core.PlatformServices>());
         var code = RunFrames(app, () => autoplay.Finished && upload.Done());
         if (autoplay.Finished) return code;
         Log.Error($"Autoplay: only {autoplay.LevelsStarted} of {options.AutoplayMoves} levels were started before the run ended");
@@ -115,10 +115,10 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
     public int DriveLevel(LevelApp app)
     {
         var (level, raylib) = (app.Level, app.Window);
-        PelloMard.KubranoGame.Presenters.Level.ScriptedMovePlayer? player = null;
+        KubranoGame.Presenters.Level.ScriptedMovePlayer? player = null;
         if (level != null && (options.AutoplayMoves > 0 || options.OpenSettings))
         {
-            player = new PelloMard.KubranoGame.Presenters.Level.ScriptedMovePlayer(level) { MovesWanted = options.AutoplayMoves };
+            player = new KubranoGame.Presenters.Level.ScriptedMovePlayer(level) { MovesWanted = options.AutoplayMoves };
             scripted!.Script = options.OpenSettings ? new SettingsMenuOpener(level, player).Tick : player.Tick;
         }
 
@@ -126,7 +126,7 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
         using var shots = level != null && options.ShotsFolder != null && raylib != null
             ? app.OnLateUpdate(new ShotRecorder(options.ShotsFolder, app.Runtime, () => null, () => app.Popups, raylib.RequestScreenshot)
             {
-                ScreenName = nameof(Screens.Game.GameScreenState),
+                ScreenName = nameof(Kubrano.Screens.Game.GameScreenState),
             }.Tick)
             : null;
         var popupCheck = level != null && options.PopupCheckPath != null
@@ -134,7 +134,7 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
             : null;
         if (popupCheck != null) scripted!.Script = popupCheck.Tick;
         using var offerCheck = level != null && options.OfferCheckPath != null
-            ? new OfferCheckRun(app.Runtime, app.Container.Resolve<PelloMardPlatform.Core.PlatformServices>().Clock, options.OfferCheckPath, raylib == null ? null : raylib.RequestScreenshot, () => raylib?.LastScreenshot)
+            ? new OfferCheckRun(app.Runtime, app.Container.Resolve<PellomardPlatform.Core.PlatformServices>().Clock, options.OfferCheckPath, raylib == null ? null : raylib.RequestScreenshot, () => raylib?.LastScreenshot)
             : null;
         // A level alone has no screen of the shell: its file names none, but the popups over the level and the level itself.
         using var levelRects = options.UiRectsPath != null
@@ -173,8 +173,8 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
             return Program.ExitFailure;
         }
         var container = app.Container;
-        var check = new LevelEditor.LevelEditorCheckRun(token, () => container.Resolve<ScreenStateManager>(),
-            () => container.Resolve<PopupsService>(), () => container.Resolve<PelloMard.KubranoGame.LevelEditor.LevelEditorService>(), scripted!,
+        var check = new Kubrano.Scripted.LevelEditorCheckRun(token, () => container.Resolve<ScreenStateManager>(),
+            () => container.Resolve<PopupsService>(), () => container.Resolve<KubranoGame.LevelEditor.LevelEditorService>(), scripted!,
             container.Resolve<Kubrano.Engine.Reactive.IMessagePublisher>());
         if (options.ShotsFolder != null && app.Window is { } raylib) check.Shoot = name => raylib.RequestScreenshot(Path.Combine(options.ShotsFolder, name + ".png"));
         scripted!.Script = check.Tick;
@@ -186,9 +186,9 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
     private int RunAreaTour(ShellApp app)
     {
         var (screens, popups, raylib) = (app.Screens, app.Popups, app.Window);
-        var inventory = app.Container.Resolve<PelloMard.KubranoGame.Services.Inventory.InventoryService>();
-        var areas = app.Container.Resolve<Areas.IMetaAreaService>();
-        var tour = new Areas.AreaTour(options.AreaTour, () => screens, () => popups, () => inventory, () => areas,
+        var inventory = app.Container.Resolve<KubranoGame.Services.Inventory.InventoryService>();
+        var areas = app.Container.Resolve<Kubrano.Areas.IMetaAreaService>();
+        var tour = new Kubrano.Scripted.AreaTour(options.AreaTour, () => screens, () => popups, () => inventory, () => areas,
             options.ShotsFolder, raylib == null || options.ShotsFolder is not { } folder ? null : path =>
             {
                 // The tour's moments are checked like every other shot.
@@ -210,7 +210,7 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
             // From the start: the prompt may come while home is reached or just after. Asked for, it is left up.
             _ = HomeArrival.AnswerDialogsUntil(screens, popups, () => popups.Stack.Any(p => p.GetType().Name == popup));
             // The offers flow asked for is the one that shows them: they are not closed on the way.
-            await HomeArrival.WaitForHome(screens, popups, answerTerms, closeOffers: popup != nameof(Popups.Offers.LiveOpsOffersPopupFlow));
+            await HomeArrival.WaitForHome(screens, popups, answerTerms, closeOffers: popup != nameof(Kubrano.Popups.Offers.LiveOpsOffersPopupFlow));
             await Kubrano.Engine.Tasks.Frames.WaitUntil(() => screens.IsCurrent<MainScreenState>() && !popups.HasPopups && ready());
             await ShellPopups.Open(popup, popups, services);
         }
@@ -251,7 +251,7 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
         }
         try
         {
-            return await LevelEditor.LevelEditorOpener.OpenOverHome(screens, popups);
+            return await Kubrano.LevelEditor.LevelEditorOpener.OpenOverHome(screens, popups);
         }
         finally
         {
@@ -262,8 +262,8 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
     // The offers flow opens once the offers are built, or after a while without them.
     private static Func<bool> ReadyToOpen(string popup, GameContainer container)
     {
-        if (popup != nameof(Popups.Offers.LiveOpsOffersPopupFlow)) return () => true;
-        var creatives = container.Resolve<Popups.Offers.Creatives.CreativesManager>();
+        if (popup != nameof(Kubrano.Popups.Offers.LiveOpsOffersPopupFlow)) return () => true;
+        var creatives = container.Resolve<Kubrano.Popups.Offers.Creatives.CreativesManager>();
         var waited = System.Diagnostics.Stopwatch.StartNew();
         return () => creatives.GetPendingPopups().Count > 0 && !creatives.IsFetching || waited.Elapsed > TimeSpan.FromSeconds(30);
     }

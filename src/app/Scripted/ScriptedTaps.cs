@@ -1,11 +1,11 @@
+using Kubrano.Dialogs;
 using Kubrano.Engine.UI;
-using Pellomard.UiPopups;
-using PelloMard.KubranoTrek.Dialogs;
-using PelloMard.KubranoTrek.Popups.Offers;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
+using Kubrano.Popups.Offers;
+using Kubrano.Popups.Rewards;
+using Kubrano.Popups.StartPrompts;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek;
+namespace Kubrano.Scripted;
 
 /// <summary>
 /// The taps of a scripted run through the shell: a tap waits some frames after the last one and after what it taps

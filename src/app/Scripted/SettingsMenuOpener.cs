@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Presenters.Level;
+using KubranoGame.Presenters.Level;
 
-namespace PelloMard.KubranoTrek;
+namespace Kubrano.Scripted;
 
 /// <summary>For the smoke test: lets the scripted moves play, then clicks the level's settings button once.</summary>
 public sealed class SettingsMenuOpener(LevelRunner level, ScriptedMovePlayer player)

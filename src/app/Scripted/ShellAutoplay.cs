@@ -1,34 +1,34 @@
 using System.Numerics;
+using Kubrano.Areas;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Views.Shapes;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Popups.GoldenBlocks;
-using PelloMard.KubranoTrek.Popups.HotAirBalloon;
-using PelloMard.KubranoTrek.Popups.MagicPots;
-using PelloMard.KubranoTrek.Popups.Offers;
-using PelloMard.KubranoTrek.Popups.PaperPlane;
-using PelloMard.KubranoTrek.Popups.PlayOn;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Popups.PurchaseResult;
-using PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
-using PelloMard.KubranoTrek.Popups.SeasonPass;
-using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
-using PelloMard.KubranoTrek.Screens.AreaStepMemory;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Screens.Puzzle;
-using PelloMard.KubranoTrek.Tutorial;
-using PelloMard.KubranoTrek.Tutorial.Cards;
+using Kubrano.Popups.GoldenBlocks;
+using Kubrano.Popups.HotAirBalloon;
+using Kubrano.Popups.MagicPots;
+using Kubrano.Popups.Offers;
+using Kubrano.Popups.PaperPlane;
+using Kubrano.Popups.PlayOn;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Popups.PurchaseResult;
+using Kubrano.Popups.PuzzlePreLevel;
+using Kubrano.Popups.SeasonPass;
+using Kubrano.Screens.Area;
+using Kubrano.Screens.AreaNotEnoughStars;
+using Kubrano.Screens.AreaStepMemory;
+using Kubrano.Screens.Game;
+using Kubrano.Screens.LevelComplete;
+using Kubrano.Screens.Main;
+using Kubrano.Screens.Puzzle;
+using Kubrano.Tutorial;
+using Kubrano.Tutorial.Cards;
+using KubranoGame.Levels;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Views.Shapes;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek;
+namespace Kubrano.Scripted;
 
 /// <summary>
 /// Plays levels through the shell as a player would: accepts the terms and platform dialogs, taps play at home and on the pre-level
@@ -52,13 +52,13 @@ public sealed class ShellAutoplay
     private const int HandFrames = 70;
 
     // The win stays up until it has settled and its shot is in: the shot is taken after the screen's intro frames.
-    private const int WinFrames = Startup.ShotRecorder.ScreenIntroFrames + 20;
+    private const int WinFrames = Kubrano.Scripted.ShotRecorder.ScreenIntroFrames + 20;
 
     private readonly int levels;
     private readonly Func<ScreenStateManager> screens;
     private readonly Func<PopupsService> popups;
     private readonly Func<ChapterLevelService> chapters;
-    private readonly Func<PelloMard.KubranoGame.Services.MiniGames.MiniGameService?>? puzzles;
+    private readonly Func<KubranoGame.Services.MiniGames.MiniGameService?>? puzzles;
     private readonly ScriptedTaps taps = new(TapIntervalFrames);
     private BaseScreenState? lastScreen;
     private ScriptedMovePlayer? player;
@@ -70,7 +70,7 @@ public sealed class ShellAutoplay
     private bool seasonPassOpened;
 
     public ShellAutoplay(int levels, Func<ScreenStateManager> screens, Func<PopupsService> popups, Func<ChapterLevelService> chapters,
-        Func<PelloMard.KubranoGame.Services.MiniGames.MiniGameService?>? puzzles = null)
+        Func<KubranoGame.Services.MiniGames.MiniGameService?>? puzzles = null)
     {
         this.puzzles = puzzles;
         this.levels = levels;
@@ -151,7 +151,7 @@ public sealed class ShellAutoplay
             player = new ScriptedMovePlayer(game.Runner);
         }
 
-        if (current is MiniGamePuzzleScreenState && puzzles?.Invoke() is { } miniGames && miniGames.TryGetCurrentMiniGame(out PelloMard.KubranoGame.Services.MiniGames.PuzzleMiniGame? puzzle))
+        if (current is MiniGamePuzzleScreenState && puzzles?.Invoke() is { } miniGames && miniGames.TryGetCurrentMiniGame(out KubranoGame.MiniGames.PuzzleMiniGame? puzzle))
         {
             LevelsStarted++;
             puzzlePlayer = new ScriptedPuzzlePlayer(puzzle);
@@ -198,7 +198,7 @@ public sealed class ShellAutoplay
         tapped = false;
         if (home.IconsController?.Icons.GetValueOrDefault(key) is not { ActiveInHierarchy: true } icon) return false;
         if (!taps.Settled) return true;
-        taps.Tap(icon.GetComponent<Pellomard.UiWidgets.BaseWidgetView>()?.AcceptButton);
+        taps.Tap(icon.GetComponent<ScreenState.UiWidgets.BaseWidgetView>()?.AcceptButton);
         tapped = true;
         return true;
     }

@@ -1,20 +1,20 @@
+using Kubrano.Popups.HotAirBalloon;
+using Kubrano.Popups.Lives;
+using Kubrano.Popups.MagicPots;
+using Kubrano.Popups.Offers;
+using Kubrano.Popups.PaperPlane;
+using Kubrano.Popups.Purchase;
+using Kubrano.Popups.SeasonPass;
+using Kubrano.Popups.Shop;
+using Kubrano.Popups.StartPrompts;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.LiveOpsEvents.WinStreak;
 using Microsoft.Extensions.DependencyInjection;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
-using PelloMard.KubranoTrek.Popups.HotAirBalloon;
-using PelloMard.KubranoTrek.Popups.Lives;
-using PelloMard.KubranoTrek.Popups.MagicPots;
-using PelloMard.KubranoTrek.Popups.Offers;
-using PelloMard.KubranoTrek.Popups.PaperPlane;
-using PelloMard.KubranoTrek.Popups.Purchase;
-using PelloMard.KubranoTrek.Popups.SeasonPass;
-using PelloMard.KubranoTrek.Popups.Shop;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Startup;
+namespace Kubrano.Scripted;
 
 /// <summary>The popups "--popup NAME" can open over the home screen, by class name.</summary>
 public static class ShellPopups
@@ -32,10 +32,10 @@ public static class ShellPopups
         [nameof(SeasonPassEventInfoPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventInfoPopup>(Info(services)),
         [nameof(SeasonPassEventEndPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventEndPopup>(Info(services)),
         [nameof(SeasonPassEventForeshadowPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventForeshadowPopup>(Info(services)),
-        [nameof(Popups.GoldenBlocks.GrandPrizePopup)] = (popups, services)
-            => popups.OpenPopup<Popups.GoldenBlocks.GrandPrizePopup>(new Popups.GoldenBlocks.GoldenBlocksRewardPopupModel(GoldenBlocks(services).EventData)),
-        [nameof(Popups.GoldenBlocks.RarevIzerProgressPopup)] = (popups, services)
-            => popups.OpenPopup<Popups.GoldenBlocks.RarevIzerProgressPopup>(new Popups.GoldenBlocks.RarevIzerProgressPopupModel(GoldenBlocks(services).WidgetData)),
+        [nameof(Kubrano.Popups.GoldenBlocks.GrandPrizePopup)] = (popups, services)
+            => popups.OpenPopup<Kubrano.Popups.GoldenBlocks.GrandPrizePopup>(new Kubrano.Popups.GoldenBlocks.GoldenBlocksRewardPopupModel(GoldenBlocks(services).EventData)),
+        [nameof(Kubrano.Popups.GoldenBlocks.RarevIzerProgressPopup)] = (popups, services)
+            => popups.OpenPopup<Kubrano.Popups.GoldenBlocks.RarevIzerProgressPopup>(new Kubrano.Popups.GoldenBlocks.RarevIzerProgressPopupModel(GoldenBlocks(services).WidgetData)),
 
         // The super paper plane's popups with the player's charges, and the magic pots' introduction.
         [nameof(SuperPaperPlaneForeshadowPopup)] = (popups, services) => popups.OpenPopup<SuperPaperPlaneForeshadowPopup>(
@@ -53,19 +53,19 @@ public static class ShellPopups
         [nameof(HotAirBalloonForeshadowPopup)] = (popups, services) => popups.OpenPopup<HotAirBalloonForeshadowPopup>(Balloon(services)),
 
         // The debug panels, which open only in debug mode ("--debug" in a Debug build).
-        [nameof(Debug.DebugPopup)] = (popups, _) => popups.OpenPopup<Debug.DebugPopup>(EmptyPopupModel.Default),
-        [nameof(Debug.PuzzleDebugPopup)] = (popups, _) => popups.OpenPopup<Debug.PuzzleDebugPopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CheatInventoryPopup)] = (popups, _) => popups.OpenPopup<Debug.CheatInventoryPopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CheatPregameBoostersPopup)] = (popups, _) => popups.OpenPopup<Debug.CheatPregameBoostersPopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CheatShapeGenerationPopup)] = (popups, _) => popups.OpenPopup<Debug.CheatShapeGenerationPopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CheatShapeGenerationParamsPopup)] = (popups, _) => popups.OpenPopup<Debug.CheatShapeGenerationParamsPopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CodeDebugAdsPopup)] = (popups, _) => popups.OpenPopup<Debug.CodeDebugAdsPopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CodeDebugInputPopup)] = (popups, _) => popups.OpenPopup<Debug.CodeDebugInputPopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CodeDebugLiveOpsPopup)] = (popups, _) => popups.OpenPopup<Debug.CodeDebugLiveOpsPopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CodeDebugFlexibleDifficultyPopup)] = (popups, _) => popups.OpenPopup<Debug.CodeDebugFlexibleDifficultyPopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CodeDebugPaperPlanePopup)] = (popups, _) => popups.OpenPopup<Debug.CodeDebugPaperPlanePopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CodeDebugPerformancePopup)] = (popups, _) => popups.OpenPopup<Debug.CodeDebugPerformancePopup>(EmptyPopupModel.Default),
-        [nameof(Debug.CodeDebugEventsPopup)] = (popups, _) => popups.OpenPopup<Debug.CodeDebugEventsPopup>(EmptyPopupModel.Default),
+        [nameof(Kubrano.Debug.DebugPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.DebugPopup>(EmptyPopupModel.Default),
+        [nameof(Kubrano.Debug.PuzzleDebugPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.PuzzleDebugPopup>(EmptyPopupModel.Default),
+        [nameof(Kubrano.Debug.CheatInventoryPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CheatInventoryPopup>(EmptyPopupModel.Default),
+        [nameof(Kubrano.Debug.CheatPregameBoostersPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CheatPregameBoostersPopup>(EmptyPopupModel.Default),
+        [nameof(Kubrano.Debug.CheatShapeGenerationPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CheatShapeGenerationPopup>(EmptyPopupModel.Default),
+        [nameof(Kubrano.Debug.CheatShapeGenerationParamsPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CheatShapeGenerationParamsPopup>(EmptyPopupModel.Default),
+        [nameof(Kubrano.Debug.CodeDebugAdsPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CodeDebugAdsPopup>(EmptyPopupModel.Default),
+        [nameof(Kubrano.Debug.CodeDebugInputPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CodeDebugInputPopup>(EmptyPopupModel.Default),
+        [nameof(Kubrano.Debug.CodeDebugLiveOpsPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CodeDebugLiveOpsPopup>(EmptyPopupModel.Default),
+        [nameof(Kubrano.Debug.CodeDebugFlexibleDifficultyPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CodeDebugFlexibleDifficultyPopup>(EmptyPopupModel.Default),
+        [nameof(Kubrano.Debug.CodeDebugPaperPlanePopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CodeDebugPaperPlanePopup>(EmptyPopupModel.Default),
+        [nameof(Kubrano.Debug.CodeDebugPerformancePopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CodeDebugPerformancePopup>(EmptyPopupModel.Default),
+        [nameof(Kubrano.Debug.CodeDebugEventsPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CodeDebugEventsPopup>(EmptyPopupModel.Default),
         [nameof(LiveOpsOffersPopupFlow)] = (popups, _) => popups.OpenPopup<LiveOpsOffersPopupFlow>(EmptyPopupFlowModel.Default),
     };
 
@@ -80,8 +80,8 @@ public static class ShellPopups
             : new SeasonPassEventData { FreeRewards = [], PremiumRewards = [] };
 
     // The golden blocks event as the player has it; without one the track is empty.
-    private static (PelloMard.KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventData? EventData, PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks.RarevIzerWidgetData WidgetData) GoldenBlocks(IServiceProvider? services)
-        => services?.GetService<PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks.GoldenBlocksEventService>() is { } service && service.TryGetEventProgress(out var progress)
+    private static (KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventData? EventData, KubranoGame.LiveOpsEvents.GoldenBlocks.RarevIzerWidgetData WidgetData) GoldenBlocks(IServiceProvider? services)
+        => services?.GetService<KubranoGame.LiveOpsEvents.GoldenBlocks.GoldenBlocksEventService>() is { } service && service.TryGetEventProgress(out var progress)
             ? (progress.EventData, progress)
             : (null, default);
 

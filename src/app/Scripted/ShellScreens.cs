@@ -1,8 +1,8 @@
-using Pellomard.ScreenStates;
-using PelloMard.KubranoTrek.Screens.MapList;
-using PelloMard.KubranoTrek.Screens.Settings;
+using Kubrano.Screens.MapList;
+using Kubrano.Screens.Settings;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Startup;
+namespace Kubrano.Scripted;
 
 /// <summary>The screens "--screen NAME" can open from the home screen, by class name.</summary>
 public static class ShellScreens

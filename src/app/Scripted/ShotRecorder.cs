@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Startup;
+namespace Kubrano.Scripted;
 
 /// <summary>
 /// Saves a PNG the first time each screen or popup shows, named after its class, once it has settled for a few
@@ -14,7 +14,7 @@ public sealed class ShotRecorder
     /// <summary>The splash starts fading as soon as it is entered; the reward screen starts flying its rewards away.</summary>
     public const int ScreenSettleFrames = 3;
 
-    private const string RewardAnimationScreen = nameof(PelloMard.KubranoTrek.Screens.RewardAnimation.RewardAnimationScreenState);
+    private const string RewardAnimationScreen = nameof(Kubrano.Screens.RewardAnimation.RewardAnimationScreenState);
 
     /// <summary>Other screens bring their bars and boards in over most of a second: home's counters slide in, a level's board pops.</summary>
     public const int ScreenIntroFrames = 50;
@@ -70,7 +70,7 @@ public sealed class ShotRecorder
 
         shownFor++;
         var settle = detail != null ? DetailSettleFrames : isPopup ? PopupSettleFrames
-            : name is nameof(PelloMard.KubranoTrek.Screens.Splash.SplashScreenState) or RewardAnimationScreen ? ScreenSettleFrames : ScreenIntroFrames;
+            : name is nameof(Kubrano.Screens.Splash.SplashScreenState) or RewardAnimationScreen ? ScreenSettleFrames : ScreenIntroFrames;
         if (name == null || shownFor != settle || !taken.Add(name)) return;
         var path = Path.Combine(folder, name + ".png");
         Log.Info("[App] Shot of " + name + ": " + path);
@@ -98,7 +98,7 @@ public sealed class ShotRecorder
     }
 
     // Every offer shows through the one offer popup: each gets its own shot.
-    private static string ShotName(object popup) => popup is PelloMard.KubranoTrek.Popups.Offers.LiveOpsCreativePopup offer
+    private static string ShotName(object popup) => popup is Kubrano.Popups.Offers.LiveOpsCreativePopup offer
         ? offer.GetType().Name + "-" + offer.Model.PopupCreative.Model.InternalName
         : popup.GetType().Name;
 }

@@ -2,10 +2,10 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Startup;
+namespace Kubrano.Scripted;
 
 /// <summary>
 /// Writes the clickable elements' window rectangles to a JSON file once a screen or popup has settled, and again

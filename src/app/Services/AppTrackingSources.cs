@@ -1,10 +1,10 @@
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoTrek.Areas;
+using Kubrano.Areas;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.LiveOpsEvents.StatisticTracker;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services.Tracking;
 
-namespace PelloMard.KubranoTrek.Services;
+namespace Kubrano.Services;
 
 /// <summary>What the game events read of the magic pots, the lifetime trackers and the remote settings.</summary>
 public sealed class AppTrackingSources : ITrackingSources

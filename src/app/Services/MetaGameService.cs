@@ -1,23 +1,25 @@
 using System.Globalization;
+using CommonClasses.Utils;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Tutorial;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Utils;
+using KubranoGame.Ecs.Data;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Tutorial;
+using KubranoGame.UI;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Services;
+namespace Kubrano.Services;
 
 /// <summary>
 /// From a finished game to the meta game: a lost level costs a life, a won one grants its rewards with their

@@ -1,16 +1,17 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoTrek.Screens.Ads;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Screens.Puzzle;
+using Kubrano.Screens.Ads;
+using Kubrano.Screens.Game;
+using Kubrano.Screens.Main;
+using Kubrano.Screens.Puzzle;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Services;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Services;
+namespace Kubrano.Services;
 
 /// <summary>Starts a level and moves to the screen that plays it, and quits a running level.</summary>
 public static class PlayGameHelper
@@ -68,7 +69,7 @@ public static class PlayGameHelper
                 coreGameService.EditLevel(coreGameService.CurrentLevel);
                 break;
             case GamePlayedFrom.LevelEditorLevelChoice:
-                screenStateManager.MoveToScreenState<PelloMard.KubranoTrek.LevelEditor.LevelEditorChoiceScreenState>();
+                screenStateManager.MoveToScreenState<Kubrano.LevelEditor.LevelEditorChoiceScreenState>();
                 break;
         }
     }

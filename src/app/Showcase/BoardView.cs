@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoTrek.Showcase;
+namespace Kubrano.Showcase;
 
 /// <summary>
 /// The board: a panel with a grid of cells laid out by a grid layout group. Points are in the board's

@@ -4,7 +4,7 @@ using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 
-namespace PelloMard.KubranoTrek.Showcase;
+namespace Kubrano.Showcase;
 
 /// <summary>
 /// A tile on the board. Dragged, it is lifted (bigger, with a shadow) and follows the pointer, keeping the

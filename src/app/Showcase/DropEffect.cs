@@ -3,7 +3,7 @@ using Kubrano.Engine.Audio;
 using Kubrano.Engine.Particles;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoTrek.Showcase;
+namespace Kubrano.Showcase;
 
 /// <summary>The burst of sparks and the short sound of a tile landing in a cell.</summary>
 public sealed class DropEffect : UIBehaviour

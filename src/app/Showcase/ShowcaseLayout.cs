@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoTrek.Showcase;
+namespace Kubrano.Showcase;
 
 /// <summary>
 /// Places the header and the board on the canvas whenever its size changes: one above the other on tall and

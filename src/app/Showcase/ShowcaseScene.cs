@@ -5,10 +5,10 @@ using Kubrano.Engine.Particles;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Showcase;
+namespace Kubrano.Showcase;
 
 /// <summary>Builds the stand-in scene the window shows until the app's screens exist, on the engine's UI toolkit.</summary>
 public static class ShowcaseScene
@@ -117,7 +117,7 @@ public static class ShowcaseScene
         effectObject.Transform.SetParent(rt, false);
         var particles = effectObject.AddComponent<ParticleSystem>();
         SetUpSparks(particles);
-        var renderer = effectObject.AddComponent<PelloMard.UI.Particles.ParticleSystemCanvasRenderer>();
+        var renderer = effectObject.AddComponent<Pellomard.TechArt.UI.Particles.ParticleSystemCanvasRenderer>();
         renderer.Texture = ParticleTextures.SoftCircle;
         renderer.RaycastTarget = false;
         var sound = effectObject.AddComponent<AudioSource>();

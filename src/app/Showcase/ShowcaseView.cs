@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoTrek.Showcase;
+namespace Kubrano.Showcase;
 
 /// <summary>The parts of the built showcase that the app and its tests reach for.</summary>
 public sealed record ShowcaseView(

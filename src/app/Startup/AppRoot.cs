@@ -1,3 +1,6 @@
+using Kubrano.Areas.Decor;
+using Kubrano.Areas.Scenes;
+using Kubrano.Composition;
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
@@ -6,13 +9,10 @@ using Kubrano.Engine.Raylib;
 using Kubrano.Engine.Raylib.Audio;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Timing;
-using PelloMard.KubranoTrek.Areas.Decor;
-using PelloMard.KubranoTrek.Areas.Scenes;
-using PelloMard.KubranoTrek.Composition;
-using PelloMard.KubranoTrek.Platform;
-using PelloMard.KubranoTrek.Showcase;
+using Kubrano.Platform;
+using Kubrano.Showcase;
 
-namespace PelloMard.KubranoTrek.Startup;
+namespace Kubrano.Startup;
 
 /// <summary>
 /// The composition root: it builds the process-wide services once (the runtime, the sound, the platform, the shell's
@@ -42,8 +42,8 @@ public static class AppRoot
 #pragma warning restore RS0030
         var appBroker = new Kubrano.Engine.Reactive.MessageBroker();
         Kubrano.Engine.Reactive.MessageBroker.Install(appBroker);
-        var platformServices = new PelloMardPlatform.Core.PlatformServices(clock);
-        PelloMardPlatform.Core.SDKCore.Install(platformServices);
+        var platformServices = new PellomardPlatform.Core.PlatformServices(clock);
+        PellomardPlatform.Core.SDKCore.Install(platformServices);
 
         // The templates and the area scenes' render settings are plain data: they are read while the window and the sound device open.
         BuiltInContentCheck.CheckFolders();
@@ -84,7 +84,7 @@ public static class AppRoot
         }
 
         // The start-up prompts come once the level shows, as the app shell would run them.
-        using var prompts = level != null && driver.ShowsStartupPrompts ? Dialogs.StartupPrompts.Start(container) : null;
+        using var prompts = level != null && driver.ShowsStartupPrompts ? Kubrano.Dialogs.StartupPrompts.Start(container) : null;
         using var linkNotice = prompts == null ? null : UnopenedLinkNotice.Install(prompts.Popups, runtime.Backend as Kubrano.Engine.Platform.IClipboard);
         return driver.DriveLevel(new LevelApp(runtime, raylib, QuitRequested, level, container, prompts?.Popups, platform.FirstFrameShown));
     }
@@ -102,12 +102,12 @@ public static class AppRoot
     private static Pellomard.CloudSave.CloudSaveFiles? CloudSaveFiles() => CloudSave()?.Files;
 
     // The banner asks every frame: the platform's modules are looked up again only when another platform is installed.
-    private static (PelloMardPlatform.Core.PlatformServices? Platform, PelloMardPlatform.PlatformModules? Modules) platformModules;
+    private static (PellomardPlatform.Core.PlatformServices? Platform, PellomardPlatform.PlatformModules? Modules) platformModules;
 
     private static Pellomard.CloudSave.CloudSaveService? CloudSave()
     {
-        var platform = PelloMardPlatform.Core.SDKCore.Instance;
-        if (!ReferenceEquals(platformModules.Platform, platform)) platformModules = (platform, PelloMardPlatform.PlatformModules.Of(platform));
+        var platform = PellomardPlatform.Core.SDKCore.Instance;
+        if (!ReferenceEquals(platformModules.Platform, platform)) platformModules = (platform, PellomardPlatform.PlatformModules.Of(platform));
         return platformModules.Modules!.CloudSave as Pellomard.CloudSave.CloudSaveService;
     }
 
@@ -117,8 +117,8 @@ public static class AppRoot
 
     // The app shell: the server and the content first, since the bindings start the platform against the server, then the start-up.
     private static int RunShell(AppOptions options, IAppDriver driver, GameRuntime runtime, RaylibBackend? raylib,
-        Task<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> templates, Kubrano.Engine.Reactive.MessageBroker appBroker,
-        PelloMardPlatform.Core.PlatformServices platform, TimeProvider clock)
+        Task<IReadOnlyCollection<KubranoGame.Rules.Templates.BaseTemplate>> templates, Kubrano.Engine.Reactive.MessageBroker appBroker,
+        PellomardPlatform.Core.PlatformServices platform, TimeProvider clock)
     {
         using var server = StartServerBesideContent(options, runtime, templates, appBroker, platform, clock, out var installer);
         using var container = installer.InstallBindings();
@@ -133,13 +133,13 @@ public static class AppRoot
     // The content does not need the server's address, only the bindings do: the server starts while it loads.
     [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "Before the frame loop: the content and the server start on the pool, which needs nothing of this thread.")]
     private static PlatformStartup StartServerBesideContent(AppOptions options, GameRuntime runtime,
-        Task<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> templates, Kubrano.Engine.Reactive.MessageBroker appBroker,
-        PelloMardPlatform.Core.PlatformServices platform, TimeProvider clock, out MainInstaller installer)
+        Task<IReadOnlyCollection<KubranoGame.Rules.Templates.BaseTemplate>> templates, Kubrano.Engine.Reactive.MessageBroker appBroker,
+        PellomardPlatform.Core.PlatformServices platform, TimeProvider clock, out MainInstaller installer)
     {
         var serverStart = Task.Run(() => PlatformStartup.StartServer(options, clock));
         try
         {
-            Debug.DebugRun.Apply(options.Debug);
+            Kubrano.Debug.DebugRun.Apply(options.Debug);
             installer = new MainInstaller(runtime, templates.GetAwaiter().GetResult(), appBroker, platform);
         }
         catch
@@ -162,13 +162,13 @@ public static class AppRoot
     // A tester's scene alone.
     private static int RunTestScene(AppOptions options, IAppDriver driver, RunningApp app)
     {
-        if (!Debug.DebugRun.IsDebugBuild)
+        if (!Kubrano.Debug.DebugRun.IsDebugBuild)
         {
             Log.Error("--test-scene opens the testers' scenes in a Debug build only");
             return Program.ExitUsage;
         }
 
-        Debug.TestScenes.Build(options.TestScene!);
+        Kubrano.Debug.TestScenes.Build(options.TestScene!);
         return driver.DriveTestScene(app);
     }
 

@@ -1,29 +1,30 @@
+using CommonClasses.Providers;
+using CommonClasses.Services;
+using CommonClasses.Utils;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tasks;
+using Kubrano.Popups.Offers.Creatives;
+using Kubrano.Popups.StartPrompts;
+using Kubrano.Screens.ForceUpdate;
+using Kubrano.Screens.Splash;
+using KubranoGame.Events;
+using KubranoGame.Levels;
+using KubranoGame.Rules.Services;
+using KubranoGame.Services;
+using KubranoGame.Services.Iap;
 using Microsoft.Extensions.DependencyInjection;
 using Pellomard.Popups;
-using Pellomard.ScreenStates;
-using Pellomard.Tooltips;
-using Pellomard.UiPopups;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Composition;
-using PelloMard.KubranoTrek.Popups.Offers.Creatives;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
-using PelloMard.KubranoTrek.Screens.ForceUpdate;
-using PelloMard.KubranoTrek.Screens.Splash;
-using PelloMardPlatform.Core;
-using PelloMardPlatform.Core.Prefs;
-using PelloMardPlatform.Core.Server;
+using PellomardPlatform.Core;
+using PellomardPlatform.Core.Prefs;
+using PellomardPlatform.Core.Server;
+using ScreenState.ScreenStates;
+using ScreenState.Tooltips;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Startup;
+namespace Kubrano.Startup;
 
 /// <summary>
 /// Drives the app from the first frame to the home screen under the loading time-out, sends the player to the
@@ -176,7 +177,7 @@ public sealed class Application : Behaviour
         GameServer.InitCallFailed += OnGameServerCallFailed;
         GameServer.RegisterInitCallHandler(OnConfigFileUpdated);
         // A "--debug" run keeps debug mode whatever the server answers.
-        if (!Debug.DebugRun.IsForced) debugModeFollow ??= DebugHelpers.FollowGameServer(GameServer, platform.RemoteConfig);
+        if (!Kubrano.Debug.DebugRun.IsForced) debugModeFollow ??= DebugHelpers.FollowGameServer(GameServer, platform.RemoteConfig);
         configProvider.AreaSetConfig.Init(installer.PlatformGameServer);
         configProvider.FigureSetConfig.Init(installer.PlatformGameServer);
         _ = timeOut.TimeOutChecker(timeOutCancellationTs.Token).LogErrors();
@@ -184,7 +185,7 @@ public sealed class Application : Behaviour
         if (!isFullyLoadedOnce)
         {
             await GameServer.InitCallTask;
-            if (!Debug.DebugRun.IsForced) DebugHelpers.SetDebugMode(GameServer.DebugMode);
+            if (!Kubrano.Debug.DebugRun.IsForced) DebugHelpers.SetDebugMode(GameServer.DebugMode);
             timeOut.DropTimeOutAndClosePopup();
         }
 
@@ -223,8 +224,8 @@ public sealed class Application : Behaviour
         if (debugConsole.IsAlive()) return;
         try
         {
-            var template = await resources.LoadAsset<GameObject>(Debug.DebugConsoleBuilder.AssetKey)
-                ?? throw new InvalidOperationException("No debug console template under " + Debug.DebugConsoleBuilder.AssetKey);
+            var template = await resources.LoadAsset<GameObject>(Kubrano.Debug.DebugConsoleBuilder.AssetKey)
+                ?? throw new InvalidOperationException("No debug console template under " + Kubrano.Debug.DebugConsoleBuilder.AssetKey);
             debugConsole = Instantiate(template);
         }
         catch (Exception e)
@@ -243,7 +244,7 @@ public sealed class Application : Behaviour
         manager.RegisterPopup(new TermsPopupWrapper(popupsService, launchTracking, platform));
         manager.RegisterPopup(new IdfaWrapper(launchTracking, platform));
         // Counted with the others; its dialog waits for home.
-        manager.RegisterPopup(new Dialogs.HomePushPrompt(screenStateManager, popupsService, platform));
+        manager.RegisterPopup(new Kubrano.Dialogs.HomePushPrompt(screenStateManager, popupsService, platform));
         manager.IncrementAppStartCount();
         await manager.ShowPopups("Application");
         await Frames.NextFrame();
@@ -283,7 +284,7 @@ public sealed class Application : Behaviour
     private void OnConfigFileUpdated(InitCallResponse response)
     {
         if (response.UpdateRequired?.Type == "force") _ = ShowForceUpdate().LogErrors();
-        if (!Debug.DebugRun.IsForced) DebugHelpers.SetDebugMode(GameServer.DebugMode);
+        if (!Kubrano.Debug.DebugRun.IsForced) DebugHelpers.SetDebugMode(GameServer.DebugMode);
     }
 
     private void OnGameServerCallFailed(long code)

@@ -1,12 +1,13 @@
 using System.Reflection;
+using CommonClasses.Templates;
 using Kubrano.Engine.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
 
-namespace PelloMard.KubranoTrek.Startup;
+namespace Kubrano.Startup;
 
 /// <summary>
 /// The content the game cannot start without, checked before it is used: the folders, the built-in defaults of the
@@ -26,13 +27,13 @@ public static class BuiltInContentCheck
     [
         ("Resources/Configs/figure_sets.json", t => NotNull(JsonConvert.DeserializeObject<Dictionary<string, List<FigureSetsConfig>>>(t))),
         ("Resources/Configs/area_sets.json", t => NotNull(JsonConvert.DeserializeObject<Dictionary<string, JObject>>(t))),
-        ("Resources/GameServerConfig.json", t => NotNull(JsonConvert.DeserializeObject<PelloMardPlatform.Core.Server.GameServerConfig>(t))),
+        ("Resources/GameServerConfig.json", t => NotNull(JsonConvert.DeserializeObject<PellomardPlatform.Core.Server.GameServerConfig>(t))),
         ("Resources/chaptersetconfig/chapters_builtin.json", ReadChapters),
-        ("Resources/Configs/CoreMiniGameData.json", t => PelloMard.KubranoGame.MiniGames.CoreMiniGameData.FromJson(t, null)),
+        ("Resources/Configs/CoreMiniGameData.json", t => KubranoGame.MiniGames.CoreMiniGameData.FromJson(t, null)),
         ("Resources/Configs/quality_settings.json", t => QualitySettingsTemplate.Parse(t)),
-        ("Resources/Configs/area_render_features.json", t => Areas.Decor.AreaRenderSettings.Parse(t)),
-        ("Resources/PMRLiveOpsConfig.json", t => NotNull(JsonConvert.DeserializeObject<PelloMard.LiveOps.Core.LiveOpsConfig>(t))),
-        ("Resources/liveOps_catalog_built_in.json", t => PelloMard.KubranoGame.Services.LiveOps.LiveOpsBuiltInShop.Parse(t)),
+        ("Resources/Configs/area_render_features.json", t => Kubrano.Areas.Decor.AreaRenderSettings.Parse(t)),
+        ("Resources/PMRLiveOpsConfig.json", t => NotNull(JsonConvert.DeserializeObject<Pellomard.LiveOps.Core.LiveOpsConfig>(t))),
+        ("Resources/liveOps_catalog_built_in.json", t => KubranoGame.Services.LiveOps.LiveOpsBuiltInShop.Parse(t)),
         // An inventory provider's template: the templates load it by name, and nothing asks for it until the shop.
         ("Templates/core.json", _ => { }),
     ];
@@ -102,7 +103,7 @@ public static class BuiltInContentCheck
     // The level packs it names are built-in files: each must stay inside the resources folder.
     private static void ReadChapters(string text)
     {
-        var config = JsonConvert.DeserializeObject<PelloMard.KubranoGame.Levels.ChaptersConfig>(text)
+        var config = JsonConvert.DeserializeObject<KubranoGame.Rules.Levels.ChaptersConfig>(text)
             ?? throw new InvalidDataException("it is empty");
         const string prefix = "resources://";
         foreach (var pack in config.LevelPackConfigs ?? [])

@@ -2,10 +2,10 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Loop;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Screens.Main;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Startup;
+namespace Kubrano.Startup;
 
 /// <summary>
 /// Logs one line once a frame showing what a player waits for has been handed to the screen: a level, or home's UI

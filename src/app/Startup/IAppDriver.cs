@@ -3,11 +3,11 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Loop;
 using Kubrano.Engine.Raylib;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Presenters.Level;
+using KubranoGame.Presenters.Level;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Startup;
+namespace Kubrano.Startup;
 
 /// <summary>
 /// What runs the app once the composition root has built it: a player's run just steps frames until the window closes,

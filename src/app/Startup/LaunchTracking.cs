@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Services.Tracking;
+using KubranoGame.Services.Tracking;
 
-namespace PelloMard.KubranoTrek.Startup;
+namespace Kubrano.Startup;
 
 /// <summary>
 /// The launch's analytics: "App_Start" once per launch, from the first screen reached, and the user-funnel steps

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
-using Pellomard.UiPopups;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
+using Kubrano.Popups.StartPrompts;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Startup;
+namespace Kubrano.Startup;
 
 /// <summary>
 /// Watches the loading: after 15 seconds without progress it shows the offline popup, then asks the game server

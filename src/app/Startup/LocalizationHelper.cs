@@ -1,7 +1,7 @@
 using Kubrano.Engine.Localization;
-using PelloMardPlatform.Core.Device;
+using PellomardPlatform.Core.Device;
 
-namespace PelloMard.KubranoTrek.Startup;
+namespace Kubrano.Startup;
 
 /// <summary>Chooses the interface language at start: the device's locale with its region, then its language, then English.</summary>
 public static class LocalizationHelper

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Kubrano.Engine.Logging;
 
-namespace PelloMard.KubranoTrek.Startup;
+namespace Kubrano.Startup;
 
 /// <summary>
 /// Turns Ctrl+C (SIGINT) and a plain kill (SIGTERM) into a request to quit, which the frame loop answers as it

@@ -1,9 +1,9 @@
+using CommonClasses.Services;
+using CommonClasses.Utils;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Utils;
 
-namespace PelloMard.KubranoTrek.Startup;
+namespace Kubrano.Startup;
 
 /// <summary>Starts services together and releases them in order, so one failure never hides or skips the others.</summary>
 public static class ServiceGroup

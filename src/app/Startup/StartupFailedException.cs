@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Startup;
+namespace Kubrano.Startup;
 
 /// <summary>One or more services did not start; the message names them.</summary>
 public sealed class StartupFailedException : Exception

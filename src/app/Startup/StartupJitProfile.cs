@@ -2,7 +2,7 @@ using System.Runtime;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 
-namespace PelloMard.KubranoTrek.Startup;
+namespace Kubrano.Startup;
 
 /// <summary>
 /// Records which methods a start compiles, in "jit/" of the data folder, so that the next start of the same kind

@@ -5,10 +5,10 @@ using Kubrano.Engine.Localization;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Tutorial;
+using KubranoGame.Tutorial;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Tutorial;
+namespace Kubrano.Tutorial;
 
 /// <summary>The view of a level's tutorial: the dark layer, the cell highlight, the pointing arrow and the banner.</summary>
 public sealed class GameTutorialCanvas : BaseScreenCanvas, ITutorialCanvas

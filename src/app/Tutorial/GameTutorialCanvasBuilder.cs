@@ -3,11 +3,11 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.PopupCheck;
+using Kubrano.PopupCheck;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Tutorial;
+namespace Kubrano.Tutorial;
 
 /// <summary>Builds the level tutorial's canvas: the veil with its hole, the highlight frames, the banner and the two arrows.</summary>
 public static class GameTutorialCanvasBuilder

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoTrek.Tutorial;
+namespace Kubrano.Tutorial;
 
 /// <summary>The pointing hand that the tutorial puts on a button; it shows itself when it starts.</summary>
 public sealed class TutorialArrow : Behaviour

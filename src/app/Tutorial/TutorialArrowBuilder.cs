@@ -3,7 +3,7 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoTrek.Tutorial;
+namespace Kubrano.Tutorial;
 
 /// <summary>Builds the "TutorialHand" asset: the hand on a canvas group that its animator fades.</summary>
 public static class TutorialArrowBuilder

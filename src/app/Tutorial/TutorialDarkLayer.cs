@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoTrek.Tutorial;
+namespace Kubrano.Tutorial;
 
 /// <summary>The veil behind a tutorial hand; the button it points at is lifted above it.</summary>
 public sealed class TutorialDarkLayer : Behaviour

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Tutorial;
+namespace Kubrano.Tutorial;
 
 /// <summary>Builds the "TutorialDarkLayer" asset: a veil that covers its screen canvas and takes the touches it covers.</summary>
 public static class TutorialDarkLayerBuilder

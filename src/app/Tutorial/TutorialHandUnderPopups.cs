@@ -1,8 +1,8 @@
 using Kubrano.Engine.Tasks;
-using Pellomard.UiPopups;
 using R3;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tutorial;
+namespace Kubrano.Tutorial;
 
 /// <summary>
 /// A tutorial hand is lifted above everything, popups included, so it is shown only while no popup is open: it waits

@@ -1,27 +1,28 @@
+using CommonClasses.Helpers;
+using CommonClasses.Services;
+using CommonClasses.Utils;
+using Kubrano.Areas;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Tutorial;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Tutorial.Cards;
+using Kubrano.Screens.Game;
+using Kubrano.Tutorial.Cards;
+using KubranoGame.Events;
+using KubranoGame.Levels;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Tutorial;
+using KubranoGame.Views;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tutorial;
+namespace Kubrano.Tutorial;
 
 /// <summary>
 /// Where a new player stands in the first-time tutorial, computed on each call from the level progression, the

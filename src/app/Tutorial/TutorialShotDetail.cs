@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Tutorial;
+namespace Kubrano.Tutorial;
 
 /// <summary>Names what the tutorial shows over a screen, so that each hand, arrow and banner gets a screenshot.</summary>
 public static class TutorialShotDetail

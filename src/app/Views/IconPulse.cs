@@ -1,8 +1,8 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer.Actions;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Views;
+namespace Kubrano.Views;
 
 /// <summary>The home icons' pulse: a swell to a peak early in its time, then back to the icon's size.</summary>
 public static class IconPulse

@@ -1,9 +1,9 @@
+using Kubrano.Areas;
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoTrek.Areas;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 // PelloMard has a LogLevel of its own; the engine's is meant here.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;

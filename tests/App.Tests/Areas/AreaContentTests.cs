@@ -1,13 +1,13 @@
+using Kubrano.Areas;
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Services;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Areas.Scenes;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 /// <summary>The shipped areas: their set, their navigation table and the scenes built for them.</summary>
 public sealed class AreaContentTests : IDisposable
@@ -34,9 +34,9 @@ public sealed class AreaContentTests : IDisposable
 
     public static TheoryData<int> AreaIndexes => new() { 0, 1 };
 
-    private static readonly Lazy<HashSet<string>> InventoryUids = new(() => PelloMard.KubranoGame.Templates.TemplateJsonLoader
+    private static readonly Lazy<HashSet<string>> InventoryUids = new(() => KubranoGame.Rules.Templates.TemplateJsonLoader
         .LoadFolder(Path.Combine(Kubrano.Engine.Services.ContentRoot.Path, "Templates")).Values
-        .OfType<PelloMard.KubranoGame.Templates.InventoryItemTemplate>().Select(t => t.Uid).ToHashSet());
+        .OfType<KubranoGame.Rules.Templates.InventoryItemTemplate>().Select(t => t.Uid).ToHashSet());
 
     [Fact]
     public void Set_zero_ships_two_areas_of_known_scenes_with_priced_steps_texts_and_rewards()

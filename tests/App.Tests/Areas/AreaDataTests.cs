@@ -1,8 +1,8 @@
+using Kubrano.Areas;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoTrek.Areas;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 // PelloMard has a LogLevel of its own; the engine's is meant here.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;

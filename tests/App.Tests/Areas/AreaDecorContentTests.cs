@@ -1,13 +1,16 @@
 using System.Numerics;
+using Kubrano.Areas;
+using Kubrano.Areas.Decor;
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Areas.Decor;
-using PelloMard.KubranoTrek.Areas.Scenes;
-using PelloMard.Rendering;
+using Kubrano.Engine.Rendering.Materials;
+using PellomardRendering.Runtime;
+using PellomardRendering.Runtime.Global;
+using PellomardRendering.Runtime.Rendering;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 /// <summary>The decor of the shipped areas, built headless, and the render settings and quality levels they ship with.</summary>
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
@@ -166,7 +169,7 @@ public sealed class AreaDecorContentTests : IDisposable
         Assert.Equal((2, 1, 0.5f, 2f), (blurred.RenderingLayer, blurred.BlurPasses, blurred.BlurRadius, blurred.Downsample));
         var volume = features.OfType<LightVolume>().Single().Settings;
         Assert.Equal((1, 2, 0.75f, 2f), (volume.BlurPasses, volume.ExtraBlur, volume.BlurRadius, volume.Downsample));
-        Assert.All([glow.BlendingMode, blurred.BlendingMode, volume.BlendingMode], m => Assert.Equal(ActionSequencer.Rendering.BlendingMode.Add, m));
+        Assert.All([glow.BlendingMode, blurred.BlendingMode, volume.BlendingMode], m => Assert.Equal(Sequencer.Rendering.BlendingMode.Add, m));
         // Shipped off: a blurred copy of sunlit objects added over them washes them out, the area's colours are its
         // own, and a full-picture pass would only cost a copy of it.
         var blit = features.OfType<BlitRenderFeature>().Single();

@@ -1,14 +1,14 @@
 using System.Numerics;
+using Kubrano.Areas;
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Raylib;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Timing;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Areas.Scenes;
-using PelloMard.Rendering;
+using PellomardRendering.Runtime.Rendering;
 using RL = Raylib_cs.Raylib;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 /// <summary>The restored areas in the window with their render features and decor, saved as "&lt;id&gt;_Decor..." pictures.</summary>
 [Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.

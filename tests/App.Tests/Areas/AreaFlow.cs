@@ -1,6 +1,6 @@
-using PelloMard.KubranoTrek.Areas;
+using Kubrano.Areas;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 /// <summary>The areas' set and store of this test's flow alone, none at first, so area tests run side by side.</summary>
 internal sealed class AreaFlow : IDisposable

@@ -1,11 +1,11 @@
+using Kubrano.Areas;
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Areas.Scenes;
-using PelloMard.Rendering;
+using PellomardRendering.Runtime.Rendering;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 /// <summary>The glow the area scenes are drawn with and the lit windows and lamp bulbs that feed it.</summary>
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.

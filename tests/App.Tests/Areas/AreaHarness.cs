@@ -1,20 +1,20 @@
+using CommonClasses.Helpers;
+using CommonClasses.Providers;
+using CommonClasses.Services;
+using Kubrano.App.Tests.Home;
+using Kubrano.Areas;
+using Kubrano.Composition;
 using Kubrano.Engine.Loop;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Tutorial;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Composition;
-using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.KubranoTrek.Screens.AreaCompleted;
-using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
-using PelloMard.KubranoTrek.Screens.AreaStepMemory;
-using PelloMard.KubranoTrek.Tests.Home;
-using PelloMard.KubranoTrek.Tutorial;
+using Kubrano.Screens.Area;
+using Kubrano.Screens.AreaCompleted;
+using Kubrano.Screens.AreaNotEnoughStars;
+using Kubrano.Screens.AreaStepMemory;
+using Kubrano.Tutorial;
+using KubranoGame.Services;
+using KubranoGame.Tutorial;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 /// <summary>
 /// The home harness with the meta areas: the shipped area set and scenes, the area screens, the area service
@@ -34,7 +34,7 @@ internal sealed class AreaHarness : IDisposable
             AreaDataLookup.Clear();
             AreaProgressionHelper.CloudSave = Save;
             store.RegisterAreaViews();
-            store.Register(nameof(PelloMard.KubranoTrek.Dialogs.NativeDialogCanvas), PelloMard.KubranoTrek.Dialogs.NativeDialogCanvasTemplate.Build);
+            store.Register(nameof(Kubrano.Dialogs.NativeDialogCanvas), Kubrano.Dialogs.NativeDialogCanvasTemplate.Build);
             builder.BindInstance<IResourcesService>(home.Resources_);
             builder.BindInstance(new GameSaveService(Save, () => home.Runtime.Time.Time));
             builder.Bind<AreaScreenState>();
@@ -79,7 +79,7 @@ internal sealed class AreaHarness : IDisposable
         }
         var restore = Areas.RestoreCurrentLocationState();
         Home.StepUntil(() => restore.IsCompleted, HomeHarness.StartFrames, "the area is restored");
-        foreach (var type in AppScreenStates.All.Where(t => t.Namespace!.StartsWith("PelloMard.KubranoTrek.Screens.Area", StringComparison.Ordinal))) Home.Container.Resolve(type);
+        foreach (var type in AppScreenStates.All.Where(t => t.Namespace!.StartsWith("Kubrano.Screens.Area", StringComparison.Ordinal))) Home.Container.Resolve(type);
         if (stars > 0) Home.Inventory.IncreaseItemCount("star", stars);
         beforeHome?.Invoke(this);
         Home.Start(settle);

@@ -1,16 +1,19 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Kubrano.Areas;
+using Kubrano.Areas.Lighting;
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Kubrano.Engine.Services;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Areas.Lighting;
-using PelloMard.KubranoTrek.Areas.Scenes;
-using PelloMard.Rendering;
+using LightmapTransition;
+using PellomardRendering.Runtime.KubranoTrek;
+using PellomardRendering.Runtime.Rendering;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 /// <summary>The shipped areas built headless: their lit objects, lamp states, evening set and the sequences that move them.</summary>
 public sealed class AreaLightingContentTests : IDisposable
@@ -35,9 +38,9 @@ public sealed class AreaLightingContentTests : IDisposable
 
     // The sky, the swaying tree and the lake keep the places the bake gave them under shaders of their own.
     private static List<MeshRenderer> LitRenderers(GameObject root) => root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
-        .Where(r => r.Material?.ShaderName is AreaSceneBuilder.LitShader or AreaSceneBuilder.SkyShader or PelloMard.KubranoTrek.Areas.Decor.AreaSway.SwingShader
-            || (r.Material?.ShaderName == PelloMard.KubranoTrek.Areas.Decor.AreaWater.WaterShader
-                && r.Material.GetFloat(PelloMard.KubranoTrek.Areas.Decor.AreaWater.WaterBakedId) == 1f)).ToList();
+        .Where(r => r.Material?.ShaderName is AreaSceneBuilder.LitShader or AreaSceneBuilder.SkyShader or Kubrano.Areas.Decor.AreaSway.SwingShader
+            || (r.Material?.ShaderName == Kubrano.Areas.Decor.AreaWater.WaterShader
+                && r.Material.GetFloat(Kubrano.Areas.Decor.AreaWater.WaterBakedId) == 1f)).ToList();
 
     [Theory]
     [MemberData(nameof(Areas))]
@@ -127,7 +130,7 @@ public sealed class AreaLightingContentTests : IDisposable
 
         // Water made after the bake takes no lightmap but still joins the evening.
         var unbaked = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
-            .Where(r => r.Material?.ShaderName == PelloMard.KubranoTrek.Areas.Decor.AreaWater.WaterShader && !LitRenderers(root).Contains(r));
+            .Where(r => r.Material?.ShaderName == Kubrano.Areas.Decor.AreaWater.WaterShader && !LitRenderers(root).Contains(r));
         Assert.Equal(LitRenderers(root).Concat(unbaked).Cast<MeshRenderer?>().ToHashSet(), set.renderers.ToHashSet());
         Assert.Equal(3, transitions.LightmapsTexture3d!.Depth);
         Assert.Equal(3, set.totalLightmapsCount);
@@ -147,7 +150,7 @@ public sealed class AreaLightingContentTests : IDisposable
         foreach (var item in data.ActionItems) AreaProgressionHelper.TryUnlockItem(ref data, item.Id);
         AreaSequencerHelper.BringToProgression(c, data);
         Assert.Equal(AreaLighting.DayIndex, set.lightmapIndex);
-        AreaSequencerHelper.PlaySequencer(closing, PelloMard.ActionSequencer.SequencerExecutionMode.FinalState, null);
+        AreaSequencerHelper.PlaySequencer(closing, Sequencer.SequencerExecutionMode.FinalState, null);
         Assert.Equal(AreaLighting.NightIndex, set.lightmapIndex);
         EngineObject.Destroy(root);
     }

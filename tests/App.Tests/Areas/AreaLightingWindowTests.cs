@@ -1,15 +1,15 @@
 using System.Numerics;
+using Kubrano.Areas;
+using Kubrano.Areas.Lighting;
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Loop;
 using Kubrano.Engine.Raylib;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Timing;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Areas.Lighting;
-using PelloMard.KubranoTrek.Areas.Scenes;
 using RL = Raylib_cs.Raylib;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 /// <summary>
 /// The restored farm drawn in the window through its baked lightmaps: the house's lamps off, mid-fade and on; the
@@ -55,7 +55,7 @@ public sealed class AreaLightingWindowTests
         var mid = scene.Frame(() => transitions.SetLightmapSetLightmapIndex(0, (AreaLighting.DayIndex + AreaLighting.DuskIndex) / 2f), "evening-mid");
         var dusk = scene.Frame(() => transitions.SetLightmapSetLightmapIndex(0, AreaLighting.DuskIndex), "dusk");
         var closing = scene.Container.GetSequencer(AreaAssetsContainer.ClosingCamID, ItemSequencerType.Camera);
-        var night = scene.Frame(() => AreaSequencerHelper.PlaySequencer(closing, PelloMard.ActionSequencer.SequencerExecutionMode.FinalState, null), "night");
+        var night = scene.Frame(() => AreaSequencerHelper.PlaySequencer(closing, Sequencer.SequencerExecutionMode.FinalState, null), "night");
 
         var (d, m, k, n) = (scene.Pixel(day, grass), scene.Pixel(mid, grass), scene.Pixel(dusk, grass), scene.Pixel(night, grass));
         // Half way, the day and the baked dusk are blended half and half.

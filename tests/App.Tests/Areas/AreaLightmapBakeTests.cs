@@ -1,10 +1,10 @@
 using System.Numerics;
+using Kubrano.Areas.Lighting;
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
-using PelloMard.KubranoTrek.Areas.Lighting;
-using PelloMard.KubranoTrek.Areas.Scenes;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 /// <summary>The CPU lightmap bake on small scenes: lamp falloff, ambient occlusion by its layers, and the UV2 atlas.</summary>
 public sealed class AreaLightmapBakeTests

@@ -1,7 +1,7 @@
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoTrek.Areas.Scenes;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 /// <summary>Each shipped area looks like its own place: its own restored buildings and trees, and its own character.</summary>
 public sealed class AreaLooksTests

@@ -1,12 +1,12 @@
+using Kubrano.Areas;
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Raylib;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Timing;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Areas.Scenes;
 using RL = Raylib_cs.Raylib;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 /// <summary>Each area drawn in the window, broken and restored, saved as "&lt;id&gt;_Initial" and "&lt;id&gt;_Final" pictures.</summary>
 [Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.

@@ -1,13 +1,13 @@
+using Kubrano.Areas;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
+using Kubrano.Screens.Area;
+using KubranoGame.Services;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Screens.Area;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 public sealed class AreaPlaceholderTests : IDisposable
 {

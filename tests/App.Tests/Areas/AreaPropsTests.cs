@@ -1,11 +1,11 @@
+using Kubrano.Areas.Props;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoTrek.Areas.Props;
+using KubranoGame.Rules.Sound;
 using R3;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 /// <summary>The area's spawn sounds and its characters' moods, look-arounds and followers.</summary>
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.

@@ -1,12 +1,12 @@
+using Kubrano.Areas;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoTrek.Areas;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 // PelloMard has a LogLevel of its own; the engine's is meant here.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
@@ -98,7 +98,7 @@ public sealed class AreaServiceTests : IDisposable
         Assert.True(Prop("3", "broken").ActiveSelf);
         var next = service.GetAvailableItemsToUnlock()[0].Id;
         Assert.Equal("3", next);
-        Assert.Equal(PelloMard.ActionSequencer.SequencerState.Completed,
+        Assert.Equal(Sequencer.SequencerState.Completed,
             service.GetCurrentAreaAssetContainer()!.GetSequencer(next, ItemSequencerType.CandyShot)!.GetState());
         Assert.NotNull(service.AreaCamera);
     }

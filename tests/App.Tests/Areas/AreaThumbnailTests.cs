@@ -1,10 +1,10 @@
 using System.Numerics;
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
-using PelloMard.KubranoTrek.Areas.Scenes;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 /// <summary>The areas' pictures for the list and the new-area popup, drawn from the areas' own meshes.</summary>
 public sealed class AreaThumbnailTests

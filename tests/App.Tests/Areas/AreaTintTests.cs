@@ -1,12 +1,13 @@
 using System.Text.RegularExpressions;
+using Kubrano.Areas.Actions;
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Kubrano.Engine.Services;
-using PelloMard.KubranoTrek.Areas.Actions;
-using PelloMard.KubranoTrek.Areas.Scenes;
+using PellomardRendering.Runtime.KubranoTrek;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 /// <summary>The area-wide lightmap tint: one float that the scene reset and the tint action write and the area shaders read.</summary>
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.

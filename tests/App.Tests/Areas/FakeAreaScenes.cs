@@ -1,9 +1,9 @@
+using CommonClasses.Services;
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoTrek.Areas.Scenes;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 /// <summary>Area scenes built in code on load, as the content bundles would give them; counts what was asked of it.</summary>
 internal sealed class FakeAreaScenes(GameRuntime runtime) : IResourcesService

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.Rules.Settings;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 internal sealed class FakeRemoteConfig : IMetaGameRemoteConfig
 {

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Kubrano.Areas.Lighting;
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Services;
-using PelloMard.KubranoTrek.Areas.Lighting;
-using PelloMard.KubranoTrek.Areas.Scenes;
+using PellomardRendering.Runtime.KubranoTrek;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 /// <summary>Lightmaps kept between starts: read back as baked, and never read for a scene they were not baked from.</summary>
 [Collection(nameof(ProcessState))] // Serial: sets the process's preferences store or data folder.

@@ -1,6 +1,6 @@
 using Pellomard.CloudSave;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 /// <summary>Cloud save values in memory; counts the syncs asked for.</summary>
 internal sealed class MemoryCloudSave : ICloudSaveService

@@ -1,7 +1,7 @@
 using System.Text;
-using PelloMard.KubranoTrek.Areas;
+using Kubrano.Areas;
 
-namespace PelloMard.KubranoTrek.Tests.Areas;
+namespace Kubrano.App.Tests.Areas;
 
 public sealed class ProgressionMapFormatTests
 {

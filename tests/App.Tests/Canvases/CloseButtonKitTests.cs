@@ -1,9 +1,9 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Tests.Canvases;
+namespace Kubrano.App.Tests.Canvases;
 
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class CloseButtonKitTests : IDisposable
@@ -20,13 +20,13 @@ public sealed class CloseButtonKitTests : IDisposable
     private static GameObject Build(string popup) => popup switch
     {
         "Settings" => SettingsPopupCanvasBuilder.Build(),
-        "Shop" => PelloMard.KubranoTrek.Popups.Shop.ShopCanvasBuilder.Build(),
-        "PreLevel" => PelloMard.KubranoTrek.Popups.PreLevel.PreLevelCanvasBuilder.Build(),
-        "Lives" => PelloMard.KubranoTrek.Popups.Lives.LivesCanvasBuilder.Build(),
-        "LevelQuit" => PelloMard.KubranoTrek.Popups.Quit.LevelQuitCanvasTemplate.Build(),
-        "PlayOn" => PelloMard.KubranoTrek.Popups.PlayOn.PlayOnCanvasTemplate.Build(),
-        "Rewards" => PelloMard.KubranoTrek.Popups.Rewards.RewardCanvasBuilder.Build(),
-        _ => PelloMard.KubranoTrek.Popups.Purchase.LoadingCanvasBuilder.Build(),
+        "Shop" => Kubrano.Popups.Shop.ShopCanvasBuilder.Build(),
+        "PreLevel" => Kubrano.Popups.PreLevel.PreLevelCanvasBuilder.Build(),
+        "Lives" => Kubrano.Popups.Lives.LivesCanvasBuilder.Build(),
+        "LevelQuit" => Kubrano.Popups.Quit.LevelQuitCanvasTemplate.Build(),
+        "PlayOn" => Kubrano.Popups.PlayOn.PlayOnCanvasTemplate.Build(),
+        "Rewards" => Kubrano.Popups.Rewards.RewardCanvasBuilder.Build(),
+        _ => Kubrano.Popups.Purchase.LoadingCanvasBuilder.Build(),
     };
 
     [Theory]

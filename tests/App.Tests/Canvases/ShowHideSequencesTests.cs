@@ -1,8 +1,8 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoTrek.Canvases;
 
-namespace PelloMard.KubranoTrek.Tests.Canvases;
+namespace Kubrano.App.Tests.Canvases;
 
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class ShowHideSequencesTests : IDisposable

@@ -1,13 +1,13 @@
 using System.Numerics;
+using Kubrano.App.Tests.Shell;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Tests.Shell;
-using PelloMard.UI.Labels;
-using PelloMard.UI.ScreenFitting;
+using KubranoGame.Services.Inventory;
+using Pellomard.TechArt.UI.Labels;
+using Pellomard.TechArt.UI.ScreenFitting;
 
-namespace PelloMard.KubranoTrek.Tests.Canvases;
+namespace Kubrano.App.Tests.Canvases;
 
 /// <summary>The UI toolkit in the composed app: the buttons' press look and the top bar's counting balances.</summary>
 public sealed class ToolkitShellTests : IDisposable
@@ -74,7 +74,7 @@ public sealed class ToolkitShellTests : IDisposable
         ShellWalk.ReachHome(shell);
         Assert.True(shell.Screens.TryGetCanvas<TopMenuCanvas>(out var top));
         Assert.True(shell.Screens.TryGetCanvas<BottomMenuCanvas>(out var bottom));
-        var ui = Assert.IsType<PelloMard.KubranoTrek.Composition.UiCameraHandle>(PelloMard.CommonClasses.Providers.CameraProvider.UiCamera).Camera;
+        var ui = Assert.IsType<Kubrano.Composition.UiCameraHandle>(CommonClasses.Providers.CameraProvider.UiCamera).Camera;
 
         var bar = ScreenRect((RectTransform)top!.Transform.Find("Bar")!);
         var menu = ScreenRect((RectTransform)bottom!.Transform.Find("Bar")!);
@@ -132,11 +132,11 @@ public sealed class ToolkitShellTests : IDisposable
         var home = ShellWalk.ReachHome(shell);
         var main = home.MainCanvas!;
         var looks = main.DifficultyLooks!;
-        Assert.Equal(KubranoGame.Modules.LevelDifficulty.normal, looks.CurrentKey);
+        Assert.Equal(KubranoGame.Rules.Modules.LevelDifficulty.normal, looks.CurrentKey);
 
-        main.UpdatePlayButtonDifficulty(KubranoGame.Modules.LevelDifficulty.super_hard);
+        main.UpdatePlayButtonDifficulty(KubranoGame.Rules.Modules.LevelDifficulty.super_hard);
 
-        Assert.Equal(KubranoGame.Modules.LevelDifficulty.super_hard, looks.CurrentKey);
+        Assert.Equal(KubranoGame.Rules.Modules.LevelDifficulty.super_hard, looks.CurrentKey);
         // The canvas shown is a copy of its template: its looks switch its own faces.
         Assert.Same(main.PlaySuperHardImage!.Transform, Assert.Single(looks.CurrentState!.Objects));
         Assert.True(main.PlaySuperHardImage.GameObject.ActiveInHierarchy);

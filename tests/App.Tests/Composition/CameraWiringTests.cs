@@ -1,11 +1,11 @@
+using CommonClasses.Providers;
+using Kubrano.App.Tests.Shell;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoTrek.Composition;
-using PelloMard.KubranoTrek.Tests.Shell;
 
-namespace PelloMard.KubranoTrek.Tests.Composition;
+namespace Kubrano.App.Tests.Composition;
 
 /// <summary>The cameras as the started app has them: the UI camera, letterboxed on a tall window, and the area texture behind it.</summary>
 public sealed class CameraWiringTests : IDisposable

@@ -1,12 +1,12 @@
+using CommonClasses.Services;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Testing.FrameLoop;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoTrek.Composition;
-using PelloMardPlatform;
-using PelloMardPlatform.Core.Server;
+using PellomardPlatform;
+using PellomardPlatform.Core.Server;
 
-namespace PelloMard.KubranoTrek.Tests.Composition;
+namespace Kubrano.App.Tests.Composition;
 
 /// <summary>
 /// The whole composition over a headless runtime and a data folder of its own, the platform started against a
@@ -22,7 +22,7 @@ public sealed class ComposedApp : IDisposable
     public ComposedApp()
     {
         // The platform, the bus and the process's facades are this app's own, so composed apps go side by side.
-        var platform = new PelloMardPlatform.Core.PlatformServices(TimeProvider.System);
+        var platform = new PellomardPlatform.Core.PlatformServices(TimeProvider.System);
         flow = new ComposedAppFlow(folder, platform);
         SDK.UnitTestCleanup();
         GameServerConfig.LocalServerUrl = NoServer;

@@ -1,12 +1,13 @@
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoGame;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoTrek.Debug;
-using PelloMardPlatform;
-using PelloMardPlatform.Core.Server;
+using CommonClasses.Providers;
+using Kubrano.Debug;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Store;
+using KubranoGame.Sound;
+using Pellomard.LiveOps.Glue;
+using PellomardPlatform;
+using PellomardPlatform.Core.Server;
 
-namespace PelloMard.KubranoTrek.Tests.Composition;
+namespace Kubrano.App.Tests.Composition;
 
 /// <summary>Two apps composed in one process at once, each in a flow of its own as two tests beside each other are.</summary>
 public sealed class ComposedAppsSideBySideTests

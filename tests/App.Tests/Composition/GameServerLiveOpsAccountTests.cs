@@ -1,15 +1,15 @@
 using System.Net.Http.Headers;
 using System.Text;
+using Kubrano.Composition;
 using Kubrano.Engine.Services;
 using Kubrano.Server;
 using Kubrano.Testing.Platform;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoTrek.Composition;
-using PelloMard.LiveOps.Core;
-using PelloMardPlatform.Core.Server;
+using Pellomard.LiveOps.Core;
+using PellomardPlatform.Core.Server;
 
-namespace PelloMard.KubranoTrek.Tests.Composition;
+namespace Kubrano.App.Tests.Composition;
 
 /// <summary>The live-ops client on the game server's account, against the real server on a free loopback port.</summary>
 [Collection(nameof(ProcessState))] // Serial: sets the process's preferences store or data folder.
@@ -45,7 +45,7 @@ public sealed class GameServerLiveOpsAccountTests : IDisposable
 
         var gameServer = ServerConfigs.Start(server.BaseUrl);
         var account = new GameServerLiveOpsAccount(sdk.Platform);
-        var liveOps = new PelloMard.LiveOps.LiveOps(new LiveOpsDependencies
+        var liveOps = new Pellomard.LiveOps.LiveOps(new LiveOpsDependencies
         {
             Clock = TimeProvider.System,
             Preferences = PlayerPrefs.Store,

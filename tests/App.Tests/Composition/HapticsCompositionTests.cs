@@ -1,8 +1,9 @@
 using Kubrano.Engine.Reactive;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Sound;
 using Pellomard.HapticFeedback;
-using PelloMard.KubranoGame.Services.Sound;
 
-namespace PelloMard.KubranoTrek.Tests.Composition;
+namespace Kubrano.App.Tests.Composition;
 
 public sealed class HapticsCompositionTests : IDisposable
 {

@@ -1,18 +1,18 @@
+using CommonClasses.Providers;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
+using KubranoGame.Levels;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services;
+using KubranoGame.Services.Inventory;
 using Pellomard.Popups;
-using Pellomard.UiPopups;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoTrek.Composition;
-using PelloMardPlatform;
-using PelloMardPlatform.Core;
+using PellomardPlatform;
+using PellomardPlatform.Core;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Composition;
+namespace Kubrano.App.Tests.Composition;
 
 [Collection(nameof(ProcessState))] // Serial: installs the process's platform services.
 public sealed class LevelInstallerTests : IDisposable
@@ -45,7 +45,7 @@ public sealed class LevelInstallerTests : IDisposable
         var templates = Task.FromResult(MainInstaller.LoadTemplates());
         using var container = LevelInstaller.InstallBindings(runtime, broker, templates);
 
-        using var prompts = Dialogs.StartupPrompts.Start(container);
+        using var prompts = Kubrano.Dialogs.StartupPrompts.Start(container);
 
         Assert.Same(container.Resolve<PopupsService>(), prompts.Popups);
         Assert.Same(container, container.Resolve<IDiContainerProvider>().Container);
@@ -64,8 +64,8 @@ public sealed class LevelInstallerTests : IDisposable
         using var second = LevelInstaller.InstallBindings(runtime, new MessageBroker(), templates, platforms[1]);
         foreach (var platform in platforms) platform.Initialized = true;
 
-        using var firstPrompts = Dialogs.StartupPrompts.Start(first);
-        using var secondPrompts = Dialogs.StartupPrompts.Start(second);
+        using var firstPrompts = Kubrano.Dialogs.StartupPrompts.Start(first);
+        using var secondPrompts = Kubrano.Dialogs.StartupPrompts.Start(second);
 
         var managers = new[] { first.Resolve<PopupManager>(), second.Resolve<PopupManager>() };
         Assert.NotSame(managers[0], managers[1]);

@@ -1,30 +1,30 @@
+using Kubrano.Areas;
+using Kubrano.Composition;
+using Kubrano.Debug;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
+using Kubrano.LevelEditor;
+using Kubrano.Screens.Ads;
+using Kubrano.Screens.ForceUpdate;
+using Kubrano.Screens.Game;
+using Kubrano.Screens.LevelComplete;
+using Kubrano.Screens.Main;
+using Kubrano.Screens.MapList;
+using Kubrano.Screens.Puzzle;
+using Kubrano.Screens.RewardAnimation;
+using Kubrano.Screens.Settings;
+using Kubrano.Screens.Shop;
+using Kubrano.Screens.Splash;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services;
+using KubranoGame.Services.Inventory;
 using Microsoft.Extensions.DependencyInjection;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Composition;
-using PelloMard.KubranoTrek.Debug;
-using PelloMard.KubranoTrek.LevelEditor;
-using PelloMard.KubranoTrek.Screens.Ads;
-using PelloMard.KubranoTrek.Screens.ForceUpdate;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Screens.MapList;
-using PelloMard.KubranoTrek.Screens.Puzzle;
-using PelloMard.KubranoTrek.Screens.RewardAnimation;
-using PelloMard.KubranoTrek.Screens.Settings;
-using PelloMard.KubranoTrek.Screens.Shop;
-using PelloMard.KubranoTrek.Screens.Splash;
-using PelloMardPlatform;
-using PelloMardPlatform.Core.Server;
+using PellomardPlatform;
+using PellomardPlatform.Core.Server;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Tests.Composition;
+namespace Kubrano.App.Tests.Composition;
 
 [Collection(nameof(ProcessState))] // Serial: sets the signature key's environment variable, which every composed app reads.
 public sealed class MainInstallerTests : IDisposable
@@ -68,9 +68,9 @@ public sealed class MainInstallerTests : IDisposable
         Assert.Equal(new[]
             {
                 typeof(SplashScreenState), typeof(ForceUpdateScreenState), typeof(MainScreenState), typeof(SettingsScreenState),
-                typeof(ShopScreenState), typeof(PelloMard.KubranoTrek.Screens.Area.AreaScreenState),
-                typeof(PelloMard.KubranoTrek.Screens.AreaCompleted.AreaCompletedScreenState), typeof(PelloMard.KubranoTrek.Screens.AreaStepMemory.AreaStepMemoryScreenState),
-                typeof(PelloMard.KubranoTrek.Screens.AreaNotEnoughStars.AreaNotEnoughStarsScreenState), typeof(MapListScreenState), typeof(GameScreenState),
+                typeof(ShopScreenState), typeof(Kubrano.Screens.Area.AreaScreenState),
+                typeof(Kubrano.Screens.AreaCompleted.AreaCompletedScreenState), typeof(Kubrano.Screens.AreaStepMemory.AreaStepMemoryScreenState),
+                typeof(Kubrano.Screens.AreaNotEnoughStars.AreaNotEnoughStarsScreenState), typeof(MapListScreenState), typeof(GameScreenState),
                 typeof(LevelCompleteScreenState), typeof(MiniGamePuzzleScreenState), typeof(PuzzleLevelCompleteScreenState), typeof(RewardAnimationScreenState), typeof(AdsLevelCompleteScreen),
                 typeof(AdsLevelFailScreen), typeof(AdsLevelQuitScreen),
                 typeof(EditorScreenState), typeof(LevelSettingsScreenState), typeof(LevelEditorChoiceScreenState),
@@ -106,9 +106,9 @@ public sealed class MainInstallerTests : IDisposable
     [Fact]
     public void Tracking_reads_the_current_catalogues_config_ref_and_the_areas_unlocked_steps()
     {
-        var tracking = container.Resolve<PelloMard.KubranoGame.Services.Tracking.TrackingService>();
-        var liveOps = container.Resolve<PelloMard.KubranoGame.Services.LiveOps.LiveOpsService>();
-        app.Complete(container.Resolve<PelloMard.CommonClasses.Services.IResourcesService>().Init());
+        var tracking = container.Resolve<KubranoGame.Services.Tracking.TrackingService>();
+        var liveOps = container.Resolve<KubranoGame.Services.LiveOps.LiveOpsService>();
+        app.Complete(container.Resolve<CommonClasses.Services.IResourcesService>().Init());
         // The built-in catalogue is read off the main thread: a loaded machine may take many frames over it.
         app.Complete(liveOps.Init(), 100_000);
 

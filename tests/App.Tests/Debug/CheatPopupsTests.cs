@@ -1,12 +1,13 @@
+using Kubrano.Debug;
 using Kubrano.Engine.Services;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.Debug;
+using KubranoGame.RandomGeneration;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.RandomGeneration;
+using KubranoGame.Services;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Tests.Debug;
+namespace Kubrano.App.Tests.Debug;
 
 public sealed class CheatPopupsTests : IDisposable
 {

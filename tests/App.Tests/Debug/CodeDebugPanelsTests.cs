@@ -1,19 +1,19 @@
 using System.Numerics;
+using Kubrano.Debug;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.UI;
+using Kubrano.Popups.Offers.Creatives;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Views.Shapes;
 using Newtonsoft.Json;
-using PelloMard.LiveOps.Events;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Views.Shapes;
-using PelloMard.KubranoTrek.Debug;
-using PelloMard.KubranoTrek.Popups.Offers.Creatives;
-using PelloMard.UI.Settings;
+using Pellomard.LiveOps.Events;
+using Pellomard.TechArt.UI.Settings;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Debug;
+namespace Kubrano.App.Tests.Debug;
 
 public sealed class CodeDebugPanelsTests : IDisposable
 {
@@ -142,7 +142,7 @@ public sealed class CodeDebugPanelsTests : IDisposable
     {
         var popup = fixture.Open<CodeDebugPerformancePopup>();
         var renderer = fixture.App.Runtime.SceneRenderer;
-        PelloMard.KubranoTrek.Areas.Scenes.AreaRenderFeatures.Install(renderer);
+        Kubrano.Areas.Scenes.AreaRenderFeatures.Install(renderer);
         popup.View!.RendererData = renderer;
         SettingButtonComponent Row() => popup.View.SettingsUi!.AddedComponents.OfType<SettingButtonComponent>().First(b => b.LabelText.StartsWith("Renderer Features", StringComparison.Ordinal));
 

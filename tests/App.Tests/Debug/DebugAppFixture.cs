@@ -1,13 +1,13 @@
+using Kubrano.App.Tests.Composition;
 using Kubrano.Engine.Services;
 using Kubrano.Testing.FrameLoop;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoTrek.Tests.Composition;
+using KubranoGame.Levels;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Services;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Debug;
+namespace Kubrano.App.Tests.Debug;
 
 /// <summary>The composed app in debug mode (the stored switch and the data folder's developer setting), with its debug popups.</summary>
 internal sealed class DebugAppFixture : IDisposable
@@ -50,7 +50,7 @@ internal sealed class DebugAppFixture : IDisposable
     {
         var chapters = App.Container.Resolve<ChapterLevelService>();
         App.Complete(chapters.Init(), 600);
-        App.Complete(App.Container.Resolve<PelloMard.KubranoGame.Services.Inventory.InventoryService>().Init(), 600);
+        App.Complete(App.Container.Resolve<KubranoGame.Services.Inventory.InventoryService>().Init(), 600);
         GameSettingsSerialized? level = null;
         FrameSteps.StepUntil(App.Runtime, () => chapters.TryGetLevelByProgressionIndex(ChapterLevelService.MinLevelProgressionIndex, out level), 1200, "the first level loads");
         App.Complete(Game.PlayGame(level!, GamePlayedFrom.Default), 600);

@@ -1,10 +1,10 @@
 using System.Numerics;
-using PelloMard.KubranoGame.Debug;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Debug;
-using PelloMard.KubranoTrek.Debug.Testers;
+using Kubrano.Canvases;
+using Kubrano.Debug;
+using Kubrano.Debug.Testers;
+using KubranoGame.Debug;
 
-namespace PelloMard.KubranoTrek.Tests.Debug;
+namespace Kubrano.App.Tests.Debug;
 
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class DebugContentTests : IDisposable
@@ -66,7 +66,7 @@ public sealed class DebugContentTests : IDisposable
     {
         var tester = new Kubrano.Engine.Core.GameObject("Tester", typeof(TooltipTester)).GetComponent<TooltipTester>()!;
         tester.TargetPosition = (Kubrano.Engine.UI.RectTransform)new Kubrano.Engine.Core.GameObject("Target", typeof(Kubrano.Engine.UI.RectTransform)).Transform;
-        tester.TooltipCanvas = PelloMard.KubranoTrek.Tutorial.Tooltips.TooltipCanvasTemplate.Build().GetComponent<Pellomard.Tooltips.TooltipCanvas>();
+        tester.TooltipCanvas = Kubrano.Tutorial.Tooltips.TooltipCanvasTemplate.Build().GetComponent<ScreenState.Tooltips.TooltipCanvas>();
         tester.TooltipCanvas!.Initialize();
         for (var i = 0; i < 3; i++) tester.Content.Add((Kubrano.Engine.UI.RectTransform)new Kubrano.Engine.Core.GameObject("Content" + i, typeof(Kubrano.Engine.UI.RectTransform)).Transform);
 
@@ -84,7 +84,7 @@ public sealed class DebugContentTests : IDisposable
     public void Random_feature_losses_from_six_keep_one_to_three_with_amounts_from_1_to_98()
     {
         var tester = new Kubrano.Engine.Core.GameObject("Tester", typeof(PlayOnFeatureLossTester)).GetComponent<PlayOnFeatureLossTester>()!;
-        tester.TestData.AddRange(Enum.GetValues<Pellomard.KubranoData.LossType>().Select(type => new Pellomard.KubranoData.LossData { LossType = type, Amount = 1 }));
+        tester.TestData.AddRange(Enum.GetValues<KubranoData.LossType>().Select(type => new KubranoData.LossData { LossType = type, Amount = 1 }));
 
         for (var i = 0; i < 20; i++)
         {

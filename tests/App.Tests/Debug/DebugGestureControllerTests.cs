@@ -1,11 +1,11 @@
+using Kubrano.Debug;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Presenters.Events;
-using PelloMard.KubranoTrek.Debug;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Screens.Main;
+using KubranoGame.Presenters.Events;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Tests.Debug;
+namespace Kubrano.App.Tests.Debug;
 
 public sealed class DebugGestureControllerTests
 {
@@ -28,7 +28,7 @@ public sealed class DebugGestureControllerTests
         using var _ = fixture;
         var broker = fixture.App.Container.Resolve<IMessagePublisher>();
 
-        var shape = new Kubrano.Engine.Core.GameObject("shape").AddComponent<PelloMard.KubranoGame.Views.Shapes.ShapeView>();
+        var shape = new Kubrano.Engine.Core.GameObject("shape").AddComponent<KubranoGame.Views.Shapes.ShapeView>();
         broker.Publish(new ShapeViewDraggedEvent(new Kubrano.Engine.UI.Events.PointerEventData(), shape));
         controller.GestureSymbolDetected(DebugGestureController.GestureOpenDebugPopup);
         Assert.Null(controller.LastOpened);
@@ -64,12 +64,12 @@ public sealed class DebugGestureControllerTests
         if (DebugRun.IsDebugBuild) return;
         using var fixture = new DebugAppFixture(debugMode: false);
         DebugGate.SetPreference(PlayerPrefs.Store, true);
-        var open = typeof(Pellomard.UiPopups.PopupsService).GetMethod(nameof(Pellomard.UiPopups.PopupsService.OpenPopup), [typeof(Pellomard.UiPopups.IPopupModel)])!
+        var open = typeof(ScreenState.UiPopups.PopupsService).GetMethod(nameof(ScreenState.UiPopups.PopupsService.OpenPopup), [typeof(ScreenState.UiPopups.IPopupModel)])!
             .MakeGenericMethod(panel);
-        var result = (Task<Pellomard.UiPopups.IPopupResult>)open.Invoke(fixture.Popups, [Pellomard.UiPopups.EmptyPopupModel.Default])!;
+        var result = (Task<ScreenState.UiPopups.IPopupResult>)open.Invoke(fixture.Popups, [ScreenState.UiPopups.EmptyPopupModel.Default])!;
         Kubrano.Testing.FrameLoop.FrameSteps.StepUntil(fixture.App.Runtime, () => result.IsCompleted, 60, panel.Name + " closes");
 
-        Assert.Equal(Pellomard.UiPopups.PopupResultReason.Closed, result.Result.ResultReason);
+        Assert.Equal(ScreenState.UiPopups.PopupResultReason.Closed, result.Result.ResultReason);
         Assert.Empty(fixture.Popups.Stack);
     }
 }

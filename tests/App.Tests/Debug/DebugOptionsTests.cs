@@ -1,6 +1,6 @@
-using PelloMard.KubranoTrek.Debug;
+using Kubrano.Debug;
 
-namespace PelloMard.KubranoTrek.Tests.Debug;
+namespace Kubrano.App.Tests.Debug;
 
 public sealed class DebugOptionsTests
 {

@@ -1,13 +1,13 @@
+using Kubrano.Debug;
 using Kubrano.Engine.Services;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Commands;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoTrek.Debug;
-using PelloMard.LiveOps.Core;
-using PelloMardPlatform.Core.Server;
+using KubranoGame.Ecs.Commands;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using Pellomard.LiveOps.Core;
+using PellomardPlatform.Core.Server;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Debug;
+namespace Kubrano.App.Tests.Debug;
 
 public sealed class DebugPopupTests : IDisposable
 {
@@ -89,13 +89,13 @@ public sealed class DebugPopupTests : IDisposable
     public void A_set_level_text_that_is_no_digits_is_refused_with_a_message_and_the_popup_stays(string text)
     {
         var popup = fixture.Open<DebugPopup>();
-        var before = fixture.App.Container.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>().CurrentLevelProgressionIndex.Value;
+        var before = fixture.App.Container.Resolve<KubranoGame.Levels.ChapterLevelService>().CurrentLevelProgressionIndex.Value;
 
         popup.View!.OnSetLevelButtonClicked.OnNext(text);
 
         Assert.Null(popup.Result);
-        Assert.Equal(PelloMard.KubranoGame.Debug.DebugLevelInput.NotDigitsMessage, popup.View.SetLevelMessageText!.Text);
-        Assert.Equal(before, fixture.App.Container.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>().CurrentLevelProgressionIndex.Value);
+        Assert.Equal(KubranoGame.Debug.DebugLevelInput.NotDigitsMessage, popup.View.SetLevelMessageText!.Text);
+        Assert.Equal(before, fixture.App.Container.Resolve<KubranoGame.Levels.ChapterLevelService>().CurrentLevelProgressionIndex.Value);
     }
 
     [Fact]
@@ -108,27 +108,27 @@ public sealed class DebugPopupTests : IDisposable
         view.SetAreaButton!.OnClick.Invoke();
 
         Assert.Equal(PopupResultReason.Closed, popup.Result!.ResultReason);
-        Assert.Equal(0, fixture.Top<PelloMard.KubranoTrek.Popups.Areas.AreaUnlockPopup>().Model.AreaIndex);
+        Assert.Equal(0, fixture.Top<Kubrano.Popups.Areas.AreaUnlockPopup>().Model.AreaIndex);
     }
 
     [Fact]
     public void Show_in_the_paper_plane_panel_closes_it_and_opens_the_activation_popup()
     {
         var panel = fixture.Open<CodeDebugPaperPlanePopup>();
-        panel.View!.SettingsUi!.AddedComponents.OfType<PelloMard.UI.Settings.SettingButtonComponent>().Single(b => b.ButtonText == "Show").Button!.OnClick.Invoke();
+        panel.View!.SettingsUi!.AddedComponents.OfType<Pellomard.TechArt.UI.Settings.SettingButtonComponent>().Single(b => b.ButtonText == "Show").Button!.OnClick.Invoke();
 
         Assert.Equal(PopupResultReason.Closed, panel.Result!.ResultReason);
-        fixture.Top<PelloMard.KubranoTrek.Popups.PaperPlane.SuperPaperPlaneActivationPopup>();
+        fixture.Top<Kubrano.Popups.PaperPlane.SuperPaperPlaneActivationPopup>();
     }
 
     [Fact]
     public void Reset_in_the_paper_plane_panel_closes_it_and_writes_the_reset_to_the_crash_reporters_log()
     {
         var panel = fixture.Open<CodeDebugPaperPlanePopup>();
-        panel.View!.SettingsUi!.AddedComponents.OfType<PelloMard.UI.Settings.SettingButtonComponent>().Single(b => b.ButtonText == "Reset").Button!.OnClick.Invoke();
+        panel.View!.SettingsUi!.AddedComponents.OfType<Pellomard.TechArt.UI.Settings.SettingButtonComponent>().Single(b => b.ButtonText == "Reset").Button!.OnClick.Invoke();
 
         Assert.Equal(PopupResultReason.Closed, panel.Result!.ResultReason);
-        Assert.Contains(CrashReports.Reporter.LogLines, line => line.EndsWith(Pellomard.KubranoData.Constants.Errors.PaperPlaneResetPerDebug, StringComparison.Ordinal));
+        Assert.Contains(CrashReports.Reporter.LogLines, line => line.EndsWith(KubranoData.Constants.Errors.PaperPlaneResetPerDebug, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -148,15 +148,15 @@ public sealed class DebugPopupTests : IDisposable
     [Fact]
     public void Holding_the_title_shows_the_level_editor_and_game_cheats_and_the_editor_button_moves_to_the_token_screen()
     {
-        var screens = fixture.App.Container.Resolve<Pellomard.ScreenStates.ScreenStateManager>();
-        fixture.App.Complete(screens.Init<PelloMard.KubranoTrek.Screens.Main.MainScreenState>(), 600);
+        var screens = fixture.App.Container.Resolve<ScreenState.ScreenStates.ScreenStateManager>();
+        fixture.App.Complete(screens.Init<Kubrano.Screens.Main.MainScreenState>(), 600);
         fixture.Popups.TryCloseAllPopups();
         fixture.App.Step(5);
         var popup = fixture.Open<DebugPopup>();
         var view = popup.View!;
         var script = ((Kubrano.Engine.Backends.HeadlessBackend)fixture.App.Runtime.Backend).Script;
-        var title = (Kubrano.Engine.UI.RectTransform)view.GetComponentInChildren<PelloMard.KubranoTrek.LevelEditor.DevEnableLevelEditor>()!.Transform;
-        var at = PelloMard.KubranoTrek.Tests.Shell.ShellRun.CentreOf(title);
+        var title = (Kubrano.Engine.UI.RectTransform)view.GetComponentInChildren<Kubrano.LevelEditor.DevEnableLevelEditor>()!.Transform;
+        var at = Kubrano.App.Tests.Shell.ShellRun.CentreOf(title);
         Assert.False(view.LevelEditorButton!.GameObject.ActiveInHierarchy || view.GameCheatsButton!.GameObject.ActiveInHierarchy);
         Assert.True(Shown(view.LevelEditorButton) && Shown(view.InventoryButton), "the rows stay, with the hint in the editor's");
 
@@ -172,10 +172,10 @@ public sealed class DebugPopupTests : IDisposable
         fixture.App.Step(2);
         Assert.True(view.LevelEditorButton.GameObject.ActiveInHierarchy && view.GameCheatsButton!.GameObject.ActiveInHierarchy);
 
-        script.Click(PelloMard.KubranoTrek.Tests.Shell.ShellRun.CentreOf((Kubrano.Engine.UI.RectTransform)view.LevelEditorButton.Transform));
+        script.Click(Kubrano.App.Tests.Shell.ShellRun.CentreOf((Kubrano.Engine.UI.RectTransform)view.LevelEditorButton.Transform));
         fixture.App.Step(10);
         Assert.Equal(PopupResultReason.Closed, popup.Result!.ResultReason);
-        Assert.True(screens.IsCurrent<PelloMard.KubranoTrek.LevelEditor.LevelEditorAccessScreenState>());
+        Assert.True(screens.IsCurrent<Kubrano.LevelEditor.LevelEditorAccessScreenState>());
     }
     [Fact]
     public void A_magic_pot_slot_shows_the_chosen_effects_icon_and_not_its_name()
@@ -184,12 +184,12 @@ public sealed class DebugPopupTests : IDisposable
         var block = view.MagicPotCheatBlocks[0];
         var options = block.Dropdown!.Options;
 
-        block.Dropdown.Value = options.ToList().IndexOf(PelloMard.KubranoGame.Templates.GameEffectTemplate.GameEffectMagicPotHorizontalRocket);
+        block.Dropdown.Value = options.ToList().IndexOf(KubranoGame.Rules.Templates.GameEffectTemplate.GameEffectMagicPotHorizontalRocket);
         fixture.App.Step(2);
 
-        Assert.Equal(PelloMard.KubranoGame.Templates.GameEffectTemplate.GameEffectMagicPotHorizontalRocket, block.SelectedGameEffectTemplate!.TemplateName);
-        Assert.Contains(block.GetComponentsInChildren<PelloMard.KubranoGame.Views.Art.TileGraphic>(),
-            mark => mark.GameObject.ActiveInHierarchy && mark.Glyph == PelloMard.KubranoGame.Views.Art.TileGlyph.RocketHorizontal);
+        Assert.Equal(KubranoGame.Rules.Templates.GameEffectTemplate.GameEffectMagicPotHorizontalRocket, block.SelectedGameEffectTemplate!.TemplateName);
+        Assert.Contains(block.GetComponentsInChildren<KubranoGame.Views.Art.TileGraphic>(),
+            mark => mark.GameObject.ActiveInHierarchy && mark.Glyph == KubranoGame.Views.Art.TileGlyph.RocketHorizontal);
         Assert.DoesNotContain(block.GetComponentsInChildren<Kubrano.Engine.UI.TextLabel>(),
             label => label.GameObject.ActiveInHierarchy && label != block.Dropdown.CaptionText && label.Text.Contains("Rocket", StringComparison.Ordinal));
     }

@@ -1,12 +1,12 @@
+using Kubrano.Debug;
 using Kubrano.Engine.Reactive;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Ecs.Puzzle.Events;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoTrek.Debug;
+using KubranoGame.Ecs.Puzzle.Events;
+using KubranoGame.Services;
+using KubranoGame.Services.MiniGames;
 using R3;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Debug;
+namespace Kubrano.App.Tests.Debug;
 
 public sealed class PuzzleDebugPopupTests : IDisposable
 {

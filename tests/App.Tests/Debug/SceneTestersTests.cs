@@ -1,11 +1,11 @@
+using Kubrano.Debug;
+using Kubrano.Debug.Testers;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Testing.FrameLoop;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoTrek.Debug;
-using PelloMard.KubranoTrek.Debug.Testers;
+using KubranoGame.LiveOpsEvents.SeasonPass;
 
-namespace PelloMard.KubranoTrek.Tests.Debug;
+namespace Kubrano.App.Tests.Debug;
 
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class SceneTestersTests : IDisposable

@@ -1,15 +1,15 @@
 using System.Numerics;
+using Kubrano.Canvases;
+using Kubrano.Canvases.EventWidgets;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
 using Kubrano.Testing.FrameLoop;
 using Kubrano.Testing.Scenes;
-using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Canvases.EventWidgets;
-using PelloMard.LiveOps.Lasting;
+using KubranoGame.Views.Effects;
+using Pellomard.LiveOps.Lasting;
 
-namespace PelloMard.KubranoTrek.Tests.Home;
+namespace Kubrano.App.Tests.Home;
 
 /// <summary>The home screen's event layer on a bare canvas, with wait sequences of chosen lengths.</summary>
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
@@ -136,6 +136,6 @@ public sealed class EventWidgetLayerTests : EngineTest
         return canvas;
     }
 
-    private static PelloMard.ActionSequencer.SequencerController Wait(EventWidgetsControllerCanvas canvas, float seconds)
-        => SequenceFactory.Create(canvas.Transform, "Wait", new PelloMard.ActionSequencer.Actions.SequencerWaitAction(seconds));
+    private static Sequencer.SequencerController Wait(EventWidgetsControllerCanvas canvas, float seconds)
+        => SequenceFactory.Create(canvas.Transform, "Wait", new Sequencer.Actions.SequencerWaitAction(seconds));
 }

@@ -3,15 +3,15 @@ using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
 using Kubrano.Testing.FrameLoop;
 using Kubrano.Testing.Scenes;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.UI.Rewards;
-using PelloMard.KubranoTrek.Views.GoldenBlocks;
+using Kubrano.Views.GoldenBlocks;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Rules.Templates;
+using KubranoGame.UI;
+using KubranoGame.UI.Rewards;
 using R3;
 
-namespace PelloMard.KubranoTrek.Tests.Home;
+namespace Kubrano.App.Tests.Home;
 
 /// <summary>The golden blocks bar as the app builds it, on a fixed clock, with the sounds it asks for recorded.</summary>
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
@@ -55,7 +55,7 @@ public sealed class GoldenBlocksBarTests : EngineTest
 
     private TextLabel Counter => bar.Transform.Find("Activated/BarFrame/Counter")!.GameObject.GetComponent<TextLabel>()!;
 
-    private float Fill => bar.Transform.Find("Activated/BarFrame")!.GameObject.GetComponent<PelloMard.KubranoGame.UI.ProgressBar>()!.NormalizedValue;
+    private float Fill => bar.Transform.Find("Activated/BarFrame")!.GameObject.GetComponent<KubranoGame.UI.ProgressBar>()!.NormalizedValue;
 
     private void Setup(AnimatedReward? reward, int count, int max)
     {

@@ -1,9 +1,9 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoTrek.Popups.GoldenBlocks;
+using Kubrano.Popups.GoldenBlocks;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Home;
+namespace Kubrano.App.Tests.Home;
 
 /// <summary>Tapping the golden blocks bar at home with a running event.</summary>
 public sealed class GoldenBlocksHomeTests

@@ -1,7 +1,7 @@
-using PelloMard.KubranoTrek.Popups.Offers;
-using PelloMard.KubranoTrek.Popups.Offers.Creatives;
+using Kubrano.Popups.Offers;
+using Kubrano.Popups.Offers.Creatives;
 
-namespace PelloMard.KubranoTrek.Tests.Home;
+namespace Kubrano.App.Tests.Home;
 
 public sealed class HomeCounterRefreshTests : IDisposable
 {
@@ -23,7 +23,7 @@ public sealed class HomeCounterRefreshTests : IDisposable
         home.StepUntil(() => !home.Creatives.IsFetching, what: "the offers are built");
         _ = PopupsHelper.ShowOfferPopup(home.Popups, home.Creatives, home.Inventory, home.Manager, home.Tracking, 5, PopupsHelper.UserClickSource);
         home.StepUntil(() => home.OpenPopup<LiveOpsCreativePopup>() != null, what: "the offer popup");
-        var gems = (PelloMard.KubranoGame.Views.InventoryItemUiElementView)home.Home.TopCanvas!.GemsElement!;
+        var gems = (KubranoGame.Views.InventoryItemUiElementView)home.Home.TopCanvas!.GemsElement!;
         var before = gems.CountText!.Text;
         home.Inventory.IncreaseItemCount("gem", 7);
 

@@ -1,43 +1,45 @@
-using CommonClasses.Scripts.Utils;
+using CommonClasses.Helpers;
+using CommonClasses.Providers;
+using CommonClasses.Services;
+using CommonClasses.Utils;
+using Kubrano.Areas;
+using Kubrano.Composition;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.UI;
+using Kubrano.Screens.Ads;
+using Kubrano.Screens.Game;
+using Kubrano.Screens.Main;
+using Kubrano.Screens.Shop;
+using Kubrano.Screens.Splash;
+using Kubrano.Services;
+using Kubrano.Startup;
 using Kubrano.Testing.Shop;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using Pellomard.UiWidgets;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Ads;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Templates.Sound;
-using PelloMard.KubranoGame.Tutorial;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Composition;
-using PelloMard.KubranoTrek.Screens.Ads;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Screens.Shop;
-using PelloMard.KubranoTrek.Screens.Splash;
-using PelloMard.KubranoTrek.Services;
-using PelloMard.KubranoTrek.Startup;
-using PelloMardPlatform.Core.Tracking;
+using KubranoGame.Levels;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Rules.Templates.Sound;
+using KubranoGame.Services;
+using KubranoGame.Services.Ads;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Sound;
+using KubranoGame.Tutorial;
+using PellomardPlatform.Core.Tracking;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoTrek.Tests.Home;
+namespace Kubrano.App.Tests.Home;
 
 /// <summary>
 /// The home screen over the shipped content, in a data folder of its own: the chapter set, the inventory, the game
@@ -71,7 +73,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         SoundManagerHelper.Broker = Broker;
         soundRecording = Broker.Receive<SoundMessageEvent>().Subscribe(e => Sounds.Add(e.SoundEvent));
         Data = CoreGameData.FromTemplates(Templates.Value.Values);
-        PelloMard.KubranoGame.UI.Rewards.RewardViewTemplates.Install(Templates.Value.Values.OfType<InventoryItemTemplate>());
+        KubranoGame.UI.Rewards.RewardViewTemplates.Install(Templates.Value.Values.OfType<InventoryItemTemplate>());
         var defaults = Newtonsoft.Json.Linq.JObject.Parse(Resources.LoadText("RemoteConfig") ?? "{}");
         if (remoteOverrides != null) defaults.Merge(Newtonsoft.Json.Linq.JObject.Parse(remoteOverrides));
         Settings = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(defaults.ToString()));
@@ -108,13 +110,13 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.BindInstance(Game);
         builder.BindInstance(Tracking);
         builder.BindInstance(Rewards);
-        builder.BindInstance(Sound).As<PelloMard.KubranoGame.Sequencers.Feedback.IGameplaySoundPlayer>();
+        builder.BindInstance(Sound).As<KubranoGame.Sequencers.Feedback.IGameplaySoundPlayer>();
         builder.BindInstance(Fps);
         builder.BindInstance(Popups);
-        Creatives = new PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager(new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System }), () => true, Broker,
+        Creatives = new Kubrano.Popups.Offers.Creatives.CreativesManager(new Pellomard.LiveOps.LiveOps(new Pellomard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System }), () => true, Broker,
             () => Kubrano.Engine.Timing.Time.TimeSinceStart, _ => { }, () => Platform.UtcNow())
         {
-            Loader = new PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesCollectionLoader(() => Offers, () => DateTime.UtcNow),
+            Loader = new Kubrano.Popups.Offers.Creatives.CreativesCollectionLoader(() => Offers, () => DateTime.UtcNow),
         };
         builder.BindInstance(Creatives);
         builder.BindInstance(Manager);
@@ -122,7 +124,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.BindInstance<ITutorialService>(Tutorial);
         builder.BindInstance(new AdsService(Inventory, () => Chapters.CurrentLevelProgressionIndex.Value, PlayerPrefs.Store));
         builder.Bind<MetaGameService>();
-        builder.Bind<Pellomard.UiWidgets.UiWidgetsRegistry>();
+        builder.Bind<ScreenState.UiWidgets.UiWidgetsRegistry>();
         bindings?.Invoke(builder);
         // Not started here: the home's area parts stay empty unless a test starts the areas.
         Areas = new AreaService(Runtime, Resources_, configs.AreaSetConfig, Settings, Inventory.GetItemCount, () => Chapters.CurrentLevelProgressionIndex.Value);
@@ -134,7 +136,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.Bind<GameScreenState>();
         builder.Bind<AdsLevelFailScreen>();
         var shopTemplate = (ShopTemplate)Templates.Value["ShopTemplate"];
-        PelloMard.KubranoGame.Views.ShopItems.ShopItemViewCatalog.Bind(shopTemplate);
+        KubranoGame.Views.ShopItems.ShopItemViewCatalog.Bind(shopTemplate);
         Iap = BuiltInShop.Create(Runtime, Inventory, Store, shopTemplate, cloudSave, Broker, folder, start: false);
         builder.BindInstance(Iap);
         builder.BindInstance(Widgets);
@@ -148,7 +150,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
 
     public MessageBroker Broker { get; } = new();
 
-    public PelloMardPlatform.Core.PlatformServices Platform { get; } = new(TimeProvider.System);
+    public PellomardPlatform.Core.PlatformServices Platform { get; } = new(TimeProvider.System);
 
     public CoreGameData Data { get; }
 
@@ -176,7 +178,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     public ScriptedStore Store { get; } = new();
 
     /// <summary>Off unless a test switches it on before <see cref="Start"/>.</summary>
-    internal PelloMard.KubranoTrek.Tests.LevelFlow.FakeTutorialService Tutorial { get; } = new();
+    internal Kubrano.App.Tests.LevelFlow.FakeTutorialService Tutorial { get; } = new();
 
     public IAPManager Iap { get; }
 
@@ -200,7 +202,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     /// <summary>The offers the creatives manager reads, filled by the test before it fetches.</summary>
     public Kubrano.Testing.LiveOps.OfferFakes Offers { get; } = new();
 
-    public PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager Creatives { get; }
+    public Kubrano.Popups.Offers.Creatives.CreativesManager Creatives { get; }
 
     public List<string> Sounds { get; } = new();
 
@@ -252,15 +254,15 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
     /// <summary>Closes the card a failed purchase shows, with its first continue (or close) button.</summary>
     public void ClosePurchaseResult()
     {
-        StepUntil(() => OpenPopup<PelloMard.KubranoTrek.Popups.PurchaseResult.PurchaseResultPopup>() != null, 120, "the purchase result card");
-        var view = OpenPopup<PelloMard.KubranoTrek.Popups.PurchaseResult.PurchaseResultPopup>()!.View!;
+        StepUntil(() => OpenPopup<Kubrano.Popups.PurchaseResult.PurchaseResultPopup>() != null, 120, "the purchase result card");
+        var view = OpenPopup<Kubrano.Popups.PurchaseResult.PurchaseResultPopup>()!.View!;
         Click(view.continueButtons.Concat(view.closeButtons).First());
     }
 
-    public void OpenChestAndCollect(PelloMard.KubranoTrek.Popups.Rewards.RewardPopup popup)
+    public void OpenChestAndCollect(Kubrano.Popups.Rewards.RewardPopup popup)
     {
         Click(popup.View!.tapButton);
-        StepUntil(() => popup.AnimationsCheckpoints.IsChecked(PelloMard.KubranoTrek.Popups.Rewards.RewardPopup.ShowRewardKey), what: "the chest's rewards are shown");
+        StepUntil(() => popup.AnimationsCheckpoints.IsChecked(Kubrano.Popups.Rewards.RewardPopup.ShowRewardKey), what: "the chest's rewards are shown");
         Click(popup.View.tapButton);
         StepUntil(() => popup.ResultTask.IsCompleted, what: "the rewards have flown and the chest popup closed");
     }

@@ -1,17 +1,17 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
-using Pellomard.UiWidgets;
-using Pellomard.KubranoData;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups.SeasonPass;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Views.SeasonPass;
-using PelloMard.LiveOps.Lasting;
+using Kubrano.Popups.SeasonPass;
+using Kubrano.Screens.Main;
+using Kubrano.Views.SeasonPass;
+using KubranoData;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using Pellomard.LiveOps.Lasting;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoTrek.Tests.Home;
+namespace Kubrano.App.Tests.Home;
 
 /// <summary>The home screen's icons controller over the shipped event layer.</summary>
 public sealed class HomeIconsTests : IDisposable
@@ -60,7 +60,7 @@ public sealed class HomeIconsTests : IDisposable
     {
         var view = Icons.Icons[MainScreenIconsController.SeasonPassIconKey].GetComponent<SeasonPassIconView>()!;
         var bar = view.ProgressBarView!.GameObject;
-        var data = SeasonPass.SeasonPassTrackTests.Track(0);
+        var data = Kubrano.App.Tests.SeasonPass.SeasonPassTrackTests.Track(0);
         data.EventData = new LiveOpsEventData { Status = LiveOpsEventStatus.Foreshadow, LevelUnlock = 15 };
         view.Data = data;
 
@@ -122,7 +122,7 @@ public sealed class HomeIconsTests : IDisposable
     public void After_a_win_the_super_paper_plane_icon_fills_its_bar_by_one_charge_and_a_foreshadowed_one_names_its_unlock_level()
     {
         // The shipped icon, registered as the paper plane service does once the feature is reached.
-        var view = PelloMard.KubranoTrek.Views.PaperPlane.SuperPaperPlaneIconViewTemplate.Build(home.Broker);
+        var view = Kubrano.Views.PaperPlane.SuperPaperPlaneIconViewTemplate.Build(home.Broker);
         var state = new PaperPlaneProgressState { Status = PowerUpStatus.Foreshadow, CurrentCharges = 4, MaxCharges = 10 };
         home.Container.Resolve<UiWidgetsRegistry>().AddWidget(MainScreenIconsController.SuperPaperPlaneIconKey,
             new SuperPaperPlaneWidget { IsEnabled = true, Template = view, State = state, LevelUnlock = 30 });

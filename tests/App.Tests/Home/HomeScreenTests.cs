@@ -1,22 +1,24 @@
+using CommonClasses.Providers;
+using Kubrano.Popups.Lives;
+using Kubrano.Popups.OnEnter;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Popups.Rewards;
+using Kubrano.Screens.Game;
+using Kubrano.Screens.Main;
 using Kubrano.Testing.Logging;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Popups.Lives;
-using PelloMard.KubranoTrek.Popups.OnEnter;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Screens.Main;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.Levels;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Sound;
+using KubranoGame.UI;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Home;
+namespace Kubrano.App.Tests.Home;
 
 public sealed class HomeScreenTests : IDisposable
 {
@@ -35,7 +37,7 @@ public sealed class HomeScreenTests : IDisposable
 
         Assert.Equal("Level 1", Screen.MainCanvas!.PlayButtonLabel!.Text);
         Assert.False(Screen.MainCanvas.ComingSoonLook!.ActiveSelf);
-        var lives = (PelloMard.KubranoGame.Views.InventoryItemUiElementView)Screen.TopCanvas!.LivesElement!;
+        var lives = (KubranoGame.Views.InventoryItemUiElementView)Screen.TopCanvas!.LivesElement!;
         Assert.Equal(home.Inventory.GetItemCount("life").ToString("N0"), lives.CountText!.Text);
         Assert.True(Screen.EntrySequence.IsCompletedSuccessfully);
         Assert.True(Screen.IconsController!.IsActive);
@@ -51,7 +53,7 @@ public sealed class HomeScreenTests : IDisposable
         var bottom = Screen.BottomCanvas!.GameObject.GetComponentsInChildren<Kubrano.Engine.UI.TextLabel>(includeInactive: true)
             .Where(l => l.GameObject.Name == "Caption").ToList();
         Assert.Equal(["Home", "Areas", "Shop"], bottom.Select(l => l.Shown));
-        var lives = (PelloMard.KubranoGame.Views.InventoryItemUiElementView)Screen.TopCanvas!.LivesElement!;
+        var lives = (KubranoGame.Views.InventoryItemUiElementView)Screen.TopCanvas!.LivesElement!;
         foreach (var label in bottom.Append(Screen.MainCanvas!.PlayButtonLabel!).Append(lives.CountText!))
         {
             Assert.Equal(Kubrano.Engine.UI.TextCase.Title, label.Case);
@@ -66,9 +68,9 @@ public sealed class HomeScreenTests : IDisposable
         var bar = Screen.BottomCanvas!;
         var tabs = new[] { bar.HomeButton!, bar.AreasButton!, bar.ShopButton! };
 
-        var icons = tabs.Select(t => t.GetComponentsInChildren<PelloMard.KubranoGame.Views.Art.TileGraphic>().Single(g => g.Name == "Icon").Glyph).ToList();
+        var icons = tabs.Select(t => t.GetComponentsInChildren<KubranoGame.Views.Art.TileGraphic>().Single(g => g.Name == "Icon").Glyph).ToList();
         Assert.Equal(3, icons.Distinct().Count());
-        var counters = Screen.TopCanvas!.GetComponentsInChildren<PelloMard.KubranoGame.Views.Art.TileGraphic>(includeInactive: true).Select(g => g.Glyph).ToHashSet();
+        var counters = Screen.TopCanvas!.GetComponentsInChildren<KubranoGame.Views.Art.TileGraphic>(includeInactive: true).Select(g => g.Glyph).ToHashSet();
         Assert.True(counters.Count > 1, "the top bar draws its counters' icons");
         Assert.DoesNotContain(icons, counters.Contains);
         Assert.All(tabs, t => Assert.True(t.Caption!.GameObject.ActiveInHierarchy, t.Name + "'s caption is hidden"));
@@ -130,7 +132,7 @@ public sealed class HomeScreenTests : IDisposable
         var popup = home.OpenPopup<RewardPopup>();
         Assert.NotNull(popup);
         Assert.Equal(30, popup.Model.Rewards[0].Count);
-        Assert.Equal(PelloMard.CommonClasses.Enums.RewardChestType.Box, popup.Model.RewardChestType);
+        Assert.Equal(CommonClasses.Enums.RewardChestType.Box, popup.Model.RewardChestType);
         HomeHarness.Click(Screen.MainCanvas!.PlayButton);
         home.Step(3);
         Assert.Null(home.OpenPopup<PreLevelPopup>());
@@ -165,7 +167,7 @@ public sealed class HomeScreenTests : IDisposable
         slow.Manager.MoveToScreenState<MainScreenState>();
         slow.Settle();
         slow.Sounds.Clear();
-        HomeHarness.Click(((PelloMard.KubranoGame.Views.InventoryItemUiElementView)slow.Home.TopCanvas!.LivesElement!).Button);
+        HomeHarness.Click(((KubranoGame.Views.InventoryItemUiElementView)slow.Home.TopCanvas!.LivesElement!).Button);
         slow.Step(3);
 
         Assert.Single(slow.Sounds, SoundMetaEvent.PlayerClicksLivesCounter);
@@ -184,8 +186,8 @@ public sealed class HomeScreenTests : IDisposable
         foreach (var button in new[]
                  {
                      Screen.BottomCanvas!.ShopButton!.Button, Screen.BottomCanvas.AreasButton!.Button, top.SettingsButton,
-                     ((PelloMard.KubranoGame.Views.InventoryItemUiElementView)top.GemsElement!).Button,
-                     ((PelloMard.KubranoGame.Views.InventoryItemUiElementView)top.LivesElement!).Button, Screen.MainCanvas!.PlayButton,
+                     ((KubranoGame.Views.InventoryItemUiElementView)top.GemsElement!).Button,
+                     ((KubranoGame.Views.InventoryItemUiElementView)top.LivesElement!).Button, Screen.MainCanvas!.PlayButton,
                  })
         {
             HomeHarness.Click(button);
@@ -242,7 +244,7 @@ public sealed class HomeScreenTests : IDisposable
     public void The_lives_counter_opens_the_lives_popup_and_a_second_tap_meanwhile_is_refused()
     {
         home.Start();
-        var lives = ((PelloMard.KubranoGame.Views.InventoryItemUiElementView)Screen.TopCanvas!.LivesElement!).Button;
+        var lives = ((KubranoGame.Views.InventoryItemUiElementView)Screen.TopCanvas!.LivesElement!).Button;
 
         HomeHarness.Click(lives);
         home.Step(3);
@@ -287,7 +289,7 @@ public sealed class HomeScreenTests : IDisposable
         home.Start();
         if (rewardPopup)
         {
-            var model = new RewardPopupModel(RewardSource.Purchase, PelloMard.CommonClasses.Enums.RewardChestType.Box, [Gems(7)], new Dictionary<InventoryItemTemplate, Kubrano.Engine.Core.Transform>());
+            var model = new RewardPopupModel(RewardSource.Purchase, CommonClasses.Enums.RewardChestType.Box, [Gems(7)], new Dictionary<InventoryItemTemplate, Kubrano.Engine.Core.Transform>());
             _ = home.Popups.OpenPopup<RewardPopup>(model);
         }
         else
@@ -296,7 +298,7 @@ public sealed class HomeScreenTests : IDisposable
         }
 
         home.Step(3);
-        var gems = (PelloMard.KubranoGame.Views.InventoryItemUiElementView)Screen.TopCanvas!.GemsElement!;
+        var gems = (KubranoGame.Views.InventoryItemUiElementView)Screen.TopCanvas!.GemsElement!;
         var before = gems.CountText!.Text;
         home.Inventory.IncreaseItemCount("gem", 7);
 
@@ -318,7 +320,7 @@ public sealed class HomeScreenTests : IDisposable
 
         // Home blinks out for the area step's pause first.
         home.StepUntil(() => home.OpenPopup<RewardPopup>() != null, what: "the arrival's reward popup");
-        var stars = (PelloMard.KubranoGame.Views.InventoryItemUiElementView)Screen.TopCanvas!.StarsElement!;
+        var stars = (KubranoGame.Views.InventoryItemUiElementView)Screen.TopCanvas!.StarsElement!;
         Assert.Equal(1, home.Inventory.GetItemCount("star"));
         Assert.Equal("1", stars.CountText!.Text);
     }

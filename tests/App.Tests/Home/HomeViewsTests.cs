@@ -1,16 +1,16 @@
 using System.Reflection;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups.Lives;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Popups.Purchase;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
-using PelloMard.KubranoTrek.Popups.Shop;
+using Kubrano.Popups.Lives;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Popups.Purchase;
+using Kubrano.Popups.Rewards;
+using Kubrano.Popups.SeasonPassPurchase;
+using Kubrano.Popups.Shop;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Home;
+namespace Kubrano.App.Tests.Home;
 
 public sealed class HomeViewsTests : IDisposable
 {
@@ -25,7 +25,7 @@ public sealed class HomeViewsTests : IDisposable
     [
         typeof(MainCanvas), typeof(TopMenuCanvas), typeof(BottomMenuCanvas), typeof(SettingsPopupCanvas),
         typeof(EventWidgetsControllerCanvas), typeof(PreLevelCanvas), typeof(LivesCanvas), typeof(RewardCanvas),
-        typeof(PelloMard.KubranoTrek.Popups.PurchaseResult.PurchaseResultCanvas),
+        typeof(Kubrano.Popups.PurchaseResult.PurchaseResultCanvas),
         typeof(ShopCanvas), typeof(ItemPurchaseCanvas), typeof(SeasonPassPurchaseCanvas), typeof(SeasonPassActivationCanvas), typeof(LoadingCanvas),
     ];
 

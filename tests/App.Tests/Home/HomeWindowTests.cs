@@ -1,10 +1,10 @@
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Popups.Lives;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Popups.Rewards;
+using Kubrano.Popups.Lives;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Popups.Rewards;
+using KubranoGame.Services.Rewards;
+using KubranoGame.UI;
 
-namespace PelloMard.KubranoTrek.Tests.Home;
+namespace Kubrano.App.Tests.Home;
 
 /// <summary>The home screen and its popups as a player sees them: drawn in the real window, saved, compared.</summary>
 [Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.
@@ -17,7 +17,7 @@ public sealed class HomeWindowTests
     {
         using var shots = new WindowShots(ShotsVariable);
         var home = shots.Home;
-        var gem = new PelloMard.KubranoGame.Templates.InventoryItemTemplate("GemItem", "gem");
+        var gem = new KubranoGame.Rules.Templates.InventoryItemTemplate("GemItem", "gem");
         home.Rewards.EnqueuePendingReward(RewardSource.Purchase, [new AnimatedReward(null, "gem", 50, false, gem, 0, "t")]);
         home.Start();
 
@@ -36,7 +36,7 @@ public sealed class HomeWindowTests
         _ = home.Popups.OpenPopup<PreLevelPopup>(new PreLevelPopupModel(PreLevelPopup.State.LevelFailed, goals));
         shots.Shot("PreLevelPopup.Retry");
         home.Popups.TryCloseAllPopups();
-        var settings = home.Manager.GetOrCreateCanvas<PelloMard.KubranoTrek.Canvases.SettingsPopupCanvas>();
+        var settings = home.Manager.GetOrCreateCanvas<Kubrano.Canvases.SettingsPopupCanvas>();
         home.StepUntil(() => settings.IsCompleted);
         settings.Result.InitToggles(true, false, true);
         settings.Result.Show();

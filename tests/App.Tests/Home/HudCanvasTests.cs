@@ -1,12 +1,13 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Sound;
+using KubranoGame.Views;
 using R3;
 
-namespace PelloMard.KubranoTrek.Tests.Home;
+namespace Kubrano.App.Tests.Home;
 
 public sealed class HudCanvasTests : IDisposable
 {

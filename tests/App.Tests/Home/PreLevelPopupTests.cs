@@ -1,16 +1,16 @@
+using Kubrano.Popups.Lives;
+using Kubrano.Popups.PreLevel;
 using Kubrano.Testing.Logging;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoTrek.Popups.Lives;
-using PelloMard.KubranoTrek.Popups.PreLevel;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Rules.Templates;
+using ScreenState.UiPopups;
 
 
-namespace PelloMard.KubranoTrek.Tests.Home;
+namespace Kubrano.App.Tests.Home;
 
 public sealed class PreLevelPopupTests : IDisposable
 {
@@ -38,7 +38,7 @@ public sealed class PreLevelPopupTests : IDisposable
     {
         var flow = OpenFromHome();
         Assert.True(home.Chapters.TryGetCurrentLevel(out var level));
-        var expected = PelloMard.KubranoGame.Ecs.Helpers.GoalsHelper.GetAllStagesGoals(level!);
+        var expected = KubranoGame.Rules.Ecs.Helpers.GoalsHelper.GetAllStagesGoals(level!);
 
         Assert.Equal(PreLevelPopup.State.Default, Popup.Model.State);
         Assert.Equal(expected, Popup.Model.Goals);
@@ -158,10 +158,10 @@ public sealed class PreLevelPopupTests : IDisposable
         {
             var icon = view.BoosterIcons[i]!;
             var name = templates[i].BoosterTemplateName;
-            Assert.Equal(PelloMard.KubranoGame.Views.Art.ItemMarks.OfBooster(name), icon.Glyph);
-            var item = PelloMard.KubranoGame.Views.Art.ItemMarks.ItemOfBooster(name);
+            Assert.Equal(KubranoGame.Views.Art.ItemMarks.OfBooster(name), icon.Glyph);
+            var item = KubranoGame.Views.Art.ItemMarks.ItemOfBooster(name);
             Assert.NotNull(item);
-            Assert.Equal(PelloMard.KubranoGame.UI.Rewards.RewardViewTemplates.TokenOf(item!), icon.Top);
+            Assert.Equal(KubranoGame.UI.Rewards.RewardViewTemplates.TokenOf(item!), icon.Top);
         }
     }
 
@@ -175,7 +175,7 @@ public sealed class PreLevelPopupTests : IDisposable
 
         HomeHarness.Click(Toggle(Popup.View!, template).Button);
         home.Step(3);
-        var buyMore = home.OpenPopup<PelloMard.KubranoTrek.Popups.Purchase.ItemPurchasePopup>() ?? throw new InvalidOperationException("no buy-more popup is open");
+        var buyMore = home.OpenPopup<Kubrano.Popups.Purchase.ItemPurchasePopup>() ?? throw new InvalidOperationException("no buy-more popup is open");
         Assert.Equal(item, buyMore.Model.InventoryItemTemplate.Uid);
         HomeHarness.Click(buyMore.View!.CloseButton);
         home.Step(3);
@@ -253,8 +253,8 @@ public sealed class PreLevelPopupTests : IDisposable
         Assert.False(shown[0].XCheckmark!.ActiveSelf);
         Assert.True(shown[1].XCheckmark!.ActiveSelf);
         // The failed mark is an ×: the cross turned by 45 degrees, never a plus.
-        var mark = shown[1].XCheckmark!.GetComponent<PelloMard.KubranoGame.Views.Art.TileGraphic>()!;
-        Assert.Equal(PelloMard.KubranoGame.Views.Art.TileGlyph.Cross, mark.Glyph);
+        var mark = shown[1].XCheckmark!.GetComponent<KubranoGame.Views.Art.TileGraphic>()!;
+        Assert.Equal(KubranoGame.Views.Art.TileGlyph.Cross, mark.Glyph);
         Assert.Equal(System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI / 4f), mark.RectTransform.LocalRotation);
         Assert.Contains(SoundGameplayEvent.RetryLevelPopupAppears, home.Sounds);
         Assert.False(open.IsCompleted);
@@ -317,6 +317,6 @@ public sealed class PreLevelPopupTests : IDisposable
         return (template, home.Inventory.GetInventoryNameByEntity(template.BoosterTemplateName) ?? template.BoosterTemplateName);
     }
 
-    private static PelloMard.KubranoGame.UI.PreBoosterToggle Toggle(PelloMard.KubranoTrek.Popups.PreLevel.PreLevelCanvas view, PreGameBoosterTemplate template)
+    private static KubranoGame.UI.PreBoosterToggle Toggle(Kubrano.Popups.PreLevel.PreLevelCanvas view, PreGameBoosterTemplate template)
         => view.BoosterViews.Single(v => v.BoosterTemplate == template);
 }

@@ -1,12 +1,13 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Tests.LevelFlow;
-using PelloMard.KubranoTrek.Tests.Walk;
-using PelloMard.KubranoTrek.Tutorial;
+using Kubrano.App.Tests.LevelFlow;
+using Kubrano.App.Tests.Walk;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Popups.PuzzlePreLevel;
+using Kubrano.Screens.Game;
+using Kubrano.Scripted;
+using Kubrano.Tutorial;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Home;
+namespace Kubrano.App.Tests.Home;
 
 [Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
 public sealed class ShellAutoplayTests
@@ -18,7 +19,7 @@ public sealed class ShellAutoplayTests
         flow.Env.Chapters.SetLevelProgressionIndex(3);
         flow.StepUntil(() => !flow.Env.Chapters.IsLoadingInProgress, 300, "the level pack");
         var autoplay = new ShellAutoplay(1, () => flow.Manager, () => flow.Popups, () => flow.Env.Chapters, () => flow.MiniGames);
-        _ = flow.Popups.OpenPopup<PelloMard.KubranoTrek.Popups.PreLevel.PreLevelPopupFlow>(EmptyPopupModel.Default);
+        _ = flow.Popups.OpenPopup<Kubrano.Popups.PreLevel.PreLevelPopupFlow>(EmptyPopupModel.Default);
 
         flow.StepUntil(() =>
         {
@@ -38,15 +39,15 @@ public sealed class ShellAutoplayTests
         try
         {
             var requested = new List<string>();
-            var recorder = new PelloMard.KubranoTrek.Startup.ShotRecorder(shots, flow.Runtime, () => flow.Manager, () => flow.Popups, requested.Add);
+            var recorder = new Kubrano.Scripted.ShotRecorder(shots, flow.Runtime, () => flow.Manager, () => flow.Popups, requested.Add);
             Assert.True(flow.Env.Chapters.TryGetCurrentLevel(out var level));
-            level!.LevelDifficultySetting = new PelloMard.KubranoGame.Modules.LevelDifficultySetting
+            level!.LevelDifficultySetting = new KubranoGame.Rules.Modules.LevelDifficultySetting
             {
-                Difficulty = PelloMard.KubranoGame.Modules.LevelDifficulty.normal,
-                Rewards = [new PelloMard.KubranoGame.Settings.Reward { RewardType = "gem", Quantity = 20 }],
+                Difficulty = KubranoGame.Rules.Modules.LevelDifficulty.normal,
+                Rewards = [new KubranoGame.Rules.Settings.Reward { RewardType = "gem", Quantity = 20 }],
             };
             flow.StartCurrentLevel();
-            flow.Stop(PelloMard.KubranoGame.Ecs.Enums.StopGameReason.Completed);
+            flow.Stop(KubranoGame.Ecs.Enums.StopGameReason.Completed);
             flow.StepUntil(() => flow.Current == flow.LevelComplete, 60, "the level-complete screen");
             var autoplay = new ShellAutoplay(1, () => flow.Manager, () => flow.Popups, () => flow.Env.Chapters);
             var shotWhileUp = false;
@@ -73,8 +74,8 @@ public sealed class ShellAutoplayTests
         using var shell = new WalkShell(tutorial: true);
         shell.AwaitTutorialSetting(true);
         var tutorial = shell.Resolve<TutorialService>();
-        var chapters = shell.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>();
-        var miniGames = shell.Resolve<PelloMard.KubranoGame.Services.MiniGames.MiniGameService>();
+        var chapters = shell.Resolve<KubranoGame.Levels.ChapterLevelService>();
+        var miniGames = shell.Resolve<KubranoGame.Services.MiniGames.MiniGameService>();
         // The tutorial's area step first, as a new player is sent to it.
         shell.Scripted.Script = new ShellAutoplay(1, () => shell.Screens, () => shell.Popups, () => chapters, () => miniGames) { Tutorial = () => tutorial }.Tick;
         shell.StepUntil(() => tutorial.IsFirstLevelStep, "the tutorial's first-level step");
@@ -88,7 +89,7 @@ public sealed class ShellAutoplayTests
         shell.StepUntil(() => autoplay.LevelsStarted == 1, "the first level played again");
 
         Assert.True(shell.Screens.IsCurrent<GameScreenState>());
-        Assert.Equal(1, shell.Resolve<PelloMard.KubranoGame.Services.CoreGameService>().CurrentLevel?.LevelProgressionIndex);
+        Assert.Equal(1, shell.Resolve<KubranoGame.Services.CoreGameService>().CurrentLevel?.LevelProgressionIndex);
         Assert.DoesNotContain(shell.Popups.Stack, p => p is PreLevelPopup);
     }
 }

@@ -1,12 +1,12 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.LiveOps.Lasting;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using Pellomard.LiveOps.Lasting;
 
-namespace PelloMard.KubranoTrek.Tests.Home;
+namespace Kubrano.App.Tests.Home;
 
 /// <summary>The home screen's right column with the golden blocks bar and offers in it, beside the area button.</summary>
 public sealed class SideColumnLayoutTests
@@ -19,8 +19,8 @@ public sealed class SideColumnLayoutTests
         home.StepUntil(() => home.Home.EntrySequence.IsCompleted && !home.Popups.HasPopups, 1200, "home is idle");
         var widgets = home.Home.EventWidgetsCanvas!;
         // The event's state comes from the live-ops store, which this home has not: the bar is set as home sets it.
-        widgets.Widget(KubranoTrek.Screens.Main.MainScreenState.GoldenBlocksWidgetKey)!.SetWidgetState(LiveOpsEventStatus.Started);
-        events.Reward = new PelloMard.KubranoGame.UI.AnimatedReward(null, "gem", 10, false, home.Inventory.GetItemTemplate("gem")!, 0, "t");
+        widgets.Widget(Kubrano.Screens.Main.MainScreenState.GoldenBlocksWidgetKey)!.SetWidgetState(LiveOpsEventStatus.Started);
+        events.Reward = new KubranoGame.UI.AnimatedReward(null, "gem", 10, false, home.Inventory.GetItemTemplate("gem")!, 0, "t");
         Assert.True(events.TryGetEventProgress(out var progress));
         widgets.TrySetupWidget(progress);
         foreach (var name in new[] { "booster_bundle_offer_icon", "gem_bundle_offer_icon" })
@@ -61,7 +61,7 @@ public sealed class SideColumnLayoutTests
 
     private sealed class RunningGoldenBlocks(LiveOpsEventData data) : GoldenBlocksEventService(null!, null)
     {
-        public PelloMard.KubranoGame.UI.AnimatedReward? Reward { get; set; }
+        public KubranoGame.UI.AnimatedReward? Reward { get; set; }
 
         public override bool TryGetEventProgress(out RarevIzerWidgetData progress)
         {

@@ -1,13 +1,13 @@
-using PelloMard.KubranoGame.Views;
-using PelloMard.CommonClasses.Enums;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using PelloMard.KubranoTrek.Screens.Shop;
+using CommonClasses.Enums;
+using Kubrano.Canvases;
+using Kubrano.Popups.Rewards;
+using Kubrano.Screens.Main;
+using Kubrano.Screens.Shop;
+using KubranoGame.Services.Rewards;
+using KubranoGame.UI;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Tests.Home;
+namespace Kubrano.App.Tests.Home;
 
 /// <summary>The top bar's counters follow the inventory by themselves, and hold back what a reward flight brings until it lands.</summary>
 [Collection(nameof(ProcessState))] // Serial: its unlimited-lives case failed twice beside other harnesses (the infinite mark after the chest); the shared state is not found yet.

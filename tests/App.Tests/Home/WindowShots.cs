@@ -2,7 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Raylib;
 using Kubrano.Engine.Timing;
 
-namespace PelloMard.KubranoTrek.Tests.Home;
+namespace Kubrano.App.Tests.Home;
 
 /// <summary>
 /// The home harness in the real window, saving a named picture of what it shows: each shot checks that the screen or

@@ -1,14 +1,14 @@
+using Kubrano.App.Tests.Walk;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoTrek.Popups.HotAirBalloon;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using PelloMard.KubranoTrek.Tests.Walk;
+using Kubrano.Popups.HotAirBalloon;
+using Kubrano.Popups.Rewards;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.WinStreak;
+using KubranoGame.Services.Inventory;
 
-namespace PelloMard.KubranoTrek.Tests.HotAirBalloon;
+namespace Kubrano.App.Tests.HotAirBalloon;
 
 /// <summary>The shipped balloon race played from home: three wins in a row reach its first chest.</summary>
 [Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
@@ -49,10 +49,10 @@ public sealed class BalloonChestTests
         shell.GoHome();
         var balloon = shell.Resolve<HotAirBalloonEventService>();
         shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(10);
-        shell.Screens.MoveToScreenState<PelloMard.KubranoTrek.Screens.Shop.ShopScreenState>();
+        shell.Screens.MoveToScreenState<Kubrano.Screens.Shop.ShopScreenState>();
         shell.Step(30);
         shell.GoHome();
-        shell.StepUntil(() => balloon.TryGetEventProgress(out var p) && p.Status == PelloMard.KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventStatus.Started, "the race started");
+        shell.StepUntil(() => balloon.TryGetEventProgress(out var p) && p.Status == KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventStatus.Started, "the race started");
         for (var win = 0; win < 3; win++)
         {
             shell.EnterLevelFromHome();

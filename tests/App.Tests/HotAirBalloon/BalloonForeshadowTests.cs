@@ -1,11 +1,11 @@
+using Kubrano.App.Tests.Walk;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoTrek.Popups.HotAirBalloon;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Startup;
-using PelloMard.KubranoTrek.Tests.Walk;
+using Kubrano.Popups.HotAirBalloon;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Scripted;
+using KubranoGame.Levels;
 
-namespace PelloMard.KubranoTrek.Tests.HotAirBalloon;
+namespace Kubrano.App.Tests.HotAirBalloon;
 
 /// <summary>The balloon race announced on home before its unlock level.</summary>
 [Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
@@ -18,7 +18,7 @@ public sealed class BalloonForeshadowTests
         shell.AwaitTutorialSetting(false);
         shell.GoHome();
         shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(8);
-        shell.Screens.MoveToScreenState<PelloMard.KubranoTrek.Screens.Shop.ShopScreenState>();
+        shell.Screens.MoveToScreenState<Kubrano.Screens.Shop.ShopScreenState>();
         shell.Step(30);
         shell.GoHome();
 

@@ -1,13 +1,13 @@
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Reactive;
+using Kubrano.Popups.HotAirBalloon;
 using Kubrano.Testing.FrameLoop;
 using Kubrano.Testing.Scenes;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
-using PelloMard.KubranoTrek.Popups.HotAirBalloon;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.WinStreak;
 
-namespace PelloMard.KubranoTrek.Tests.HotAirBalloon;
+namespace Kubrano.App.Tests.HotAirBalloon;
 
 /// <summary>The balloon's home icon over a fake win-streak service.</summary>
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.

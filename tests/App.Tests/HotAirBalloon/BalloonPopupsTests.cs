@@ -1,15 +1,15 @@
+using CommonClasses.Enums;
+using Kubrano.App.Tests.Home;
 using Kubrano.Engine.Services;
-using Pellomard.UiPopups;
-using PelloMard.CommonClasses.Enums;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoTrek.Popups.HotAirBalloon;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using PelloMard.KubranoTrek.Tests.Home;
+using Kubrano.Popups.HotAirBalloon;
+using Kubrano.Popups.Rewards;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.WinStreak;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Rewards;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.HotAirBalloon;
+namespace Kubrano.App.Tests.HotAirBalloon;
 
 /// <summary>The balloon popups over the home screen, with the streak the progress popup remembers per event.</summary>
 public sealed class BalloonPopupsTests : IDisposable

@@ -1,13 +1,13 @@
+using CommonClasses.Enums;
 using Kubrano.Engine.Core;
+using Kubrano.Popups.HotAirBalloon;
 using Kubrano.Testing.FrameLoop;
 using Kubrano.Testing.Logging;
 using Kubrano.Testing.Scenes;
-using PelloMard.CommonClasses.Enums;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoTrek.Popups.HotAirBalloon;
+using KubranoGame.Services.Rewards;
 using R3;
 
-namespace PelloMard.KubranoTrek.Tests.HotAirBalloon;
+namespace Kubrano.App.Tests.HotAirBalloon;
 
 /// <summary>The balloon tree of the progress popup, stepped at 60 frames a second.</summary>
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
@@ -245,7 +245,7 @@ public sealed class BalloonTreeTests : EngineTest
     public void A_tapped_chest_shows_the_goals_reward_even_when_that_is_a_chest_and_a_step_without_one_has_nothing_to_tap(string reward)
     {
         // The served track gives each goal a chest of its own colour.
-        var goal = BalloonTracks.Goal(0, 2) with { Rewards = [new PelloMard.KubranoGame.Settings.Reward { RewardType = reward, Quantity = 1 }] };
+        var goal = BalloonTracks.Goal(0, 2) with { Rewards = [new KubranoGame.Rules.Settings.Reward { RewardType = reward, Quantity = 1 }] };
         using var logs = new LogCapture();
         tree.SetProgression(BalloonTracks.Progress(0, [goal]), 0);
         var chest = tree.StepViews[2];
@@ -262,7 +262,7 @@ public sealed class BalloonTreeTests : EngineTest
     [Fact]
     public void A_chests_tooltip_shows_its_reward_at_the_popups_own_size_inside_the_tree()
     {
-        var goal = BalloonTracks.Goal(0, 2) with { Rewards = [new PelloMard.KubranoGame.Settings.Reward { RewardType = "gem", Quantity = 25 }] };
+        var goal = BalloonTracks.Goal(0, 2) with { Rewards = [new KubranoGame.Rules.Settings.Reward { RewardType = "gem", Quantity = 25 }] };
         tree.SetProgression(BalloonTracks.Progress(0, [goal]), 0);
         Step(3);
         var chest = tree.StepViews[2];
@@ -272,7 +272,7 @@ public sealed class BalloonTreeTests : EngineTest
 
         var tooltip = chest.GridTooltip!;
         Assert.True(tooltip.IsShown);
-        var reward = Assert.Single(tooltip.content).GetComponent<PelloMard.KubranoGame.UI.RewardViewV2>()!;
+        var reward = Assert.Single(tooltip.content).GetComponent<KubranoGame.UI.RewardViewV2>()!;
         // Measured in the popup canvas's units: the reward keeps its own 96 units, as on the season pass track, and
         // its count reads at its own font size.
         var item = CanvasRect((Kubrano.Engine.UI.RectTransform)reward.Transform);

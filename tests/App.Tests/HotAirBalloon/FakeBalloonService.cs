@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.WinStreak;
 
-namespace PelloMard.KubranoTrek.Tests.HotAirBalloon;
+namespace Kubrano.App.Tests.HotAirBalloon;
 
 /// <summary>A win-streak service over a progress record the test sets; claims mark the goals of that record.</summary>
 public sealed class FakeBalloonService() : HotAirBalloonEventService(null!, null)

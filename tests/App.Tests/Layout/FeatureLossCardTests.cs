@@ -1,11 +1,11 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Kubrano.Popups.PlayOn;
 using Kubrano.Testing.Scenes;
-using Pellomard.KubranoData;
-using PelloMard.KubranoTrek.Popups.PlayOn;
+using KubranoData;
 
-namespace PelloMard.KubranoTrek.Tests.Layout;
+namespace Kubrano.App.Tests.Layout;
 
 /// <summary>The "Don't give up" card with fewer losses than it has rows for.</summary>
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
@@ -28,7 +28,7 @@ public sealed class FeatureLossCardTests : IDisposable
         scene.Runtime.Loop.Step();
 
         var list = Box((RectTransform)items.Transform);
-        var rows = items.GetComponentsInChildren<PelloMard.UI.Widgets.FeatureLossItemView>().Where(r => r.GameObject.ActiveSelf)
+        var rows = items.GetComponentsInChildren<Pellomard.TechArt.UI.Widgets.FeatureLossItemView>().Where(r => r.GameObject.ActiveSelf)
             .Select(r => Box((RectTransform)r.Transform)).ToList();
         Assert.Equal(count, rows.Count);
         var above = list.YMax - rows.Max(r => r.YMax);

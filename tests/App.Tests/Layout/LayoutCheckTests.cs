@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Kubrano.Scripted;
 using Kubrano.Testing.Scenes;
-using PelloMard.KubranoTrek.Startup;
 
-namespace PelloMard.KubranoTrek.Tests.Layout;
+namespace Kubrano.App.Tests.Layout;
 
 /// <summary>The layout check on small trees that break one rule each, and on one that breaks none.</summary>
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
@@ -43,7 +43,7 @@ public sealed class LayoutCheckTests : IDisposable
         if (fault == "band")
         {
             ((RectTransform)card.Transform).SizeDelta = new Vector2(400f, 500f);
-            card.GameObject.AddComponent<PelloMard.KubranoTrek.Canvases.CardFitsContent>();
+            card.GameObject.AddComponent<Kubrano.Canvases.CardFitsContent>();
         }
         if (fault == "overlap") Button(card.Transform, "Ok", new Vector2(0f, -100f));
 

@@ -1,11 +1,11 @@
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using PelloMard.KubranoTrek.Startup;
-using PelloMard.KubranoTrek.Tests.Home;
+using Kubrano.App.Tests.Home;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Popups.Rewards;
+using Kubrano.Scripted;
+using KubranoGame.Services.Rewards;
+using KubranoGame.UI;
 
-namespace PelloMard.KubranoTrek.Tests.Layout;
+namespace Kubrano.App.Tests.Layout;
 
 /// <summary>The layout check on the home screen and the popups the shell opens over it, headless.</summary>
 public sealed class LayoutHomeTests : IDisposable
@@ -79,10 +79,10 @@ public sealed class LayoutHomeTests : IDisposable
                 _ = home.Popups.OpenPopup<PreLevelPopup>(new PreLevelPopupModel(state, new Dictionary<string, int>()));
                 break;
             default:
-                var gem = new PelloMard.KubranoGame.Templates.InventoryItemTemplate("GemItem", "gem");
-                var chest = new RewardPopupModel(RewardSource.Purchase, PelloMard.CommonClasses.Enums.RewardChestType.Box,
+                var gem = new KubranoGame.Rules.Templates.InventoryItemTemplate("GemItem", "gem");
+                var chest = new RewardPopupModel(RewardSource.Purchase, CommonClasses.Enums.RewardChestType.Box,
                     [new AnimatedReward(null, "gem", 7, false, gem, 0, "t")],
-                    new Dictionary<PelloMard.KubranoGame.Templates.InventoryItemTemplate, Kubrano.Engine.Core.Transform>());
+                    new Dictionary<KubranoGame.Rules.Templates.InventoryItemTemplate, Kubrano.Engine.Core.Transform>());
                 _ = home.Popups.OpenPopup<RewardPopup>(chest);
                 break;
         }
@@ -109,20 +109,20 @@ public sealed class LayoutHomeTests : IDisposable
     [InlineData("gem_bundle_offer", 2, false)]
     public void An_offer_card_is_as_tall_as_its_contents(string creative, int rewards, bool sale)
     {
-        var root = KubranoTrek.Popups.Offers.LiveOpsCreativeCanvasBuilder.Build();
+        var root = Kubrano.Popups.Offers.LiveOpsCreativeCanvasBuilder.Build();
         root.GetComponent<Kubrano.Engine.UI.Canvas>()!.SortingLayerName = KubranoGame.Views.CanvasLayers.UiPopupMiddle;
         root.SetActive(true);
         var file = Path.Combine(Kubrano.Testing.Content.ContentFiles.ContentFolder, "Server", "liveops", "creatives", creative + ".json");
-        var content = PelloMard.LiveOps.Popups.PopupTreeBuilder.Build(Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(file)), creative);
+        var content = Pellomard.LiveOps.Popups.PopupTreeBuilder.Build(Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(file)), creative);
         content.SetActive(true);
-        root.GetComponent<KubranoTrek.Popups.Offers.LiveOpsCreativeCanvas>()!.SetContent(content);
+        root.GetComponent<Kubrano.Popups.Offers.LiveOpsCreativeCanvas>()!.SetContent(content);
         Text(content, "Title", "Gem Bundle");
         Text(content, "Description", "A big pile of gems, and bombs too, at a friendly price!");
         Text(content, "Price", "$4.99");
         Text(content, "Timer", "3d 11h");
-        var lines = content.GetComponentsInChildren<PelloMard.LiveOps.Offers.RewardsItemComponent>(includeInactive: true).OrderBy(r => r.GameObject.Name).ToArray();
+        var lines = content.GetComponentsInChildren<Pellomard.LiveOps.Offers.RewardsItemComponent>(includeInactive: true).OrderBy(r => r.GameObject.Name).ToArray();
         for (var i = 0; i < rewards; i++) lines[i].Populate(600, i == 0 ? "gem" : "booster_bomb");
-        var old = content.GetComponentsInChildren<PelloMard.LiveOps.Offers.PreviousPriceOfferContainerComponent>(includeInactive: true).Single();
+        var old = content.GetComponentsInChildren<Pellomard.LiveOps.Offers.PreviousPriceOfferContainerComponent>(includeInactive: true).Single();
         if (sale) Text(content, "OldPrice", "$9.99");
         else old.Hide();
         home.Step(5);
@@ -141,8 +141,8 @@ public sealed class LayoutHomeTests : IDisposable
         Kubrano.Engine.Core.GameObject root;
         if (card == "dialog")
         {
-            root = KubranoTrek.Dialogs.NativeDialogCanvasTemplate.Build();
-            var view = root.GetComponent<KubranoTrek.Dialogs.NativeDialogCanvas>()!;
+            root = Kubrano.Dialogs.NativeDialogCanvasTemplate.Build();
+            var view = root.GetComponent<Kubrano.Dialogs.NativeDialogCanvas>()!;
             view.Title!.Text = "Notifications";
             view.Message!.Text = "Kubrano would like to send you notifications.";
             view.YesLabel!.Text = "Allow";
@@ -150,8 +150,8 @@ public sealed class LayoutHomeTests : IDisposable
         }
         else
         {
-            root = KubranoTrek.Popups.PlayOn.PlayOnCanvasTemplate.Build();
-            var view = root.GetComponent<KubranoTrek.Popups.PlayOn.PlayOnCanvas>()!;
+            root = Kubrano.Popups.PlayOn.PlayOnCanvasTemplate.Build();
+            var view = root.GetComponent<Kubrano.Popups.PlayOn.PlayOnCanvas>()!;
             view.MessageLoc!.Text = "Continue with 5 extra moves and a rocket!";
             view.SetLayout(5, 1, 0);
             view.SetItems(5, 1, 0);
@@ -178,10 +178,10 @@ public sealed class LayoutHomeTests : IDisposable
     {
         var root = card switch
         {
-            "welcome" => KubranoTrek.Popups.StartPrompts.WelcomePopupTemplate.Build(),
-            "offline" => KubranoTrek.Popups.StartPrompts.OfflinePopupCanvasTemplate.Build(),
-            "force_update" => KubranoTrek.Screens.ForceUpdate.ForceUpdateCanvasTemplate.Build(),
-            _ => KubranoTrek.PopupCheck.NoticeCanvasTemplate.Build(),
+            "welcome" => Kubrano.Popups.StartPrompts.WelcomePopupTemplate.Build(),
+            "offline" => Kubrano.Popups.StartPrompts.OfflinePopupCanvasTemplate.Build(),
+            "force_update" => Kubrano.Screens.ForceUpdate.ForceUpdateCanvasTemplate.Build(),
+            _ => Kubrano.Scripted.PopupCheck.NoticeCanvasTemplate.Build(),
         };
         // Over home, where the shell shows them.
         root.GetComponent<Kubrano.Engine.UI.Canvas>()!.SortingLayerName = KubranoGame.Views.CanvasLayers.UiPopupMiddle;

@@ -1,10 +1,10 @@
+using Kubrano.Debug;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
+using Kubrano.Scripted;
 using Kubrano.Testing.Content;
-using PelloMard.KubranoTrek.Debug;
-using PelloMard.KubranoTrek.Startup;
 
-namespace PelloMard.KubranoTrek.Tests.Layout;
+namespace Kubrano.App.Tests.Layout;
 
 /// <summary>The layout check on the testers' scenes, headless, as their screenshots show them.</summary>
 [Collection(nameof(ProcessState))] // Serial: sets the process's localization folder and language.

@@ -1,6 +1,6 @@
-using PelloMard.KubranoTrek.Tests.MouseSmoke;
+using Kubrano.App.Tests.MouseSmoke;
 
-namespace PelloMard.KubranoTrek.Tests.Layout;
+namespace Kubrano.App.Tests.Layout;
 
 /// <summary>
 /// The layout check on the shots the app takes in the window: the shell from the terms through the first offers to

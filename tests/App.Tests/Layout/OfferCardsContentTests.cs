@@ -1,6 +1,6 @@
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.KubranoTrek.Tests.Layout;
+namespace Kubrano.App.Tests.Layout;
 
 /// <summary>The offer popups the content ships: each fills its card, from its title down to its price.</summary>
 public sealed class OfferCardsContentTests

@@ -1,13 +1,13 @@
 using System.Numerics;
+using Kubrano.App.Tests.Home;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.ShopItems;
-using PelloMard.KubranoTrek.Popups.Purchase;
-using PelloMard.KubranoTrek.Popups.Shop;
-using PelloMard.KubranoTrek.Tests.Home;
+using Kubrano.Popups.Purchase;
+using Kubrano.Popups.Shop;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.ShopItems;
 
-namespace PelloMard.KubranoTrek.Tests.Layout;
+namespace Kubrano.App.Tests.Layout;
 
 /// <summary>The shop's full list, reached by its "more" button over home: every card reads as the player should see it.</summary>
 public sealed class ShopCardsLayoutTests : IDisposable
@@ -29,7 +29,7 @@ public sealed class ShopCardsLayoutTests : IDisposable
         // An hour of unlimited lives is a heart and a duration, not a star and its seconds.
         var lives = view.Views.OfType<ShopSingleItemView>().Single(v => v.ProductId == "unlimited_lives");
         Assert.Equal(TileGlyph.Heart, lives.Glyph!.Glyph);
-        Assert.DoesNotContain("3", ((Pellomard.Ui.Text)lives.Count!).Label!.Text);
+        Assert.DoesNotContain("3", ((CommonClasses.UI.Text)lives.Count!).Label!.Text);
 
         var bundles = view.Views.OfType<ShopBundleView>().ToList();
         Assert.NotEmpty(bundles);

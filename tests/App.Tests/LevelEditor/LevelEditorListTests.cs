@@ -1,11 +1,11 @@
+using Kubrano.App.Tests.Composition;
+using Kubrano.LevelEditor;
 using Kubrano.Testing.FrameLoop;
 using Kubrano.Testing.Server;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.KubranoTrek.LevelEditor;
-using PelloMard.KubranoTrek.Tests.Composition;
-using PelloMardPlatform.Core.Server;
+using KubranoGame.LevelEditor;
+using PellomardPlatform.Core.Server;
 
-namespace PelloMard.KubranoTrek.Tests.LevelEditor;
+namespace Kubrano.App.Tests.LevelEditor;
 
 /// <summary>The editor's level list over the composed app, its level server the seeded test server.</summary>
 [Collection(nameof(ProcessState))] // Serial: composes the app in its async start-up, whose flow the tests do not share, so it uses the process's facades.
@@ -60,16 +60,16 @@ public sealed class LevelEditorListTests : IAsyncLifetime
         Complete(service.LoadLevels(puzzles));
         Complete(service.SaveLevel(chapterLevel, puzzles.Id));
         // The same editor over pictures that arrive only when the test lets them.
-        var pictures = new HeldPictures(app.Container.Resolve<PelloMard.CommonClasses.Services.IResourcesService>());
+        var pictures = new HeldPictures(app.Container.Resolve<CommonClasses.Services.IResourcesService>());
         var settings = new LevelEditorServerSettings(host.BaseUrl, LevelEditorAccess.AppId, host.BaseUrl, LevelEditorAccess.AppId);
-        var held = new LevelEditorService(settings, null, app.Container.Resolve<PelloMard.KubranoGame.Services.CoreGameData>(),
-            app.Container.Resolve<PelloMard.KubranoGame.Settings.ICoreGameRemoteConfig>(), pictures, ServerEnvironment.Staging,
+        var held = new LevelEditorService(settings, null, app.Container.Resolve<KubranoGame.Rules.Services.CoreGameData>(),
+            app.Container.Resolve<KubranoGame.Rules.Settings.ICoreGameRemoteConfig>(), pictures, ServerEnvironment.Staging,
             app.Container.Resolve<Kubrano.Engine.Reactive.IMessagePublisher>(), TimeProvider.System);
         held.SetUserToken(host.IssueToken());
         Complete(held.TryLoadBanks());
         Complete(held.LoadLevels(held.LevelBankDescriptors.Single(b => b.Id == 2)));
         var canvas = Canvas();
-        canvas.Inject(held, app.Container.Resolve<PelloMard.CommonClasses.Providers.IDiContainerProvider>(), app.Container.Resolve<Kubrano.Engine.Reactive.IMessageReceiver>());
+        canvas.Inject(held, app.Container.Resolve<CommonClasses.Providers.IDiContainerProvider>(), app.Container.Resolve<Kubrano.Engine.Reactive.IMessageReceiver>());
 
         canvas.ShowAllLevels();
         var marked = canvas.Rows.Select(r => r.IsValid).ToList();
@@ -86,7 +86,7 @@ public sealed class LevelEditorListTests : IAsyncLifetime
     }
 
     /// <summary>Asset loads that wait until <see cref="Release"/>, as pictures still on their way would.</summary>
-    private sealed class HeldPictures(PelloMard.CommonClasses.Services.IResourcesService inner) : PelloMard.CommonClasses.Services.IResourcesService
+    private sealed class HeldPictures(CommonClasses.Services.IResourcesService inner) : CommonClasses.Services.IResourcesService
     {
         private readonly TaskCompletionSource gate = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
@@ -96,7 +96,7 @@ public sealed class LevelEditorListTests : IAsyncLifetime
 
         public Task Init() => inner.Init();
 
-        void PelloMard.CommonClasses.Services.IService.Release() { }
+        void CommonClasses.Services.IService.Release() { }
 
         public async Task<T?> LoadAsset<T>(string key) where T : class
         {

@@ -1,15 +1,15 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Input;
 using Kubrano.Engine.UI;
+using Kubrano.LevelEditor;
 using Kubrano.Testing.Scenes;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoTrek.LevelEditor;
-using PelloMardPlatform.Core.Server;
+using KubranoGame.LevelEditor;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Modules;
+using PellomardPlatform.Core.Server;
 using R3;
 
-namespace PelloMard.KubranoTrek.Tests.LevelEditor;
+namespace Kubrano.App.Tests.LevelEditor;
 
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class LevelEditorScreensTests : IDisposable

@@ -3,7 +3,7 @@ using Kubrano.Server.LevelEditor;
 using Kubrano.Server.Storage;
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.KubranoTrek.Tests.LevelEditor;
+namespace Kubrano.App.Tests.LevelEditor;
 
 [Collection(nameof(LevelEditorWindowTests))]
 public sealed class LevelEditorWindowTests : IClassFixture<ChildRunSlot>, IDisposable
@@ -33,7 +33,7 @@ public sealed class LevelEditorWindowTests : IClassFixture<ChildRunSlot>, IDispo
             var level = store.Level(store.Levels(bank.Id, 0, 1).Items[0].Id)!;
             Assert.Equal("designer", store.Authors(level.Id).SavedBy);
             var moves = JObject.Parse(level.Data!).Descendants().OfType<JProperty>().FirstOrDefault(p => p.Name.Contains("moves", StringComparison.OrdinalIgnoreCase));
-            Assert.True(moves != null && moves.Value.ToString() == PelloMard.KubranoTrek.LevelEditor.LevelEditorCheckRun.NewMaxMoves.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            Assert.True(moves != null && moves.Value.ToString() == Kubrano.Scripted.LevelEditorCheckRun.NewMaxMoves.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 "the stored level has not the new moves: " + level.Data);
         }
         // The token is a secret: it never reaches the log.

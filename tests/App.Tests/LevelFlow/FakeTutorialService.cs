@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Tutorial;
+using KubranoGame.Tutorial;
 using R3;
 
-namespace PelloMard.KubranoTrek.Tests.LevelFlow;
+namespace Kubrano.App.Tests.LevelFlow;
 
 /// <summary>A tutorial flow that is off unless a test switches it on; a level's tutorial completes at once.</summary>
 internal sealed class FakeTutorialService : ITutorialService

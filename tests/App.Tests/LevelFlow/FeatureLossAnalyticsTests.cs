@@ -1,11 +1,11 @@
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
-using PelloMard.KubranoTrek.Popups.Quit;
+using Kubrano.Popups.FeatureLoss;
+using Kubrano.Popups.Quit;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services.Rewards;
 
-namespace PelloMard.KubranoTrek.Tests.LevelFlow;
+namespace Kubrano.App.Tests.LevelFlow;
 
 /// <summary>The loss card's analytics tell how far the running season pass is and what keys this level would have brought.</summary>
 public sealed class FeatureLossAnalyticsTests

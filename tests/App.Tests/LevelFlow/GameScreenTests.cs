@@ -1,15 +1,16 @@
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Presenters.Events;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoTrek.Popups.PlayOn;
-using PelloMard.KubranoTrek.Popups.Quit;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Services;
+using Kubrano.Popups.PlayOn;
+using Kubrano.Popups.Quit;
+using Kubrano.Screens.Main;
+using Kubrano.Services;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.Presenters.Events;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Services.Iap;
 using R3;
 
-namespace PelloMard.KubranoTrek.Tests.LevelFlow;
+namespace Kubrano.App.Tests.LevelFlow;
 
 public sealed class GameScreenTests : IDisposable
 {
@@ -67,11 +68,11 @@ public sealed class GameScreenTests : IDisposable
 
         flow.Stop(StopGameReason.NoMoreMoves);
         flow.Click<PlayOnCanvas>(c => c.PlayOnButton);
-        flow.Click<PelloMard.KubranoTrek.Popups.Shop.ShopCanvas>(c => c.CloseButton);
+        flow.Click<Kubrano.Popups.Shop.ShopCanvas>(c => c.CloseButton);
         flow.Step(5);
 
         Assert.NotNull(flow.Shown<PlayOnCanvas>());
-        Assert.Null(flow.Shown<PelloMard.KubranoTrek.Popups.Shop.ShopCanvas>());
+        Assert.Null(flow.Shown<Kubrano.Popups.Shop.ShopCanvas>());
         Assert.Same(flow.GameScreen, flow.Current);
         Assert.Empty(failed);
     }
@@ -231,7 +232,7 @@ public sealed class GameScreenTests : IDisposable
         flow.Step(240);
         var canvas = flow.GameScreen.GameCanvas!;
         var menu = canvas.SettingsMenu!;
-        var booster = canvas.GameplayPresenter.Boosters.Values.First(v => v is not PelloMard.KubranoGame.LiveOpsEvents.PaperPlane.SuperBoosterView && v.BoosterTemplate != null);
+        var booster = canvas.GameplayPresenter.Boosters.Values.First(v => v is not KubranoGame.LiveOpsEvents.PaperPlane.SuperBoosterView && v.BoosterTemplate != null);
         flow.Game.CurrentMessageBroker.Publish(new BoosterChargePurchasedEvent(booster.BoosterEntity, 2));
         Assert.True(menu.GameObject.ActiveSelf);
 

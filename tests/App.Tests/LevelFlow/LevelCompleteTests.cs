@@ -1,15 +1,15 @@
+using Kubrano.Screens.Ads;
+using Kubrano.Screens.LevelComplete;
+using Kubrano.Screens.Main;
+using Kubrano.Screens.RewardAnimation;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Settings;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoTrek.Screens.Ads;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Screens.RewardAnimation;
 using R3;
 
-namespace PelloMard.KubranoTrek.Tests.LevelFlow;
+namespace Kubrano.App.Tests.LevelFlow;
 
 public sealed class LevelCompleteTests : IDisposable
 {
@@ -55,10 +55,10 @@ public sealed class LevelCompleteTests : IDisposable
         flow.Step();
         Assert.IsType<RewardAnimationScreenState>(flow.Current);
 
-        var top = Shown<PelloMard.KubranoTrek.Canvases.TopMenuCanvas>();
-        var bottom = Shown<PelloMard.KubranoTrek.Canvases.BottomMenuCanvas>();
-        var main = Shown<PelloMard.KubranoTrek.Canvases.MainCanvas>();
-        Shown<PelloMard.KubranoTrek.Popups.Offers.SideMenuCanvas>();
+        var top = Shown<Kubrano.Canvases.TopMenuCanvas>();
+        var bottom = Shown<Kubrano.Canvases.BottomMenuCanvas>();
+        var main = Shown<Kubrano.Canvases.MainCanvas>();
+        Shown<Kubrano.Popups.Offers.SideMenuCanvas>();
         Assert.True(bottom.Shade!.ActiveSelf);
         Assert.Equal("Level 2", main.PlayButtonLabel!.Text);
         Assert.False(main.ComingSoonLook!.ActiveSelf);
@@ -75,13 +75,13 @@ public sealed class LevelCompleteTests : IDisposable
         flow.Step();
         Assert.IsType<RewardAnimationScreenState>(flow.Current);
 
-        var pill = (PelloMard.KubranoGame.Views.LivesItemUiElementView)Shown<PelloMard.KubranoTrek.Canvases.TopMenuCanvas>().LivesElement!;
+        var pill = (KubranoGame.Views.LivesItemUiElementView)Shown<Kubrano.Canvases.TopMenuCanvas>().LivesElement!;
         Assert.Equal((true, false, false), (pill.SemidurableObject!.ActiveInHierarchy, pill.LivesCounterObject!.ActiveInHierarchy,
             pill.PurchaseMoreButtonObject!.ActiveInHierarchy));
     }
 
     private T Shown<T>()
-        where T : Pellomard.ScreenStates.BaseScreenCanvas
+        where T : ScreenState.ScreenStates.BaseScreenCanvas
     {
         var canvas = flow.Manager.GetOrCreateCanvas<T>(typeof(T).Name);
         Assert.True(canvas.IsCompletedSuccessfully, typeof(T).Name + " is loaded");

@@ -1,46 +1,47 @@
-using CommonClasses.Scripts.Utils;
+using CommonClasses.Helpers;
+using CommonClasses.Providers;
+using CommonClasses.Services;
+using CommonClasses.Utils;
+using Kubrano.Composition;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.UI;
+using Kubrano.Screens.Ads;
+using Kubrano.Screens.Game;
+using Kubrano.Screens.LevelComplete;
+using Kubrano.Screens.Main;
+using Kubrano.Screens.Puzzle;
+using Kubrano.Screens.RewardAnimation;
+using Kubrano.Services;
 using Kubrano.Testing.Autoplay;
 using Kubrano.Testing.Content;
 using Kubrano.Testing.FrameLoop;
 using Kubrano.Testing.Logging;
 using Kubrano.Testing.Shop;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Ads;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Tutorial;
-using PelloMard.KubranoTrek.Composition;
-using PelloMard.KubranoTrek.Screens.Ads;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Screens.Puzzle;
-using PelloMard.KubranoTrek.Screens.RewardAnimation;
-using PelloMard.KubranoTrek.Services;
-using PelloMard.LiveOps.Catalog;
-using PelloMardPlatform.Core.Rewards;
-using PelloMardPlatform.Core.Tracking;
+using KubranoGame.LiveOpsEvents.StatisticTracker;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services;
+using KubranoGame.Services.Ads;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.MiniGames;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Store;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Sound;
+using KubranoGame.Tutorial;
+using Pellomard.LiveOps.Catalog;
+using PellomardPlatform.Core.Rewards;
+using PellomardPlatform.Core.Tracking;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.LevelFlow;
+namespace Kubrano.App.Tests.LevelFlow;
 
 /// <summary>
 /// The level flow headless over the shipped content: the session, the inventory, rewards, the sandbox shop's prices,
@@ -59,15 +60,15 @@ internal sealed class LevelFlowFixture : IDisposable
     /// <param name="shopStore">The store the shop sells through; without one every purchase fails.</param>
     /// <param name="seasonPass">The season pass the popups read, when the test needs one running.</param>
     /// <summary>The areas the game screen asks to download the next ones when it is left.</summary>
-    internal Areas.Views.StubAreaService Areas { get; } = new();
+    internal Kubrano.App.Tests.Areas.Views.StubAreaService Areas { get; } = new();
 
     public LevelFlowFixture(bool withShop = true, bool withPuzzles = false, GameRuntime? runtime = null, IStoreService? shopStore = null,
-        PelloMard.KubranoGame.LiveOpsEvents.SeasonPass.SeasonPassEventService? seasonPass = null)
+        KubranoGame.LiveOpsEvents.SeasonPass.SeasonPassEventService? seasonPass = null)
     {
         folder = Path.Combine(Path.GetTempPath(), "kubrano-levelflow-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         // The preferences, the sound's front door and the platform facades are this fixture's own, so fixtures go side by side.
-        flow = new ComposedAppFlow(folder, new PelloMardPlatform.Core.PlatformServices(TimeProvider.System));
+        flow = new ComposedAppFlow(folder, new PellomardPlatform.Core.PlatformServices(TimeProvider.System));
         Env = AutoplayEnvironment.Load(runtime);
         // Made once the runtime is current, so it hears this runtime's lines, not those of fixtures beside it.
         Logs = new LogCapture();
@@ -122,16 +123,16 @@ internal sealed class LevelFlowFixture : IDisposable
         builder.BindInstance(Meta);
         if (seasonPass != null) builder.BindInstance(seasonPass);
         // The lives popup, opened by a play without a life, shows its widgets through the registry.
-        builder.Bind<Pellomard.UiWidgets.UiWidgetsRegistry>();
+        builder.Bind<ScreenState.UiWidgets.UiWidgetsRegistry>();
         if (MiniGames != null)
         {
             builder.BindInstance(MiniGames);
             builder.BindInstance<IResourcesService>(resources);
             builder.BindInstance<IMetaGameRemoteConfig>(Env.Settings);
-            builder.BindInstance(PelloMard.KubranoGame.MiniGames.CoreMiniGameData.FromJson(ContentFiles.ReadResource("Configs/CoreMiniGameData"), Env.GameData));
+            builder.BindInstance(KubranoGame.MiniGames.CoreMiniGameData.FromJson(ContentFiles.ReadResource("Configs/CoreMiniGameData"), Env.GameData));
             builder.BindInstance(new IngameDebugService());
         }
-        builder.BindInstance<PelloMard.KubranoTrek.Areas.IAreaService>(Areas);
+        builder.BindInstance<Kubrano.Areas.IAreaService>(Areas);
 
         built = builder.Build(Env.Runtime);
         Container = built;
@@ -250,9 +251,9 @@ internal sealed class LevelFlowFixture : IDisposable
     }
 
     /// <summary>Ends the running level with the reason, as the session does.</summary>
-    public void Stop(PelloMard.KubranoGame.Ecs.Enums.StopGameReason reason)
+    public void Stop(KubranoGame.Ecs.Enums.StopGameReason reason)
     {
-        AppBroker.Publish(new PelloMard.KubranoGame.Events.StopGameEvent(reason));
+        AppBroker.Publish(new KubranoGame.Events.StopGameEvent(reason));
         Step();
     }
 

@@ -1,17 +1,18 @@
-using PelloMard.KubranoTrek.Canvases;
-using Pellomard.KubranoData;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
-using PelloMard.KubranoTrek.Popups.PlayOn;
-using PelloMard.KubranoTrek.Popups.Quit;
-using PelloMard.KubranoTrek.Screens.Main;
+using CommonClasses.Utils;
+using Kubrano.Canvases;
+using Kubrano.Popups.FeatureLoss;
+using Kubrano.Popups.PlayOn;
+using Kubrano.Popups.Quit;
+using Kubrano.Screens.Main;
+using KubranoData;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Services.Iap;
 using R3;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.LevelFlow;
+namespace Kubrano.App.Tests.LevelFlow;
 
 public sealed class LevelFlowPopupsTests : IDisposable
 {
@@ -74,7 +75,7 @@ public sealed class LevelFlowPopupsTests : IDisposable
         var canvas = flow.Shown<PlayOnFeatureLossCanvas>()!;
         // The loss named in the sentence in its colour, and its row with the icon drawn for the amount.
         Assert.Equal("If you give up now, you lose your " + "2 golden blocks".Colorize(FeatureLossCanvasTemplate.LabelColor) + "!", canvas.SpeechBubbleLabel!.Text);
-        var row = Assert.Single(canvas.FeatureLossItemsView!.GetComponentsInChildren<PelloMard.UI.Widgets.FeatureLossItemView>(), v => v.GameObject.ActiveSelf);
+        var row = Assert.Single(canvas.FeatureLossItemsView!.GetComponentsInChildren<Pellomard.TechArt.UI.Widgets.FeatureLossItemView>(), v => v.GameObject.ActiveSelf);
         Assert.Equal((LossType.RarevIzer, "x2"), (row.LossType, row.amountLabel!.Text));
         Assert.Equal(["Icons2"], row.iconsPerAmount.Where(i => i.ActiveSelf).Select(i => i.Name));
 
@@ -92,7 +93,7 @@ public sealed class LevelFlowPopupsTests : IDisposable
         flow.Inventory.IncreaseItemCount(IAPManager.Gem, 1000);
         StartWithGoldenBlocks(2);
         Assert.True(flow.Manager.TryGetCanvas<TopMenuCanvas>(out var top));
-        var gems = (PelloMard.KubranoGame.Views.InventoryItemUiElementView)top!.GemsElement!;
+        var gems = (KubranoGame.Views.InventoryItemUiElementView)top!.GemsElement!;
         gems.HoldBack(40);
         flow.Stop(StopGameReason.NoMoreMoves);
         string? offerShows;
@@ -126,7 +127,7 @@ public sealed class LevelFlowPopupsTests : IDisposable
         flow.Stop(StopGameReason.NoMoreMoves);
         flow.Click<PlayOnCanvas>(c => c.CloseButton);
         flow.Click<PlayOnFeatureLossCanvas>(c => c.PurchaseButton);
-        flow.Click<PelloMard.KubranoTrek.Popups.Shop.ShopCanvas>(c => c.CloseButton);
+        flow.Click<Kubrano.Popups.Shop.ShopCanvas>(c => c.CloseButton);
         flow.Step(5);
 
         Assert.Equal(PlayOnType.FeatureLoss, flow.GameScreen.PlayOnStartFrom);

@@ -1,14 +1,14 @@
+using Kubrano.Composition;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
+using Kubrano.Popups.PlayOn;
+using Kubrano.Popups.Quit;
+using Kubrano.Screens.LevelComplete;
+using Kubrano.Screens.RewardAnimation;
 using Kubrano.Testing.Scenes;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoTrek.Composition;
-using PelloMard.KubranoTrek.Popups.PlayOn;
-using PelloMard.KubranoTrek.Popups.Quit;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Screens.RewardAnimation;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Tests.LevelFlow;
+namespace Kubrano.App.Tests.LevelFlow;
 
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class LevelFlowViewsTests : EngineTest
@@ -62,13 +62,13 @@ public sealed class LevelFlowViewsTests : EngineTest
             LevelQuitCanvasTemplate.TitleKey, LevelQuitCanvasTemplate.DefaultKey, LevelQuitCanvasTemplate.InfiniteKey, LevelQuitCanvasTemplate.NoCostKey,
             LevelQuitCanvasTemplate.QuitKey, LevelQuitCanvasTemplate.KeepPlayingKey,
             LevelCompleteCanvasTemplate.TitleKey, LevelCompleteCanvasTemplate.TapKey, LevelCompleteCanvasTemplate.ContinueKey,
-            LevelCompleteCanvasTemplate.NoThanksKey, PelloMard.KubranoTrek.Popups.FeatureLoss.FeatureLossCanvasTemplate.TitleKey,
+            LevelCompleteCanvasTemplate.NoThanksKey, Kubrano.Popups.FeatureLoss.FeatureLossCanvasTemplate.TitleKey,
             "ui/play_on/feature_loss/info_items_1", "ui/play_on/feature_loss/info_items_2", "ui/play_on/feature_loss/info_items_3",
         ];
 
         Assert.DoesNotContain(keys, k => texts[k] == null);
-        Assert.DoesNotContain(Enum.GetNames<Pellomard.KubranoData.LossType>().Select(n => "ui/feature_loss/item_" + n.ToLowerInvariant()), k => texts[k] == null);
-        Assert.DoesNotContain(Enum.GetValues<Pellomard.KubranoData.LossType>().Select(PelloMard.KubranoTrek.Popups.FeatureLoss.FeatureLossCanvasTemplate.ItemKey)
+        Assert.DoesNotContain(Enum.GetNames<KubranoData.LossType>().Select(n => "ui/feature_loss/item_" + n.ToLowerInvariant()), k => texts[k] == null);
+        Assert.DoesNotContain(Enum.GetValues<KubranoData.LossType>().Select(Kubrano.Popups.FeatureLoss.FeatureLossCanvasTemplate.ItemKey)
             .SelectMany(k => new[] { k, k + "_plural" }), k => texts[k] == null);
     }
 
@@ -79,14 +79,14 @@ public sealed class LevelFlowViewsTests : EngineTest
         canvas.Initialize();
 
         canvas.SetDefaultState();
-        Assert.Equal(PelloMard.KubranoGame.Views.Art.TileGlyph.BrokenHeart, Shown(canvas).Glyph);
+        Assert.Equal(KubranoGame.Views.Art.TileGlyph.BrokenHeart, Shown(canvas).Glyph);
         canvas.SetInfiniteState();
-        Assert.Equal(PelloMard.KubranoGame.Views.Art.TileGlyph.Heart, Shown(canvas).Glyph);
+        Assert.Equal(KubranoGame.Views.Art.TileGlyph.Heart, Shown(canvas).Glyph);
         canvas.SetNoCostState();
-        Assert.Equal(PelloMard.KubranoGame.Views.Art.TileGlyph.Heart, Shown(canvas).Glyph);
+        Assert.Equal(KubranoGame.Views.Art.TileGlyph.Heart, Shown(canvas).Glyph);
 
-        static PelloMard.KubranoGame.Views.Art.TileGraphic Shown(LevelQuitCanvas canvas)
-            => new[] { canvas.DefaultState!, canvas.InfiniteState!, canvas.NoCostState! }.Single(s => s.ActiveSelf).GetComponent<PelloMard.KubranoGame.Views.Art.TileGraphic>()!;
+        static KubranoGame.Views.Art.TileGraphic Shown(LevelQuitCanvas canvas)
+            => new[] { canvas.DefaultState!, canvas.InfiniteState!, canvas.NoCostState! }.Single(s => s.ActiveSelf).GetComponent<KubranoGame.Views.Art.TileGraphic>()!;
     }
 
     [Fact]
@@ -95,12 +95,12 @@ public sealed class LevelFlowViewsTests : EngineTest
         var canvas = PlayOnCanvasTemplate.Build().GetComponent<PlayOnCanvas>()!;
         var marks = new[] { canvas.LayoutMovesOnly!, canvas.LayoutPlusOneBooster!, canvas.LayoutManyBoosters! }
             .SelectMany(l => l.Items)
-            .Select(i => (i.Type, i.GetComponentsInChildren<PelloMard.KubranoGame.Views.Art.TileGraphic>(includeInactive: true).Single(g => g.Name == "Icon").Glyph))
+            .Select(i => (i.Type, i.GetComponentsInChildren<KubranoGame.Views.Art.TileGraphic>(includeInactive: true).Single(g => g.Name == "Icon").Glyph))
             .Distinct()
             .ToDictionary(m => m.Type, m => m.Glyph);
 
-        Assert.Equal(PelloMard.KubranoGame.Views.Art.TileGlyph.Moves, marks[Pellomard.KubranoData.PlayOnItemType.Moves]);
-        Assert.Equal(PelloMard.KubranoGame.Views.Art.ItemMarks.OfItem("booster_rocket"), marks[Pellomard.KubranoData.PlayOnItemType.RandomRocket]);
-        Assert.Equal(PelloMard.KubranoGame.Views.Art.ItemMarks.OfItem("booster_bomb"), marks[Pellomard.KubranoData.PlayOnItemType.Bomb]);
+        Assert.Equal(KubranoGame.Views.Art.TileGlyph.Moves, marks[KubranoData.PlayOnItemType.Moves]);
+        Assert.Equal(KubranoGame.Views.Art.ItemMarks.OfItem("booster_rocket"), marks[KubranoData.PlayOnItemType.RandomRocket]);
+        Assert.Equal(KubranoGame.Views.Art.ItemMarks.OfItem("booster_bomb"), marks[KubranoData.PlayOnItemType.Bomb]);
     }
 }

@@ -1,14 +1,16 @@
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoTrek.Screens.Ads;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Services;
+using Kubrano.Screens.Ads;
+using Kubrano.Screens.Main;
+using Kubrano.Services;
+using KubranoGame.Ecs.Data;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Settings;
 using R3;
 
-namespace PelloMard.KubranoTrek.Tests.LevelFlow;
+namespace Kubrano.App.Tests.LevelFlow;
 
 public sealed class LevelResultTests : IDisposable
 {

@@ -1,14 +1,14 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoTrek.Popups.PlayOn;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMardPlatform.Core.Tracking;
+using Kubrano.Popups.PlayOn;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Screens.Main;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services.Tracking;
+using PellomardPlatform.Core.Tracking;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.LevelFlow;
+namespace Kubrano.App.Tests.LevelFlow;
 
 /// <summary>What the analytics hub is sent while levels are won and lost through home, the pre-level popup and the level screens.</summary>
 public sealed class LevelTrackingTests : IDisposable
@@ -81,13 +81,13 @@ public sealed class LevelTrackingTests : IDisposable
     public void Play_on_the_first_level_during_the_tutorial_sends_its_step_even_when_no_life_lets_it_start()
     {
         flow.Tutorial.IsTutorialFlowEnabled = true;
-        flow.Inventory.DecreaseItemCount(PelloMard.KubranoTrek.Services.MetaGameService.LifeItem, flow.Lives);
+        flow.Inventory.DecreaseItemCount(Kubrano.Services.MetaGameService.LifeItem, flow.Lives);
         _ = flow.Popups.OpenPopup<PreLevelPopupFlow>(EmptyPopupModel.Default);
         flow.StepUntil(() => flow.Popups.Stack.LastOrDefault() is PreLevelPopup { View: not null }, 60, "the pre-level popup");
 
         var beforePlay = Seen.Count;
         ((PreLevelPopup)flow.Popups.Stack[^1]).View!.PlayButton!.OnClick.Invoke();
-        flow.StepUntil(() => flow.Popups.Stack.LastOrDefault() is PelloMard.KubranoTrek.Popups.Lives.LivesPopup, 60, "the lives popup");
+        flow.StepUntil(() => flow.Popups.Stack.LastOrDefault() is Kubrano.Popups.Lives.LivesPopup, 60, "the lives popup");
 
         Assert.Equal([TrackingFunnelName.F1603PreLevel1PlayPressed],
             Seen.Skip(beforePlay).Where(e => e.Name == "User_Funnel").Select(e => e.ArgumentValue!));
@@ -98,7 +98,7 @@ public sealed class LevelTrackingTests : IDisposable
     public void A_pre_level_booster_chosen_for_the_level_is_named_in_its_start_and_end_and_the_game_counts_as_in_play()
     {
         flow.StepUntil(() => flow.Current is MainScreenState && flow.Popups.Stack.Count == 0, 300, "home with nothing over it");
-        var template = flow.Container.Resolve<PelloMard.KubranoGame.Services.CoreGameData>().BoosterTemplates.OfType<PelloMard.KubranoGame.Templates.PreGameBoosterTemplate>().First();
+        var template = flow.Container.Resolve<KubranoGame.Rules.Services.CoreGameData>().BoosterTemplates.OfType<KubranoGame.Rules.Templates.PreGameBoosterTemplate>().First();
         var item = flow.Inventory.GetInventoryNameByEntity(template.BoosterTemplateName)!;
         flow.Inventory.IncreaseItemCount(item, 1);
         _ = flow.Popups.OpenPopup<PreLevelPopupFlow>(EmptyPopupModel.Default);

@@ -1,16 +1,17 @@
-using Pellomard.KubranoData;
+using Kubrano.Popups.PlayOn;
+using Kubrano.Popups.SeasonPassPurchase;
 using Kubrano.Testing.Shop;
-using Pellomard.UiPopups;
-using Pellomard.UiWidgets;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoTrek.Popups.PlayOn;
-using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+using KubranoData;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.FeatureWidgets;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Services.Iap;
 using R3;
+using ScreenState.UiPopups;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoTrek.Tests.LevelFlow;
+namespace Kubrano.App.Tests.LevelFlow;
 
 /// <summary>The season pass's offer on the play-on popups: shown while a pass can be bought, and bought for the step's moves.</summary>
 public sealed class PlayOnWidgetTests : IDisposable
@@ -102,7 +103,7 @@ public sealed class PlayOnWidgetTests : IDisposable
         Register(maxLives: 8);
         flow.StartCurrentLevel();
         // Two play-ons used: the third step, whose offer adds a rocket and a bomb to the moves.
-        PelloMard.KubranoGame.Ecs.ReadOnlyEcsWorld? world = null;
+        KubranoGame.Rules.Ecs.ReadOnlyEcsWorld? world = null;
         flow.Game.OnReadOnlyEcsWorldUpdated.Subscribe(w => world = w).Dispose();
         world!.SharedEcsData.PlayOnsUsed = 2;
         var step = flow.Env.Settings.PlayOnSteps![2];
@@ -137,7 +138,7 @@ public sealed class PlayOnWidgetTests : IDisposable
     {
         var widget = Register();
         flow.StartCurrentLevel();
-        flow.Game.SpecialItemsCollected[PelloMard.KubranoTrek.Popups.FeatureLoss.FeatureLossHelper.GoldenBlockItem] = 2;
+        flow.Game.SpecialItemsCollected[Kubrano.Popups.FeatureLoss.FeatureLossHelper.GoldenBlockItem] = 2;
         flow.Stop(StopGameReason.NoMoreMoves);
         Top<PlayOnPopup>().View!.CloseButton!.OnClick.Invoke();
         var loss = Top<PlayOnFeatureLossPopup>();

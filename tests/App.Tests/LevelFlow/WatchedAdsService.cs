@@ -1,8 +1,8 @@
 using Kubrano.Engine.Services;
-using PelloMard.KubranoGame.Services.Ads;
-using PelloMard.KubranoGame.Services.Inventory;
+using KubranoGame.Services.Ads;
+using KubranoGame.Services.Inventory;
 
-namespace PelloMard.KubranoTrek.Tests.LevelFlow;
+namespace Kubrano.App.Tests.LevelFlow;
 
 /// <summary>An ad service whose rewarded videos are watched or not as the test says, counting the calls.</summary>
 internal sealed class WatchedAdsService(InventoryService inventory, PreferencesStore preferences) : AdsService(inventory, () => 1, preferences)

@@ -1,12 +1,12 @@
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Screens.RewardAnimation;
+using Kubrano.Canvases;
+using Kubrano.Screens.Main;
+using Kubrano.Screens.RewardAnimation;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Tests.LevelFlow;
+namespace Kubrano.App.Tests.LevelFlow;
 
 public sealed class WinCounterTests : IDisposable
 {

@@ -1,13 +1,13 @@
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Tests.Walk;
+using Kubrano.App.Tests.Walk;
+using Kubrano.Popups.Rewards;
+using Kubrano.Screens.Main;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Tests.LiveOps;
+namespace Kubrano.App.Tests.LiveOps;
 
 /// <summary>The served golden blocks event, its track claimed to the end on coming home, as a player gets there.</summary>
 [Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.

@@ -1,17 +1,17 @@
+using Kubrano.App.Tests.Walk;
 using Kubrano.Engine.Reactive;
+using Kubrano.Platform;
+using Kubrano.Screens.LevelComplete;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.StatisticTracker;
+using KubranoGame.LiveOpsEvents.WinStreak;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
-using PelloMard.KubranoTrek.Platform;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Tests.Walk;
-using PelloMardPlatform;
+using PellomardPlatform;
 
-namespace PelloMard.KubranoTrek.Tests.LiveOps;
+namespace Kubrano.App.Tests.LiveOps;
 
 /// <summary>Chapter levels won in a row and then lost, each entered from home, while the balloon race runs.</summary>
 [Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.

@@ -1,17 +1,18 @@
+using Kubrano.App.Tests.Walk;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
+using Kubrano.Platform;
+using Kubrano.Screens.LevelComplete;
+using Kubrano.Scripted;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.LiveOpsEvents.StatisticTracker;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
-using PelloMard.KubranoTrek.Platform;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Tests.Walk;
-using PelloMardPlatform;
+using PellomardPlatform;
 
-namespace PelloMard.KubranoTrek.Tests.MagicPots;
+namespace Kubrano.App.Tests.MagicPots;
 
 /// <summary>Chapter levels won in a row once the pots are unlocked, each entered from home and its win screen tapped through.</summary>
 [Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
@@ -40,7 +41,7 @@ public sealed class MagicPotsStreakTests
                 // A tap on the second pot shows, through the tooltip service, what the first two pots give.
                 shell.Press(widget.Buttons[1]);
                 var tooltip = widget.MagicPotsTooltipContent!;
-                var canvas = ((Pellomard.Tooltips.TooltipHelper)shell.Resolve<Pellomard.Tooltips.ITooltipHelper>()).Canvas!;
+                var canvas = ((ScreenState.Tooltips.TooltipHelper)shell.Resolve<ScreenState.Tooltips.ITooltipHelper>()).Canvas!;
                 Assert.True(IsUnder(tooltip.Transform, canvas.Transform), "the tooltip's content is in the tooltip");
                 Assert.True(tooltip.GameObject.ActiveInHierarchy);
                 Assert.NotEmpty(tooltip.Content);
@@ -85,7 +86,7 @@ public sealed class MagicPotsStreakTests
         shell.EnterLevelFromHome();
         Assert.Equal(1, pots.GetMagicPotsProgression());
         Assert.True(pots.ComputedExtraMovesToAdd > 0);
-        var game = Assert.IsType<PelloMard.KubranoTrek.Screens.Game.GameScreenState>(shell.Screens.CurrentScreenState);
+        var game = Assert.IsType<Kubrano.Screens.Game.GameScreenState>(shell.Screens.CurrentScreenState);
         shell.Step(60);
         Assert.Equal(game.GameSettings!.MovesModule!.MaximumMovesCount + pots.ComputedExtraMovesToAdd, game.GameCanvas!.MovesPresenter.MovesLeft);
     }
@@ -126,15 +127,15 @@ public sealed class MagicPotsStreakTests
     private static void LoseNextLevel(WalkShell shell)
     {
         shell.GoHome();
-        var game = shell.Resolve<PelloMard.KubranoGame.Services.CoreGameService>();
+        var game = shell.Resolve<KubranoGame.Services.CoreGameService>();
         var autoplay = new ShellAutoplay(1, () => shell.Screens, () => shell.Popups, shell.Resolve<ChapterLevelService>,
-            shell.Resolve<PelloMard.KubranoGame.Services.MiniGames.MiniGameService>);
+            shell.Resolve<KubranoGame.Services.MiniGames.MiniGameService>);
         var pointer = shell.Scripted.Script;
         shell.Scripted.Script = autoplay.Tick;
         try
         {
-            shell.StepUntil(() => shell.Screens.IsCurrent<PelloMard.KubranoTrek.Screens.Game.GameScreenState>()
-                && game.GameState == PelloMard.KubranoGame.Ecs.Enums.GameState.Playing, "the next level running");
+            shell.StepUntil(() => shell.Screens.IsCurrent<Kubrano.Screens.Game.GameScreenState>()
+                && game.GameState == KubranoGame.Rules.Ecs.Enums.GameState.Playing, "the next level running");
         }
         finally
         {

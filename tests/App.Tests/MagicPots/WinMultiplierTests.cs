@@ -1,15 +1,15 @@
+using Kubrano.App.Tests.Walk;
 using Kubrano.Engine.Reactive;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Tests.Walk;
+using Kubrano.Screens.LevelComplete;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.Services.Inventory;
+using KubranoGame.UI;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Tests.MagicPots;
+namespace Kubrano.App.Tests.MagicPots;
 
 /// <summary>The win screen's amounts beside what the save got, with the pots' multiplier at a full streak and without.</summary>
 [Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Tests.MouseSmoke;
+namespace Kubrano.App.Tests.MouseSmoke;
 
 /// <summary>A fact that drives the app through a real X display and xdotool: skipped, with the reason, where neither can be had.</summary>
 public sealed class DesktopFactAttribute : FactAttribute

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace PelloMard.KubranoTrek.Tests.MouseSmoke;
+namespace Kubrano.App.Tests.MouseSmoke;
 
 /// <summary>
 /// An X display for the app and for xdotool: the one in DISPLAY, or a virtual one that xvfb-run keeps up until

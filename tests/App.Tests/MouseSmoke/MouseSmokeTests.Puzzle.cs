@@ -1,6 +1,6 @@
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.KubranoTrek.Tests.MouseSmoke;
+namespace Kubrano.App.Tests.MouseSmoke;
 
 /// <summary>The first picture puzzle, solved from home with the X pointer: each piece dragged until its anchor block is over its place.</summary>
 public sealed partial class MouseSmokeTests

@@ -1,7 +1,7 @@
 using Kubrano.Server;
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.KubranoTrek.Tests.MouseSmoke;
+namespace Kubrano.App.Tests.MouseSmoke;
 
 /// <summary>
 /// The built app in its window, driven only by real X11 pointer events as a player's mouse would be: clicks and drags
@@ -95,7 +95,7 @@ public sealed partial class MouseSmokeTests : IClassFixture<ChildRunSlot>, IDisp
 
         var prefs = JObject.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
         Assert.Equal(1, (int?)prefs["ints"]?["PMR_AdManager_GDPRConsentStatus"]);
-        Assert.Equal(1, (int?)prefs["ints"]?[PelloMard.KubranoTrek.Startup.Application.FullyLoadedOnceKey]);
+        Assert.Equal(1, (int?)prefs["ints"]?[Kubrano.Startup.Application.FullyLoadedOnceKey]);
     }
 
     [DesktopFact]

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Tests.MouseSmoke;
+namespace Kubrano.App.Tests.MouseSmoke;
 
 /// <summary>The window's close button, Ctrl+C and a plain kill each save and end the game, its server with it.</summary>
 [Collection(nameof(ProcessState))] // Serial: the close button's message is sent from this process, under the child display's cookie for a moment.
@@ -22,7 +22,7 @@ public sealed class QuitTests : IDisposable
         Directory.CreateDirectory(data);
         // Consent given once, so the run goes home.
         File.WriteAllText(Path.Combine(data, "prefs.json"),
-            "{\"ints\":{\"PMR_AdManager_GDPRConsentStatus\":1,\"" + PelloMard.KubranoTrek.Startup.Application.FullyLoadedOnceKey + "\":1},\"floats\":{},\"strings\":{}}");
+            "{\"ints\":{\"PMR_AdManager_GDPRConsentStatus\":1,\"" + Kubrano.Startup.Application.FullyLoadedOnceKey + "\":1},\"floats\":{},\"strings\":{}}");
         var rectsPath = Path.Combine(folder, "ui.json");
         using var app = desktop.Start(data, "--ui-rects", rectsPath);
         var rects = new UiRectsFile(rectsPath, () => !app.Process.HasExited);

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.KubranoTrek.Tests.MouseSmoke;
+namespace Kubrano.App.Tests.MouseSmoke;
 
 /// <summary>Reads what the app's "--ui-rects" file says is on screen, and waits on it.</summary>
 internal sealed class UiRectsFile(string path, Func<bool> appRunning)

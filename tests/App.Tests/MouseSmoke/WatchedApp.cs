@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace PelloMard.KubranoTrek.Tests.MouseSmoke;
+namespace Kubrano.App.Tests.MouseSmoke;
 
 /// <summary>
 /// The built app with its "--ui-rects" file: a test waits on what the game shows (screen, popups, a level's moves)

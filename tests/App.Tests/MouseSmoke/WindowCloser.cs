@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace PelloMard.KubranoTrek.Tests.MouseSmoke;
+namespace Kubrano.App.Tests.MouseSmoke;
 
 /// <summary>
 /// Asks a window to close as a window manager's close button does: a WM_DELETE_WINDOW client message (Xvfb runs no

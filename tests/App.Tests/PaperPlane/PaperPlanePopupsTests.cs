@@ -1,13 +1,13 @@
+using Kubrano.App.Tests.Home;
 using Kubrano.Engine.Timing;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoTrek.Popups.MagicPots;
-using PelloMard.KubranoTrek.Popups.PaperPlane;
-using PelloMard.KubranoTrek.Tests.Home;
+using Kubrano.Popups.MagicPots;
+using Kubrano.Popups.PaperPlane;
+using KubranoGame.Rules.Sound;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.PaperPlane;
+namespace Kubrano.App.Tests.PaperPlane;
 
 /// <summary>The super paper plane and magic pots popups over the home screen: their numbers, buttons, sounds and close delays.</summary>
 public sealed class PaperPlanePopupsTests : IDisposable
@@ -167,7 +167,7 @@ public sealed class PaperPlanePopupsTests : IDisposable
 
     private static int FramesFor(int milliseconds) => milliseconds * 60 / 1000;
 
-    private static int ActiveSeparators(PelloMard.KubranoGame.UI.ProgressBarHorizontal bar)
+    private static int ActiveSeparators(KubranoGame.UI.ProgressBarHorizontal bar)
     {
         var group = bar.SeparatorsGroup!.Transform;
         var count = 0;

@@ -1,12 +1,12 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Kubrano.App.Tests.Home;
+using Kubrano.Dialogs;
 using Kubrano.Engine.Platform;
-using PelloMard.KubranoTrek.Dialogs;
-using PelloMard.KubranoTrek.Platform;
-using PelloMard.KubranoTrek.Screens.Settings;
-using PelloMard.KubranoTrek.Tests.Home;
+using Kubrano.Platform;
+using Kubrano.Screens.Settings;
 
-namespace PelloMard.KubranoTrek.Tests.Platform;
+namespace Kubrano.App.Tests.Platform;
 
 /// <summary>A link pressed where nothing can open it (no xdg-open): the player is told in the window.</summary>
 [Collection(nameof(ProcessState))] // Serial: replaces the process's link opener.

@@ -1,12 +1,12 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Kubrano.Popups.GoldenBlocks;
 using Kubrano.Testing.Logging;
 using Kubrano.Testing.Scenes;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoTrek.Popups.GoldenBlocks;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
 
-namespace PelloMard.KubranoTrek.Tests.Popups;
+namespace Kubrano.App.Tests.Popups;
 
 /// <summary>The golden blocks progress canvas as the app builds it: its goal elements, their states, tooltips and scrolling.</summary>
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.

@@ -1,20 +1,20 @@
+using Kubrano.App.Tests.Home;
+using Kubrano.Popups.GoldenBlocks;
+using Kubrano.Popups.HotAirBalloon;
+using Kubrano.Popups.MagicPots;
+using Kubrano.Popups.Offers;
+using Kubrano.Popups.OnEnter;
+using Kubrano.Popups.SeasonPass;
+using Kubrano.Screens.Game;
 using Kubrano.Testing.Logging;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
-using PelloMard.KubranoTrek.Popups.GoldenBlocks;
-using PelloMard.KubranoTrek.Popups.HotAirBalloon;
-using PelloMard.KubranoTrek.Popups.MagicPots;
-using PelloMard.KubranoTrek.Popups.Offers;
-using PelloMard.KubranoTrek.Popups.OnEnter;
-using PelloMard.KubranoTrek.Popups.SeasonPass;
-using PelloMard.KubranoTrek.Tests.Home;
-using PelloMard.KubranoTrek.Screens.Game;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.LiveOpsEvents.WinStreak;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Popups;
+namespace Kubrano.App.Tests.Popups;
 
 /// <summary>The home screen's popup queue over fake event services, its popups recorded in the order they open.</summary>
 public sealed class HomePopupQueueTests : IDisposable
@@ -280,7 +280,7 @@ public sealed class HomePopupQueueTests : IDisposable
         }
     }
 
-    private sealed class FakeMagicPots() : MagicPotsService(null!, null!, null!, null!, null!, new PelloMard.KubranoGame.Services.CoreConfigDebugService(), new Kubrano.Engine.Reactive.MessageBroker())
+    private sealed class FakeMagicPots() : MagicPotsService(null!, null!, null!, null!, null!, new KubranoGame.Services.CoreConfigDebugService(), new Kubrano.Engine.Reactive.MessageBroker())
     {
         public override bool IsEnabled => true;
     }

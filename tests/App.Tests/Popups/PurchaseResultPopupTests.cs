@@ -1,10 +1,10 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Popups.PurchaseResult;
-using PelloMard.KubranoTrek.Screens.RewardAnimation;
-using PelloMard.KubranoTrek.Tests.Home;
+using Kubrano.App.Tests.Home;
+using Kubrano.Popups.PurchaseResult;
+using Kubrano.Screens.RewardAnimation;
+using KubranoGame.UI;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Popups;
+namespace Kubrano.App.Tests.Popups;
 
 public sealed class PurchaseResultPopupTests : IDisposable
 {

@@ -1,15 +1,15 @@
+using CommonClasses.Enums;
+using Kubrano.App.Tests.Home;
 using Kubrano.Engine.Core;
+using Kubrano.Popups.Rewards;
+using Kubrano.Screens.Main;
 using Kubrano.Testing.Logging;
-using Pellomard.UiPopups;
-using PelloMard.CommonClasses.Enums;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.UI.Rewards;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Tests.Home;
+using KubranoGame.Services.Rewards;
+using KubranoGame.UI;
+using KubranoGame.UI.Rewards;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Popups;
+namespace Kubrano.App.Tests.Popups;
 
 public sealed class RewardPopupTests : IDisposable
 {

@@ -1,15 +1,15 @@
+using CommonClasses.Enums;
+using Kubrano.App.Tests.Home;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Raylib;
 using Kubrano.Engine.Timing;
-using PelloMard.CommonClasses.Enums;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Popups.PurchaseResult;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Tests.Home;
+using Kubrano.Popups.PurchaseResult;
+using Kubrano.Popups.Rewards;
+using Kubrano.Screens.Main;
+using KubranoGame.Services.Rewards;
+using KubranoGame.UI;
 
-namespace PelloMard.KubranoTrek.Tests.Popups;
+namespace Kubrano.App.Tests.Popups;
 
 /// <summary>The chest, its reveal and flight, and the purchase failure as a player sees them: drawn in the real window and saved.</summary>
 [Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.

@@ -1,11 +1,11 @@
+using Kubrano.App.Tests.Composition;
+using Kubrano.Popups.StartPrompts;
+using Kubrano.Startup;
 using Pellomard.Popups;
-using Pellomard.UiPopups;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
-using PelloMard.KubranoTrek.Startup;
-using PelloMard.KubranoTrek.Tests.Composition;
-using PelloMardPlatform;
+using PellomardPlatform;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Popups;
+namespace Kubrano.App.Tests.Popups;
 
 public sealed class StartPromptTests : IDisposable
 {
@@ -20,7 +20,7 @@ public sealed class StartPromptTests : IDisposable
 
     public void Dispose() => app.Dispose();
 
-    private TermsPopupWrapper Wrapper() => new(popups, app.Container.Resolve<LaunchTracking>(), app.Container.Resolve<PelloMardPlatform.Core.PlatformServices>());
+    private TermsPopupWrapper Wrapper() => new(popups, app.Container.Resolve<LaunchTracking>(), app.Container.Resolve<PellomardPlatform.Core.PlatformServices>());
 
     private TermsPopup OpenTerms(out Task<IPopupResult> result)
     {
@@ -61,7 +61,7 @@ public sealed class StartPromptTests : IDisposable
         app.Complete(result);
         Assert.Equal(PopupResultReason.Closed, result.Result.ResultReason);
         Assert.True(SDK.DataRegulations.GDPRConsentStatus);
-        Assert.True(PelloMard.KubranoGame.Services.Tracking.TrackingAnalyticsHelper.RetrieveFunnelStepValue(TermsPopup.AcceptedStep));
+        Assert.True(KubranoGame.Services.Tracking.TrackingAnalyticsHelper.RetrieveFunnelStepValue(TermsPopup.AcceptedStep));
     }
 
     [Fact]

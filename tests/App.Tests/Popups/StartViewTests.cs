@@ -1,13 +1,13 @@
 using Kubrano.Engine.Core;
+using Kubrano.Popups.StartPrompts;
+using Kubrano.Screens.Splash;
 using Kubrano.Testing.Content;
 using Kubrano.Testing.Scenes;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Templates.Sound;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
-using PelloMard.KubranoTrek.Screens.Splash;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Rules.Templates.Sound;
 
-namespace PelloMard.KubranoTrek.Tests.Popups;
+namespace Kubrano.App.Tests.Popups;
 
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class StartViewTests : EngineTest

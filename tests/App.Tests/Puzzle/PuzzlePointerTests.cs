@@ -1,22 +1,23 @@
 using System.Numerics;
+using Kubrano.App.Tests.Shell;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Puzzle;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Presenters.Puzzle;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoGame.Views.Puzzle;
-using PelloMard.KubranoGame.Views.Settings;
-using PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Screens.Puzzle;
-using PelloMard.KubranoTrek.Tests.Shell;
+using Kubrano.Popups.PuzzlePreLevel;
+using Kubrano.Screens.Main;
+using Kubrano.Screens.Puzzle;
+using KubranoGame.Ecs.Puzzle;
+using KubranoGame.Levels;
+using KubranoGame.MiniGames;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Presenters.Puzzle;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.MiniGames;
+using KubranoGame.Views.Puzzle;
+using KubranoGame.Views.Settings;
 using Rect = Kubrano.Engine.Core.Rect;
 
-namespace PelloMard.KubranoTrek.Tests.Puzzle;
+namespace Kubrano.App.Tests.Puzzle;
 
 /// <summary>
 /// The first picture puzzle played with the pointer through the shell, as a mouse plays it: the pointer goes down on a
@@ -127,11 +128,11 @@ public sealed class PuzzlePointerTests : IDisposable
         var menu = Canvas.SettingsMenu!;
         shell.Click(menu.MenuButton, SettleFrames);
         Assert.True(menu.IsOpened, "the settings button opened nothing");
-        var music = shell.Resolve<PelloMard.KubranoGame.Services.Sound.SoundManagerService>().MusicState;
+        var music = shell.Resolve<KubranoGame.Sound.SoundManagerService>().MusicState;
         var toggle = menu.MusicToggle;
         var player = toggle.GetComponent<Kubrano.Engine.Animation.Animation>()!;
         shell.Click(toggle.Switch, 1);
-        Assert.NotEqual(music, shell.Resolve<PelloMard.KubranoGame.Services.Sound.SoundManagerService>().MusicState);
+        Assert.NotEqual(music, shell.Resolve<KubranoGame.Sound.SoundManagerService>().MusicState);
         var clip = music ? SettingsMenuBuilder.SwitchOffClipName : SettingsMenuBuilder.SwitchOnClipName;
         Assert.True(player.IsPlayingClip(clip), "the switch did not animate to its new look");
         shell.Step(SettleFrames);

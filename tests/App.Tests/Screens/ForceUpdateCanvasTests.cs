@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
+using Kubrano.Screens.ForceUpdate;
 using Kubrano.Testing.Scenes;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoTrek.Screens.ForceUpdate;
+using KubranoGame.Rules.Settings;
 
-namespace PelloMard.KubranoTrek.Tests.Screens;
+namespace Kubrano.App.Tests.Screens;
 
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class ForceUpdateCanvasTests : EngineTest

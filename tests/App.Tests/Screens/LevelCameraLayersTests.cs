@@ -1,13 +1,13 @@
+using CommonClasses.Helpers;
+using Kubrano.App.Tests.Walk;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Helpers;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Tests.Walk;
+using Kubrano.Screens.Game;
+using Kubrano.Screens.LevelComplete;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
 
-namespace PelloMard.KubranoTrek.Tests.Screens;
+namespace Kubrano.App.Tests.Screens;
 
 /// <summary>What the UI and area cameras draw through a level, its win screen and the way home.</summary>
 [Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.

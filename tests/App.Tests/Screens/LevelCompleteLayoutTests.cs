@@ -1,16 +1,17 @@
 using System.Numerics;
+using Kubrano.App.Tests.LevelFlow;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.KubranoData;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.UI.Rewards;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.Tests.LevelFlow;
+using KubranoData;
+using KubranoData.Widgets;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Settings;
+using KubranoGame.UI.Rewards;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Tests.Screens;
+namespace Kubrano.App.Tests.Screens;
 
 /// <summary>The win screen with the magic pots shown under the level's rewards, as from level 2 on.</summary>
 public sealed class LevelCompleteLayoutTests : IDisposable

@@ -1,10 +1,10 @@
+using Kubrano.App.Tests.LevelFlow;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.Tests.LevelFlow;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Tests.Screens;
+namespace Kubrano.App.Tests.Screens;
 
 /// <summary>The level screen's top bar: the goals card is as wide as its goals need.</summary>
 public sealed class LevelScreenLayoutTests : IDisposable

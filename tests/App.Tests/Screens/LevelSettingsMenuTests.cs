@@ -1,9 +1,9 @@
 using System.Numerics;
+using Kubrano.App.Tests.LevelFlow;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoTrek.Tests.LevelFlow;
 
-namespace PelloMard.KubranoTrek.Tests.Screens;
+namespace Kubrano.App.Tests.Screens;
 
 /// <summary>The level's settings menu opened with its button, as a player opens it in a level.</summary>
 public sealed class LevelSettingsMenuTests : IDisposable

@@ -1,14 +1,14 @@
+using Kubrano.App.Tests.Areas;
+using Kubrano.App.Tests.Areas.Views;
+using Kubrano.App.Tests.Home;
+using Kubrano.Areas;
+using Kubrano.Screens.MapList;
+using Kubrano.Screens.Shop;
 using Kubrano.Testing.Logging;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Screens.MapList;
-using PelloMard.KubranoTrek.Screens.Shop;
-using PelloMard.KubranoTrek.Tests.Areas;
-using PelloMard.KubranoTrek.Tests.Areas.Views;
-using PelloMard.KubranoTrek.Tests.Home;
-using State = PelloMard.KubranoTrek.Areas.Views.MapListItemView.MapItemState;
+using KubranoGame.Rules.Sound;
+using State = Kubrano.Areas.Views.MapListItemView.MapItemState;
 
-namespace PelloMard.KubranoTrek.Tests.Screens;
+namespace Kubrano.App.Tests.Screens;
 
 /// <summary>The list of areas reached from home: a row per area by the player's progress, and its pictures per visit.</summary>
 public sealed class MapListScreenTests : IDisposable
@@ -172,7 +172,7 @@ public sealed class MapListScreenTests : IDisposable
 
         Assert.Equal([SoundMetaEvent.PlayerClicksShopOnTheBottomBar], home.Sounds);
         Assert.True(home.Manager.IsCurrent<ShopScreenState>());
-        Assert.Equal(MapListScreenState.PurchaseSource, PelloMard.KubranoGame.Services.Tracking.TrackingAnalyticsHelper.GetPurchaseSource());
+        Assert.Equal(MapListScreenState.PurchaseSource, KubranoGame.Services.Tracking.TrackingAnalyticsHelper.GetPurchaseSource());
     }
 
     [Fact]
@@ -182,7 +182,7 @@ public sealed class MapListScreenTests : IDisposable
         HomeHarness.Click(Screen.BottomCanvas!.ShopButton!.Button);
         home.Step(3);
         var shop = (ShopScreenState)home.Container.Services.GetService(typeof(ShopScreenState))!;
-        var gems = (PelloMard.KubranoGame.Views.InventoryItemUiElementView)shop.ShopCanvas!.InventoryElementsViews[0];
+        var gems = (KubranoGame.Views.InventoryItemUiElementView)shop.ShopCanvas!.InventoryElementsViews[0];
         // A flight that never landed leaves the label short of the balance.
         gems.HoldBack(40);
         HomeHarness.Click(Screen.BottomCanvas!.HomeButton!.Button);

@@ -2,9 +2,9 @@ using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Services;
-using PelloMard.KubranoTrek.Screens.Puzzle;
+using Kubrano.Screens.Puzzle;
 
-namespace PelloMard.KubranoTrek.Tests.Screens;
+namespace Kubrano.App.Tests.Screens;
 
 /// <summary>The shipped puzzles' pictures, registered under their content keys for the app's resources.</summary>
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
@@ -74,7 +74,7 @@ public sealed class PuzzlePictureViewsTests : IDisposable
 
             // The puzzle screen shows a board at up to 480 pixels across.
             Assert.True(board.Texture.Width >= 480, $"{parts[0]}: {board.Texture.Width} pixels across");
-            Assert.Equal(columns * PelloMard.KubranoGame.MiniGames.PuzzlePictures.CellPixels, board.NativeSize.X);
+            Assert.Equal(columns * KubranoGame.MiniGames.PuzzlePictures.CellPixels, board.NativeSize.X);
         }
     }
 
@@ -96,9 +96,9 @@ public sealed class PuzzlePictureViewsTests : IDisposable
     [Fact]
     public void A_pieces_blocks_are_the_size_of_the_board_pictures_cells_so_a_placed_piece_covers_its_cells_exactly()
     {
-        var core = PelloMard.KubranoGame.MiniGames.CoreMiniGameData.FromJson(Resources.LoadText(PelloMard.KubranoGame.MiniGames.CoreMiniGameData.ResourcePath)!, null);
+        var core = KubranoGame.MiniGames.CoreMiniGameData.FromJson(Resources.LoadText(KubranoGame.MiniGames.CoreMiniGameData.ResourcePath)!, null);
 
-        Assert.Equal(new System.Numerics.Vector2(PelloMard.KubranoGame.MiniGames.PuzzlePictures.CellPixels), core.BlockSize);
+        Assert.Equal(new System.Numerics.Vector2(KubranoGame.MiniGames.PuzzlePictures.CellPixels), core.BlockSize);
         Assert.Equal(System.Numerics.Vector2.Zero, core.BlockSeparation);
     }
 }

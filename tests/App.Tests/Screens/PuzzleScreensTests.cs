@@ -1,16 +1,17 @@
+using Kubrano.App.Tests.LevelFlow;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Popups.PuzzlePreLevel;
+using Kubrano.Popups.Quit;
+using Kubrano.Screens.Puzzle;
 using Kubrano.Testing.Puzzle;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
-using PelloMard.KubranoTrek.Popups.Quit;
-using PelloMard.KubranoTrek.Screens.Puzzle;
-using PelloMard.KubranoTrek.Tests.LevelFlow;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Ecs.Enums;
 using R3;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Screens;
+namespace Kubrano.App.Tests.Screens;
 
 /// <summary>A puzzle level of the chapter: its pre-level popup, its screen played to the end, skipping it and quitting it.</summary>
 public sealed class PuzzleScreensTests : IDisposable
@@ -83,7 +84,7 @@ public sealed class PuzzleScreensTests : IDisposable
         HomeClick(Shown<PuzzlePreLevelPopup>().View!.PlayButton);
         flow.StepUntil(() => flow.Current == flow.PuzzleScreen, 60, "the puzzle screen");
 
-        Assert.Equal([new PelloMard.KubranoGame.Ecs.BoardPosition(1, 0)], Puzzle.MiniGameData.OccupiedPositions);
+        Assert.Equal([new KubranoGame.Rules.Ecs.BoardPosition(1, 0)], Puzzle.MiniGameData.OccupiedPositions);
         var image = flow.PuzzleScreen!.PuzzleGameCanvas!.PuzzleGameplayPresenter!.PuzzleBoardPresenter.PuzzleBackgroundImage!;
         var texture = (Kubrano.Engine.Rendering.Texture2D)image.Sprite!.Texture;
         float Shown(int row, int column) => image.Color.A * texture.GetPixel((column * 2 + 1) * texture.Width / 4, (row * 2 + 1) * texture.Height / 4).A;
@@ -127,7 +128,7 @@ public sealed class PuzzleScreensTests : IDisposable
 
         HomeClick(Shown<PuzzlePreLevelPopup>().View!.PlayButton);
         flow.Step(2);
-        HomeClick(Shown<PelloMard.KubranoTrek.Popups.Lives.LivesPopup>().View!.CloseButton);
+        HomeClick(Shown<Kubrano.Popups.Lives.LivesPopup>().View!.CloseButton);
         flow.Step(3);
 
         Assert.IsType<PuzzlePreLevelPopup>(flow.Popups.Stack[^1]);
@@ -285,7 +286,7 @@ public sealed class PuzzleScreensTests : IDisposable
         private readonly IDisposable subscription;
 
         public RecordedResets(PuzzleMiniGame puzzle)
-            => subscription = puzzle.CurrentMessageBroker!.Receive<PelloMard.KubranoGame.Ecs.Puzzle.Events.PuzzleShapeBankResetRequestEvent>().Subscribe(_ => Count++);
+            => subscription = puzzle.CurrentMessageBroker!.Receive<KubranoGame.Ecs.Puzzle.Events.PuzzleShapeBankResetRequestEvent>().Subscribe(_ => Count++);
 
         public int Count { get; private set; }
 

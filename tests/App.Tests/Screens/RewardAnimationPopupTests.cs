@@ -1,10 +1,10 @@
-using Pellomard.KubranoData;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Screens.RewardAnimation;
-using PelloMard.KubranoTrek.Tests.Home;
+using Kubrano.App.Tests.Home;
+using Kubrano.Screens.RewardAnimation;
+using KubranoData.MagicPots;
+using KubranoGame.UI;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Screens;
+namespace Kubrano.App.Tests.Screens;
 
 public sealed class RewardAnimationPopupTests : IDisposable
 {

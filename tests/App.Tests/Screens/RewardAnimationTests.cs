@@ -1,17 +1,17 @@
 using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
+using Kubrano.Screens.RewardAnimation;
 using Kubrano.Testing.Logging;
 using Kubrano.Testing.Scenes;
-using Pellomard.KubranoData;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.UI.Rewards;
-using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoTrek.Screens.RewardAnimation;
+using KubranoData.MagicPots;
+using KubranoGame.Rules.Templates;
+using KubranoGame.UI;
+using KubranoGame.UI.Rewards;
+using KubranoGame.Views.Effects;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Tests.Screens;
+namespace Kubrano.App.Tests.Screens;
 
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class RewardAnimationTests : IDisposable

@@ -1,23 +1,23 @@
 using System.Numerics;
+using Kubrano.App.Tests.Areas;
+using Kubrano.App.Tests.Areas.Views;
+using Kubrano.App.Tests.Home;
+using Kubrano.App.Tests.LevelFlow;
+using Kubrano.Areas;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Raylib;
 using Kubrano.Engine.Timing;
 using Kubrano.Engine.UI;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Popups.PuzzlePreLevel;
+using Kubrano.Screens.MapList;
 using Kubrano.Testing.Puzzle;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Ecs.Puzzle;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
-using PelloMard.KubranoTrek.Screens.MapList;
-using PelloMard.KubranoTrek.Tests.Areas;
-using PelloMard.KubranoTrek.Tests.Areas.Views;
-using PelloMard.KubranoTrek.Tests.Home;
-using PelloMard.KubranoTrek.Tests.LevelFlow;
+using KubranoGame.Ecs.Puzzle;
+using KubranoGame.Events;
+using KubranoGame.MiniGames;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Screens;
+namespace Kubrano.App.Tests.Screens;
 
 /// <summary>The area list and a puzzle played to its win as a player sees them: drawn in the real window and saved.</summary>
 [Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.
@@ -94,20 +94,20 @@ public sealed class ScreensWindowTests
         var window = new RaylibBackend();
         using var flow = new LevelFlowFixture(runtime: new GameRuntime(window, new ManualFrameClock()));
         Assert.True(flow.Env.Chapters.TryGetCurrentLevel(out var level));
-        level!.LevelDifficultySetting = new PelloMard.KubranoGame.Modules.LevelDifficultySetting
+        level!.LevelDifficultySetting = new KubranoGame.Rules.Modules.LevelDifficultySetting
         {
-            Difficulty = PelloMard.KubranoGame.Modules.LevelDifficulty.normal,
-            Rewards = [new PelloMard.KubranoGame.Settings.Reward { RewardType = "gem", Quantity = 50 }, new PelloMard.KubranoGame.Settings.Reward { RewardType = "star", Quantity = 2 }],
+            Difficulty = KubranoGame.Rules.Modules.LevelDifficulty.normal,
+            Rewards = [new KubranoGame.Rules.Settings.Reward { RewardType = "gem", Quantity = 50 }, new KubranoGame.Rules.Settings.Reward { RewardType = "star", Quantity = 2 }],
         };
         flow.StartCurrentLevel();
         flow.Step(30);
-        flow.Stop(PelloMard.KubranoGame.Ecs.Enums.StopGameReason.Completed);
+        flow.Stop(KubranoGame.Ecs.Enums.StopGameReason.Completed);
         flow.StepUntil(() => flow.Current == flow.LevelComplete, 120, "the win screen");
         flow.LevelComplete.LevelCompleteCanvas!.ContinueButton!.OnClick.Invoke();
         // The pots of a full streak, as the screen shows them once they are unlocked.
         var pots = flow.LevelComplete.LevelCompleteCanvas.MagicPotsWidgetView!;
-        pots.SetData(new Pellomard.KubranoData.MagicPotsWidgetData(true, true, true, 3, 5, [],
-            new Pellomard.KubranoData.MagicPotsCacheData { HasBeenForeshadowed = true, HasBeenUnlocked = true }), false);
+        pots.SetData(new KubranoData.Widgets.MagicPotsWidgetData(true, true, true, 3, 5, [],
+            new KubranoData.MagicPotsCacheData { HasBeenForeshadowed = true, HasBeenUnlocked = true }), false);
         pots.Show(null);
         // The balloon race's streak, as a running race shows it.
         flow.LevelComplete.LevelCompleteCanvas.SetHotAirBalloonValue(3);

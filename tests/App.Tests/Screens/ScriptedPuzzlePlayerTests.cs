@@ -1,8 +1,9 @@
+using Kubrano.Scripted;
 using Kubrano.Testing.Puzzle;
-using PelloMard.KubranoGame.Ecs.Puzzle.Events;
+using KubranoGame.Ecs.Puzzle.Events;
 using R3;
 
-namespace PelloMard.KubranoTrek.Tests.Screens;
+namespace Kubrano.App.Tests.Screens;
 
 /// <summary>The autoplay's mouse on the puzzle screen: each piece pressed, lifted and dragged onto its own cells.</summary>
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.

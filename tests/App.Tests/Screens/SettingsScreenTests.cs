@@ -1,12 +1,13 @@
+using Kubrano.App.Tests.Home;
 using Kubrano.Engine.UI;
+using Kubrano.Screens.Settings;
 using Kubrano.Testing.Logging;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoTrek.Screens.Settings;
-using PelloMard.KubranoTrek.Tests.Home;
-using PelloMardPlatform.Core.Tracking;
+using KubranoGame.Events;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Sound;
+using PellomardPlatform.Core.Tracking;
 
-namespace PelloMard.KubranoTrek.Tests.Screens;
+namespace Kubrano.App.Tests.Screens;
 
 /// <summary>The settings screen over home: its switches, when changes are reported, its links and its debug button.</summary>
 [Collection(nameof(ProcessState))] // Serial: replaces the process's link opener and sets the process's language.
@@ -107,7 +108,7 @@ public sealed class SettingsScreenTests : IDisposable
             home.Sounds);
         Assert.Equal((false, true), (home.Sound.SoundState, home.Sound.HapticState));
         home.Sound.Release();
-        var restarted = new SoundManagerService(null, null, new PelloMard.KubranoGame.Services.PreferencesCloudSaveStore(), home.Broker);
+        var restarted = new SoundManagerService(null, null, new KubranoGame.Services.PreferencesCloudSaveStore(), home.Broker);
         restarted.Init().GetAwaiter().GetResult();
         Assert.Equal((false, true, true), (restarted.SoundState, restarted.MusicState, restarted.HapticState));
         restarted.Release();
@@ -130,7 +131,7 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Contains("IDFV%3A", opened[2]);
         var body = Uri.UnescapeDataString(opened[2][(opened[2].IndexOf("body=", StringComparison.Ordinal) + 5)..]);
         Assert.Contains("\nVersion: " + Kubrano.Engine.Platform.DeviceInfo.ApplicationVersion + " ("
-            + PelloMardPlatform.Core.Device.BuildNumber.GetBuildNumber() + ")\n", body, StringComparison.Ordinal);
+            + PellomardPlatform.Core.Device.BuildNumber.GetBuildNumber() + ")\n", body, StringComparison.Ordinal);
         Assert.Contains("\nLanguage: " + Kubrano.Engine.Localization.LocalizationManager.CurrentLanguage + "\nRegion: ", body, StringComparison.Ordinal);
         Assert.DoesNotContain(log.Lines, l => l.Contains("IDFV", StringComparison.Ordinal) || l.Contains("mailto", StringComparison.Ordinal));
     }
@@ -155,7 +156,7 @@ public sealed class SettingsScreenTests : IDisposable
     [InlineData(true, false)]
     public void The_debug_button_opens_the_debug_panel_only_through_the_debug_gate_and_goes_home_after_it(bool gateOpen, bool staysInSettings)
     {
-        PelloMard.KubranoGame.Services.DebugHelpers.SetDebugMode(true);
+        KubranoGame.Rules.Services.DebugHelpers.SetDebugMode(true);
         OpenSettings();
         Screen.IsDebugMode = () => gateOpen;
 
@@ -164,21 +165,21 @@ public sealed class SettingsScreenTests : IDisposable
 
         Assert.Equal(staysInSettings, Screen.IsActive);
         Assert.Equal(!staysInSettings, home.Home.IsActive);
-        PelloMard.KubranoGame.Services.DebugHelpers.SetDebugMode(false);
+        KubranoGame.Rules.Services.DebugHelpers.SetDebugMode(false);
     }
 
     [Fact]
     public void With_the_preference_set_but_no_developer_setting_a_release_build_keeps_the_debug_panel_shut()
     {
-        PelloMard.KubranoGame.Services.DebugHelpers.SetDebugMode(true);
-        Screen.IsDebugMode = () => PelloMard.KubranoGame.Services.DebugHelpers.IsDebugMode;
+        KubranoGame.Rules.Services.DebugHelpers.SetDebugMode(true);
+        Screen.IsDebugMode = () => KubranoGame.Rules.Services.DebugHelpers.IsDebugMode;
         OpenSettings();
 
         HomeHarness.Click(Screen.SettingsCanvas!.DebugButton);
         home.Step(3);
 
         Assert.Equal(!Kubrano.Engine.Services.DebugGate.IsDebugBuild && Environment.GetEnvironmentVariable("KUBRANO_DEVELOPER") != "1", Screen.IsActive);
-        PelloMard.KubranoGame.Services.DebugHelpers.SetDebugMode(false);
+        KubranoGame.Rules.Services.DebugHelpers.SetDebugMode(false);
     }
 
     [Fact]

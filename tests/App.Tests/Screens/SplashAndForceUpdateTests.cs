@@ -1,13 +1,13 @@
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Screens.ForceUpdate;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Screens.Splash;
-using PelloMard.KubranoTrek.Startup;
-using PelloMard.KubranoTrek.Tests.Composition;
+using Kubrano.App.Tests.Composition;
+using Kubrano.Areas;
+using Kubrano.Screens.ForceUpdate;
+using Kubrano.Screens.Main;
+using Kubrano.Screens.Splash;
+using Kubrano.Startup;
+using KubranoGame.Services;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Tests.Screens;
+namespace Kubrano.App.Tests.Screens;
 
 public sealed class SplashAndForceUpdateTests : IDisposable
 {
@@ -41,7 +41,7 @@ public sealed class SplashAndForceUpdateTests : IDisposable
     public void The_splash_hands_over_to_home_after_its_hide_and_logs_the_launch_as_home()
     {
         var recorder = new AppStartRecorder();
-        app.Container.Resolve<PelloMardPlatform.Core.PlatformServices>().Analytics.AddEventProcessor(recorder);
+        app.Container.Resolve<PellomardPlatform.Core.PlatformServices>().Analytics.AddEventProcessor(recorder);
         app.Container.Resolve<LaunchTracking>().ResetLogOnce(LaunchTracking.AppStartEvent);
         var forward = splash.MoveForward();
         app.Step(30);
@@ -63,7 +63,7 @@ public sealed class SplashAndForceUpdateTests : IDisposable
         using var flow = Kubrano.Engine.Services.LocalServerAddress.UseInFlow();
         Kubrano.Engine.Services.LocalServerAddress.Url = ComposedApp.NoServer;
         // No server prices the catalogue, so the first fetch waits for the store for as long as the test runs.
-        var creatives = app.Container.Resolve<PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager>();
+        var creatives = app.Container.Resolve<Kubrano.Popups.Offers.Creatives.CreativesManager>();
         creatives.Initialize();
         var forward = splash.MoveForward();
 
@@ -77,11 +77,11 @@ public sealed class SplashAndForceUpdateTests : IDisposable
         Assert.True(screens.IsCurrent<MainScreenState>());
     }
 
-    private sealed class AppStartRecorder : PelloMardPlatform.Core.Tracking.IAnalyticsEventProcessor
+    private sealed class AppStartRecorder : PellomardPlatform.Core.Tracking.IAnalyticsEventProcessor
     {
-        public List<PelloMardPlatform.Core.Tracking.Event> Seen { get; } = new();
+        public List<PellomardPlatform.Core.Tracking.Event> Seen { get; } = new();
 
-        public PelloMardPlatform.Core.Tracking.Event ProcessEvent(PelloMardPlatform.Core.Tracking.Event e)
+        public PellomardPlatform.Core.Tracking.Event ProcessEvent(PellomardPlatform.Core.Tracking.Event e)
         {
             Seen.Add(e);
             return e;

@@ -1,19 +1,19 @@
 using System.Numerics;
+using Kubrano.App.Tests.LevelFlow;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Popups.PuzzlePreLevel;
+using Kubrano.Screens.LevelComplete;
 using Kubrano.Testing.Puzzle;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.UI.Rewards;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Tests.LevelFlow;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Settings;
+using KubranoGame.UI.Rewards;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Screens;
+namespace Kubrano.App.Tests.Screens;
 
 /// <summary>The two win screens: the rewards centred on their card, a celebration, the board dimmed, a solved picture bright.</summary>
 public sealed class WinScreensTests

@@ -1,9 +1,9 @@
 using Kubrano.Testing.Scenes;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoTrek.Views.SeasonPass;
-using static PelloMard.KubranoTrek.Views.SeasonPass.SeasonPassIconView;
+using Kubrano.Views.SeasonPass;
+using KubranoGame.LiveOpsEvents.EventStore;
+using static Kubrano.Views.SeasonPass.SeasonPassIconView;
 
-namespace PelloMard.KubranoTrek.Tests.SeasonPass;
+namespace Kubrano.App.Tests.SeasonPass;
 
 /// <summary>The home screen's season pass icon, built by its template.</summary>
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.

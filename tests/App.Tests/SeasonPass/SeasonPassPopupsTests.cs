@@ -1,11 +1,11 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoTrek.Popups.SeasonPass;
-using PelloMard.KubranoTrek.Tests.Home;
-using PelloMardPlatform.Core.Prefs;
+using Kubrano.App.Tests.Home;
+using Kubrano.Popups.SeasonPass;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.Rules.Sound;
+using PellomardPlatform.Core.Prefs;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.SeasonPass;
+namespace Kubrano.App.Tests.SeasonPass;
 
 /// <summary>The season pass popups over the home screen, with the keys and premium state they remember.</summary>
 public sealed class SeasonPassPopupsTests : IDisposable

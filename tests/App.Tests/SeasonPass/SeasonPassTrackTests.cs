@@ -1,13 +1,13 @@
 using Kubrano.Engine.UI;
+using Kubrano.Popups.SeasonPass;
 using Kubrano.Testing.FrameLoop;
 using Kubrano.Testing.Logging;
 using Kubrano.Testing.Scenes;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.Popups.SeasonPass;
-using PelloMard.KubranoTrek.Views.SeasonPass;
+using Kubrano.Views.SeasonPass;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Tests.SeasonPass;
+namespace Kubrano.App.Tests.SeasonPass;
 
 /// <summary>The season pass screen over a track of five stages needing 0, 10, 10, 20 and 20 keys.</summary>
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
@@ -96,7 +96,7 @@ public sealed class SeasonPassTrackTests : EngineTest
         Assert.Equal((1, SeasonPassWidgetRewardPassType.Free), claimed);
         Assert.True(canvas.SeasonPassData.FreeRewards[1].IsClaimed);
         // The claimed reward's presentation leaves the screen: it does not scroll with the track.
-        var shown = () => canvas.RewardsParent!.GetComponentsInChildren<PelloMard.KubranoGame.UI.RewardViewV2>(false).Length;
+        var shown = () => canvas.RewardsParent!.GetComponentsInChildren<KubranoGame.UI.RewardViewV2>(false).Length;
         FrameSteps.StepUntil(Runtime, () => shown() == 0, 60, "the claimed reward's presentation goes");
         var refused = Assert.Throws<ArgumentOutOfRangeException>(() => canvas.Claim((1, (SeasonPassWidgetRewardPassType)7), null));
         Assert.Contains("Missing reward track 7", refused.Message, StringComparison.Ordinal);

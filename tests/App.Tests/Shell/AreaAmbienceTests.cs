@@ -1,10 +1,11 @@
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.Reactive;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Sound;
 using R3;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoTrek.Areas.Scenes;
 
-namespace PelloMard.KubranoTrek.Tests.Shell;
+namespace Kubrano.App.Tests.Shell;
 
 /// <summary>The area behind home plays its ambient sounds on the areas' channel, which leaving home mutes.</summary>
 public sealed class AreaAmbienceTests : IDisposable

@@ -1,8 +1,8 @@
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.KubranoTrek.Screens.MapList;
+using Kubrano.Canvases;
+using Kubrano.Screens.Area;
+using Kubrano.Screens.MapList;
 
-namespace PelloMard.KubranoTrek.Tests.Shell;
+namespace Kubrano.App.Tests.Shell;
 
 /// <summary>The list of areas reached from home's bottom menu, past the tutorial's first level (until then only its hand's button answers).</summary>
 public sealed class AreaListClickTests : IDisposable
@@ -20,7 +20,7 @@ public sealed class AreaListClickTests : IDisposable
         shell.StepUntil(() => shell.Screens.CurrentScreenState is MapListScreenState { MapListCanvas.Items.Count: > 0 }, "the area list");
         shell.Step(40);
         var list = (MapListScreenState)shell.Screens.CurrentScreenState!;
-        var row = list.MapListCanvas!.Items.Single(r => r.State == PelloMard.KubranoTrek.Areas.Views.MapListItemView.MapItemState.Progress);
+        var row = list.MapListCanvas!.Items.Single(r => r.State == Kubrano.Areas.Views.MapListItemView.MapItemState.Progress);
 
         shell.Click(row.ViewButton!, 10);
 

@@ -1,7 +1,7 @@
+using Kubrano.Debug;
 using Kubrano.Engine.Services;
-using PelloMard.KubranoTrek.Debug;
 
-namespace PelloMard.KubranoTrek.Tests.Shell;
+namespace Kubrano.App.Tests.Shell;
 
 /// <summary>The developer setting in a Release build, against the in-process server, which sends no debug switch.</summary>
 public sealed class DeveloperDebugModeTests

@@ -1,10 +1,11 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoTrek.Popups.Offers;
-using PelloMard.KubranoTrek.Popups.Offers.Creatives;
+using Kubrano.Popups.Offers;
+using Kubrano.Popups.Offers.Creatives;
+using Kubrano.Scripted;
+using KubranoGame.Events;
 using R3;
 
-namespace PelloMard.KubranoTrek.Tests.Shell;
+namespace Kubrano.App.Tests.Shell;
 
 /// <summary>Presses that landed on something else than what they pressed: each in the middle of what it presses, on screen.</summary>
 public sealed class HomeClicksTests : IDisposable
@@ -24,7 +25,7 @@ public sealed class HomeClicksTests : IDisposable
 
         // The press starts the purchase: the offer gives way to the purchase's result, whatever the store answers. The
         // store asks the in-process server, which answers in real time.
-        StepUntilServer(() => bought.Count > 0 || shell.TopPopup is PelloMard.KubranoTrek.Popups.PurchaseResult.PurchaseResultPopup, "the purchase started");
+        StepUntilServer(() => bought.Count > 0 || shell.TopPopup is Kubrano.Popups.PurchaseResult.PurchaseResultPopup, "the purchase started");
     }
 
     [Fact]

@@ -1,9 +1,9 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
+using Kubrano.Popups.Offers.Creatives;
 using Microsoft.AspNetCore.Builder;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups.Offers.Creatives;
 
-namespace PelloMard.KubranoTrek.Tests.Shell;
+namespace Kubrano.App.Tests.Shell;
 
 /// <summary>The live-ops campaigns answer only once home is up: the lobby icons still come to the home screen that shows.</summary>
 public sealed class LateOffersTests : IDisposable

@@ -1,11 +1,11 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoTrek.Popups.Quit;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Tutorial;
+using Kubrano.Popups.Quit;
+using Kubrano.Screens.Game;
+using Kubrano.Screens.Main;
+using Kubrano.Tutorial;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
 
-namespace PelloMard.KubranoTrek.Tests.Shell;
+namespace Kubrano.App.Tests.Shell;
 
 /// <summary>A new player's first level, entered from home through the pre-level popup, every press on screen.</summary>
 public sealed class LevelFromHomeTests : IDisposable
@@ -72,7 +72,7 @@ public sealed class LevelFromHomeTests : IDisposable
     }
 
     // The tutorial lights three cells and lets only its shape be dropped there.
-    private PelloMard.KubranoGame.Views.Shapes.ShapeView DropTutorialShape(GameScreenState game)
+    private KubranoGame.Views.Shapes.ShapeView DropTutorialShape(GameScreenState game)
     {
         var tutorial = shell.Resolve<TutorialService>();
         var runner = game.Runner!;

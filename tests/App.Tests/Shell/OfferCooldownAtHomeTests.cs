@@ -1,9 +1,9 @@
-using PelloMard.KubranoTrek.Popups.Offers;
-using PelloMard.KubranoTrek.Popups.Offers.Creatives;
-using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Popups.Offers;
+using Kubrano.Popups.Offers.Creatives;
+using Kubrano.Screens.Area;
+using Kubrano.Screens.Main;
 
-namespace PelloMard.KubranoTrek.Tests.Shell;
+namespace Kubrano.App.Tests.Shell;
 
 /// <summary>An offer the player closed at its X opens by itself only once its cooldown has passed: not while home idles, nor on the next arrival.</summary>
 [Collection(nameof(ProcessState))] // Serial: composes the app, which installs the process's runtime, platform and services.

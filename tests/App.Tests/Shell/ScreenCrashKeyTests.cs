@@ -1,6 +1,6 @@
-using PelloMardPlatform.Core.Tracking.Services;
+using PellomardPlatform.Core.Tracking.Services;
 
-namespace PelloMard.KubranoTrek.Tests.Shell;
+namespace Kubrano.App.Tests.Shell;
 
 /// <summary>The screen a crash happened on, as the crash reports carry it.</summary>
 public sealed class ScreenCrashKeyTests : IDisposable

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
@@ -6,16 +7,15 @@ using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Timing;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Shapes;
-using PelloMard.KubranoTrek.Composition;
-using PelloMard.KubranoTrek.Startup;
-using PelloMardPlatform;
+using Kubrano.Startup;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Views;
+using KubranoGame.Views.Shapes;
+using PellomardPlatform;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Shell;
+namespace Kubrano.App.Tests.Shell;
 
 /// <summary>
 /// The app shell in this process as the executable composes it, headless, against the in-process game server in a
@@ -44,7 +44,7 @@ public sealed class ShellRun : IDisposable
             File.WriteAllText(Path.Combine(folder, "CloudSave", "current_level_progression_index.json"), reached.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         // The platform, the bus and the process's facades are this run's own, so runs go side by side.
-        var platform = new PelloMardPlatform.Core.PlatformServices(TimeProvider.System);
+        var platform = new PellomardPlatform.Core.PlatformServices(TimeProvider.System);
         flow = new ComposedAppFlow(folder, platform);
         SDK.UnitTestCleanup();
         Backend = new HeadlessBackend(540, 960);

@@ -1,16 +1,17 @@
+using Kubrano.Areas;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Popups.Offers;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
-using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.KubranoTrek.Screens.AreaStepMemory;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Tutorial;
-using PelloMard.KubranoTrek.Tutorial.Cards;
+using Kubrano.Popups.Offers;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Popups.StartPrompts;
+using Kubrano.Screens.Area;
+using Kubrano.Screens.AreaStepMemory;
+using Kubrano.Screens.Game;
+using Kubrano.Screens.Main;
+using Kubrano.Scripted;
+using Kubrano.Tutorial;
+using Kubrano.Tutorial.Cards;
 
-namespace PelloMard.KubranoTrek.Tests.Shell;
+namespace Kubrano.App.Tests.Shell;
 
 /// <summary>A new player's way through the shell, every step a click on screen through <see cref="ShellRun"/>'s pointer.</summary>
 public static class ShellWalk

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Screens.Shop;
+using Kubrano.Screens.Main;
+using Kubrano.Screens.Shop;
+using KubranoGame.Services.Inventory;
 
-namespace PelloMard.KubranoTrek.Tests.Shell;
+namespace Kubrano.App.Tests.Shell;
 
 /// <summary>The shop's list moved by the wheel and by drags, as a player reaches its last offer.</summary>
 public sealed class ShopScrollTests : IDisposable
@@ -20,7 +20,7 @@ public sealed class ShopScrollTests : IDisposable
     {
         var home = ShellWalk.ReachHome(shell);
         // The shop lays out what the store offers when it is entered; the server's catalogue can come after home.
-        var iap = shell.Container.Resolve<PelloMard.KubranoGame.Services.Iap.IAPManager>();
+        var iap = shell.Container.Resolve<KubranoGame.Services.Iap.IAPManager>();
         shell.StepUntil(() => iap.RealCurrencyShortList.Count > 0, "the server's catalogue in the store");
         shell.Click(home.BottomCanvas!.ShopButton!.Button!, 40);
         shell.StepUntil(() => shell.Screens.CurrentScreenState is ShopScreenState { ShopCanvas.Views.Count: > 0 }, "the shop");

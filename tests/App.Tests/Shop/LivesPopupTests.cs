@@ -1,14 +1,14 @@
+using Kubrano.App.Tests.Home;
 using Kubrano.Engine.Core;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
-using PelloMard.KubranoTrek.Popups.Lives;
-using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
-using PelloMard.KubranoTrek.Popups.Shop;
-using PelloMard.KubranoTrek.Tests.Home;
+using Kubrano.Popups.Lives;
+using Kubrano.Popups.SeasonPassPurchase;
+using Kubrano.Popups.Shop;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.FeatureWidgets;
 using R3;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Shop;
+namespace Kubrano.App.Tests.Shop;
 
 /// <summary>The lives popup following the inventory, with the inventory's own messages standing in for its clock.</summary>
 public sealed class LivesPopupTests : IDisposable
@@ -22,7 +22,7 @@ public sealed class LivesPopupTests : IDisposable
     private void RegisterOffer() => home.Widgets.AddWidget("season_pass", new LivesWidget
     {
         ViewName = SeasonPassWidgetViewTemplates.LivesWidget,
-        ShopItem = new PelloMard.KubranoGame.Services.Iap.InternalShopItem { ProductId = "season_pass_premium" },
+        ShopItem = new KubranoGame.Services.Iap.InternalShopItem { ProductId = "season_pass_premium" },
         EndDateTime = DateTime.UtcNow.AddDays(1),
         OldMaxLives = 5,
         NewMaxLives = 8,
@@ -113,9 +113,9 @@ public sealed class LivesPopupTests : IDisposable
     {
         RegisterOffer();
         SetLives(0);
-        _ = home.Popups.OpenPopup<PelloMard.KubranoTrek.Popups.PreLevel.PreLevelPopupFlow>(EmptyPopupModel.Default);
-        home.StepUntil(() => home.OpenPopup<PelloMard.KubranoTrek.Popups.PreLevel.PreLevelPopup>()?.View != null, 60, "the pre-level popup");
-        var preLevel = home.OpenPopup<PelloMard.KubranoTrek.Popups.PreLevel.PreLevelPopup>()!;
+        _ = home.Popups.OpenPopup<Kubrano.Popups.PreLevel.PreLevelPopupFlow>(EmptyPopupModel.Default);
+        home.StepUntil(() => home.OpenPopup<Kubrano.Popups.PreLevel.PreLevelPopup>()?.View != null, 60, "the pre-level popup");
+        var preLevel = home.OpenPopup<Kubrano.Popups.PreLevel.PreLevelPopup>()!;
         HomeHarness.Click(preLevel.View!.PlayButton);
         home.StepUntil(() => home.OpenPopup<LivesPopup>()?.WidgetView != null, 60, "the offer on the lives popup");
         HomeHarness.Click(home.OpenPopup<LivesPopup>()!.WidgetView!.AcceptButton);
@@ -124,7 +124,7 @@ public sealed class LivesPopupTests : IDisposable
         var offer = home.OpenPopup<SeasonPassPurchasePopup>()!;
         Assert.Equal((SeasonPassPurchaseType.LivesPopupWidget, 8, "season_pass_premium"), (offer.Model.Type, offer.Model.MaxLives, offer.Model.ShopItem!.ProductId));
         HomeHarness.Click(offer.View!.CloseButton);
-        home.StepUntil(() => home.OpenPopup<PelloMard.KubranoTrek.Popups.PreLevel.PreLevelPopup>() != null, 60, "the pre-level popup again");
+        home.StepUntil(() => home.OpenPopup<Kubrano.Popups.PreLevel.PreLevelPopup>() != null, 60, "the pre-level popup again");
         Assert.Null(preLevel.Result);
     }
 
@@ -133,9 +133,9 @@ public sealed class LivesPopupTests : IDisposable
     {
         RegisterOffer();
         SetLives(0);
-        _ = home.Popups.OpenPopup<PelloMard.KubranoTrek.Popups.PuzzlePreLevel.PuzzlePreLevelPopup>(new PelloMard.KubranoTrek.Popups.PuzzlePreLevel.PuzzlePreLevelPopupModel(3, null));
-        home.StepUntil(() => home.OpenPopup<PelloMard.KubranoTrek.Popups.PuzzlePreLevel.PuzzlePreLevelPopup>()?.View != null, 60, "the puzzle pre-level popup");
-        HomeHarness.Click(home.OpenPopup<PelloMard.KubranoTrek.Popups.PuzzlePreLevel.PuzzlePreLevelPopup>()!.View!.PlayButton);
+        _ = home.Popups.OpenPopup<Kubrano.Popups.PuzzlePreLevel.PuzzlePreLevelPopup>(new Kubrano.Popups.PuzzlePreLevel.PuzzlePreLevelPopupModel(3, null));
+        home.StepUntil(() => home.OpenPopup<Kubrano.Popups.PuzzlePreLevel.PuzzlePreLevelPopup>()?.View != null, 60, "the puzzle pre-level popup");
+        HomeHarness.Click(home.OpenPopup<Kubrano.Popups.PuzzlePreLevel.PuzzlePreLevelPopup>()!.View!.PlayButton);
         home.StepUntil(() => home.OpenPopup<LivesPopup>()?.WidgetView != null, 60, "the offer on the lives popup");
         HomeHarness.Click(home.OpenPopup<LivesPopup>()!.WidgetView!.AcceptButton);
         home.StepUntil(() => home.OpenPopup<SeasonPassPurchasePopup>() != null, 60, "the pass offer");

@@ -1,11 +1,11 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoTrek.Popups.Purchase;
-using PelloMard.KubranoTrek.Popups.Shop;
-using PelloMard.KubranoTrek.Tests.Home;
+using Kubrano.App.Tests.Home;
+using Kubrano.Popups.Purchase;
+using Kubrano.Popups.Shop;
+using KubranoGame.Events;
 using R3;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Shop;
+namespace Kubrano.App.Tests.Shop;
 
 /// <summary>The purchase flow's routing and the buy-more popup, with and without the gems for it.</summary>
 public sealed class PurchaseFlowTests : IDisposable
@@ -126,6 +126,6 @@ public sealed class PurchaseFlowTests : IDisposable
     {
         var view = ItemPurchaseCanvasBuilder.Build().GetComponent<ItemPurchaseCanvas>()!;
         view.SetIconGlyph(item);
-        Assert.Equal(PelloMard.KubranoGame.Views.Art.ItemMarks.OfBooster(booster), view.IconToken!.Glyph);
+        Assert.Equal(KubranoGame.Views.Art.ItemMarks.OfBooster(booster), view.IconToken!.Glyph);
     }
 }

@@ -1,13 +1,13 @@
+using Kubrano.App.Tests.Walk;
 using Kubrano.Engine.Services;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Views.ShopItems;
-using PelloMard.KubranoTrek.Screens.Shop;
-using PelloMard.KubranoTrek.Startup;
-using PelloMard.KubranoTrek.Tests.Walk;
-using PelloMardPlatform.Core.Server;
+using Kubrano.Screens.Shop;
+using Kubrano.Scripted;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Views.ShopItems;
+using PellomardPlatform.Core.Server;
 
-namespace PelloMard.KubranoTrek.Tests.Shop;
+namespace Kubrano.App.Tests.Shop;
 
 /// <summary>
 /// A paid purchase and the server's welcome pack reach the player exactly once, whatever write of the grant the game
@@ -113,7 +113,7 @@ public sealed class PurchaseKillTests : IDisposable
     private static void BuyInShop(WalkShell shell)
     {
         // The shop lays out what the store offers when it is entered; the server's catalogue can come after home.
-        var iap = shell.Container.Resolve<PelloMard.KubranoGame.Services.Iap.IAPManager>();
+        var iap = shell.Container.Resolve<KubranoGame.Services.Iap.IAPManager>();
         shell.StepUntil(() => iap.RealCurrencyShortList.Count > 0, "the server's catalogue in the store");
         var shopTab = ClickableElements.Find(shell.Runtime).First(e => e.Path.EndsWith("BottomMenuCanvas/Bar/Buttons/Shop/Hit", StringComparison.Ordinal));
         shell.Press(shopTab.Component);

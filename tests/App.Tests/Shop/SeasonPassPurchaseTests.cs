@@ -1,10 +1,10 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
-using PelloMard.KubranoTrek.Tests.Home;
+using Kubrano.App.Tests.Home;
+using Kubrano.Popups.SeasonPassPurchase;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Store;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Shop;
+namespace Kubrano.App.Tests.Shop;
 
 /// <summary>Buying the premium season pass: the offer, the store, and the activation card or the failure popup.</summary>
 public sealed class SeasonPassPurchaseTests : IDisposable

@@ -1,16 +1,16 @@
+using Kubrano.App.Tests.Home;
+using Kubrano.Popups.Purchase;
+using Kubrano.Popups.Rewards;
+using Kubrano.Popups.SeasonPassPurchase;
+using Kubrano.Popups.Shop;
 using Kubrano.Testing.Shop;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoTrek.Popups.Purchase;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
-using PelloMard.KubranoTrek.Popups.Shop;
-using PelloMard.KubranoTrek.Tests.Home;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.FeatureWidgets;
+using KubranoGame.Services.Store;
 using R3;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Shop;
+namespace Kubrano.App.Tests.Shop;
 
 /// <summary>The shop over the home screen and over a level, selling the built-in catalogue through a scripted store.</summary>
 public sealed class ShopPopupTests : IDisposable
@@ -75,7 +75,7 @@ public sealed class ShopPopupTests : IDisposable
         _ = OpenShop();
         var view = Shown();
 
-        var rows = view.Views.OfType<PelloMard.KubranoGame.Views.ShopItems.ShopSingleItemView>().ToList();
+        var rows = view.Views.OfType<KubranoGame.Views.ShopItems.ShopSingleItemView>().ToList();
         Assert.NotEmpty(rows);
         foreach (var row in rows)
         {
@@ -157,7 +157,7 @@ public sealed class ShopPopupTests : IDisposable
         var chest = home.OpenPopup<RewardPopup>()!;
 
         Assert.Equal(gems + 100, home.Inventory.GetItemCount("gem"));
-        Assert.Equal((PelloMard.KubranoGame.Services.Rewards.RewardSource.Purchase, PelloMard.CommonClasses.Enums.RewardChestType.Box),
+        Assert.Equal((KubranoGame.Services.Rewards.RewardSource.Purchase, CommonClasses.Enums.RewardChestType.Box),
             (chest.Model.RewardSource, chest.Model.RewardChestType));
         Assert.Equal(("gem", 100), (chest.Model.Rewards.Single().Name, chest.Model.Rewards.Single().Count));
 

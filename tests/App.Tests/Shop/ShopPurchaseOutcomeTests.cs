@@ -1,10 +1,10 @@
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Views.ShopItems;
-using PelloMard.KubranoTrek.Screens.Shop;
-using PelloMard.KubranoTrek.Startup;
-using PelloMard.KubranoTrek.Tests.Walk;
+using Kubrano.App.Tests.Walk;
+using Kubrano.Screens.Shop;
+using Kubrano.Scripted;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Views.ShopItems;
 
-namespace PelloMard.KubranoTrek.Tests.Shop;
+namespace Kubrano.App.Tests.Shop;
 
 /// <summary>The full-screen shop reached from home's bottom bar: its rows bought as a player buys them.</summary>
 [Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
@@ -19,7 +19,7 @@ public sealed class ShopPurchaseOutcomeTests
         shell.AwaitTutorialSetting(false);
         shell.GoHome();
         // The shop lays out what the store offers when it is entered; the server's catalogue can come after home.
-        var iap = shell.Container.Resolve<PelloMard.KubranoGame.Services.Iap.IAPManager>();
+        var iap = shell.Container.Resolve<KubranoGame.Services.Iap.IAPManager>();
         shell.StepUntil(() => iap.RealCurrencyShortList.Count > 0, "the server's catalogue in the store");
         var shopTab = ClickableElements.Find(shell.Runtime).First(e => e.Path.EndsWith("BottomMenuCanvas/Bar/Buttons/Shop/Hit", StringComparison.Ordinal));
         shell.Press(shopTab.Component);
@@ -41,7 +41,7 @@ public sealed class ShopPurchaseOutcomeTests
         if (!shell.CanPress(row.PurchaseButton!)) ScrollToEnd(shell, canvas);
         var shown = PurchaseOutcomes.ShopRow(row, item);
         Assert.Equal([new PurchaseOutcomes.Shown(item, amount, timed)], shown);
-        if (timed) Assert.Equal(PelloMard.KubranoGame.Views.Art.TileGlyph.Heart, row.Glyph!.Glyph);
+        if (timed) Assert.Equal(KubranoGame.Views.Art.TileGlyph.Heart, row.Glyph!.Glyph);
 
         var inventory = shell.Resolve<InventoryService>();
         var before = PurchaseOutcomes.Take(inventory);
@@ -50,7 +50,7 @@ public sealed class ShopPurchaseOutcomeTests
         Assert.Empty(PurchaseOutcomes.Mismatches(shown, before, PurchaseOutcomes.Take(inventory)));
     }
 
-    private static void ScrollToEnd(WalkShell shell, PelloMard.KubranoTrek.Popups.Shop.ShopCanvas canvas)
+    private static void ScrollToEnd(WalkShell shell, Kubrano.Popups.Shop.ShopCanvas canvas)
     {
         shell.Drag(new(270f, 700f), new(270f, 250f));
         canvas.Scroll!.VerticalNormalizedPosition = 0f;

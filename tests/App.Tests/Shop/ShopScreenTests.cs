@@ -1,13 +1,13 @@
+using Kubrano.App.Tests.Home;
+using Kubrano.Popups.SeasonPassPurchase;
+using Kubrano.Popups.Shop;
+using Kubrano.Screens.Main;
+using Kubrano.Screens.Shop;
 using Kubrano.Testing.Shop;
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
-using PelloMard.KubranoTrek.Popups.Shop;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Screens.Shop;
-using PelloMard.KubranoTrek.Tests.Home;
+using KubranoGame.LiveOpsEvents.FeatureWidgets;
+using KubranoGame.Services.Store;
 
-namespace PelloMard.KubranoTrek.Tests.Shop;
+namespace Kubrano.App.Tests.Shop;
 
 /// <summary>The full-screen shop, reached from home's bottom bar and gems counter.</summary>
 public sealed class ShopScreenTests : IDisposable
@@ -36,7 +36,7 @@ public sealed class ShopScreenTests : IDisposable
         var top = home.Home.TopCanvas!;
         HomeHarness.Click(button == "shop"
             ? home.Home.BottomCanvas!.ShopButton!.Button
-            : ((PelloMard.KubranoGame.Views.InventoryItemUiElementView)top.GemsElement!).Button);
+            : ((KubranoGame.Views.InventoryItemUiElementView)top.GemsElement!).Button);
         home.Step(5);
 
         Assert.True(Shop.IsActive);
@@ -99,7 +99,7 @@ public sealed class ShopScreenTests : IDisposable
         Buy("gems_medium");
         home.StepUntil(() => home.Home.IsActive, 120, "back home");
 
-        var chest = home.OpenPopup<PelloMard.KubranoTrek.Popups.Rewards.RewardPopup>();
+        var chest = home.OpenPopup<Kubrano.Popups.Rewards.RewardPopup>();
         var queued = chest != null ? chest.Model.Rewards : home.Rewards.TryPeekPendingReward(out var pending) ? pending.Rewards : [];
         Assert.Equal(("gem", 300), (queued.Single().Name, queued.Single().Count));
     }
@@ -148,6 +148,6 @@ public sealed class ShopScreenTests : IDisposable
         HomeHarness.Click(home.Home.BottomCanvas!.HomeButton!.Button);
         home.Step(5);
         Assert.True(home.Home.IsActive);
-        Assert.Contains(PelloMard.KubranoGame.Services.Sound.SoundMetaEvent.PlayerClicksHomeFromTheBottomBar, home.Sounds);
+        Assert.Contains(KubranoGame.Rules.Sound.SoundMetaEvent.PlayerClicksHomeFromTheBottomBar, home.Sounds);
     }
 }

@@ -1,13 +1,13 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
-using PelloMard.KubranoTrek.Popups.Lives;
-using PelloMard.KubranoTrek.Popups.PlayOn;
-using PelloMard.KubranoTrek.Popups.Purchase;
-using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
-using PelloMard.KubranoTrek.Screens.Shop;
-using PelloMard.KubranoTrek.Tests.Home;
+using Kubrano.App.Tests.Home;
+using Kubrano.Popups.Lives;
+using Kubrano.Popups.PlayOn;
+using Kubrano.Popups.Purchase;
+using Kubrano.Popups.SeasonPassPurchase;
+using Kubrano.Screens.Shop;
+using KubranoGame.LiveOpsEvents.FeatureWidgets;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Shop;
+namespace Kubrano.App.Tests.Shop;
 
 /// <summary>The shop, buying and lives views as a player sees them: drawn in the real window and saved.</summary>
 [Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.
@@ -23,7 +23,7 @@ public sealed class ShopWindowTests
 
         home.Manager.MoveToScreenState<ShopScreenState>();
         shots.Shot("ShopScreenState");
-        home.Manager.MoveToScreenState<PelloMard.KubranoTrek.Screens.Main.MainScreenState>();
+        home.Manager.MoveToScreenState<Kubrano.Screens.Main.MainScreenState>();
         home.Step(5);
 
         _ = home.Popups.OpenPopup<PurchasePopupFlow>(new PurchasePopupFlowModel(null, 0, "Play_On"));
@@ -47,7 +47,7 @@ public sealed class ShopWindowTests
         _ = home.Popups.OpenPopup<SeasonPassPurchasePopup>(new SeasonPassPurchasePopupModel
         {
             Type = SeasonPassPurchaseType.PlayOnPopupWidget,
-            ShopItem = new PelloMard.KubranoGame.Services.Iap.InternalShopItem { ProductId = "season_pass_premium", Price = "$4.99" },
+            ShopItem = new KubranoGame.Services.Iap.InternalShopItem { ProductId = "season_pass_premium", Price = "$4.99" },
             EndDateTime = DateTime.UtcNow.AddDays(3),
             MovesAmount = 5,
             MaxLives = 8,

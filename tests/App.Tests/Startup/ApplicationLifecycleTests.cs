@@ -1,20 +1,20 @@
+using CommonClasses.Services;
+using Kubrano.App.Tests.Composition;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Reactive;
-using Kubrano.Testing.Logging;
-using PelloMard.KubranoGame.Events;
 using Kubrano.Engine.DependencyInjection;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoTrek.Startup;
-using PelloMard.KubranoTrek.Tests.Composition;
+using Kubrano.Engine.Reactive;
+using Kubrano.Startup;
+using Kubrano.Testing.Logging;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.LiveOpsEvents.WinStreak;
+using KubranoGame.Services.Inventory;
 using R3;
 
-namespace PelloMard.KubranoTrek.Tests.Startup;
+namespace Kubrano.App.Tests.Startup;
 
 public sealed class ApplicationLifecycleTests : IDisposable
 {
@@ -125,8 +125,8 @@ public sealed class ApplicationLifecycleTests : IDisposable
         builder.Lifecycle<OtherService>(StartStage.Together, released: true);
         builder.BindFactory(_ => new Service());
         builder.Lifecycle<Service>(StartStage.Together, released: true);
-        builder.BindFactory(_ => app.Container.Resolve<Pellomard.UiPopups.PopupsService>());
-        builder.Lifecycle<Pellomard.UiPopups.PopupsService>(released: true);
+        builder.BindFactory(_ => app.Container.Resolve<ScreenState.UiPopups.PopupsService>());
+        builder.Lifecycle<ScreenState.UiPopups.PopupsService>(released: true);
         using var container = builder.Build(app.Runtime);
 
         var plan = ServiceLifecycles.From(container.Services);

@@ -1,8 +1,8 @@
+using Kubrano.Startup;
 using Kubrano.Testing.FrameLoop;
 using Kubrano.Testing.Scenes;
-using PelloMard.KubranoTrek.Startup;
 
-namespace PelloMard.KubranoTrek.Tests.Startup;
+namespace Kubrano.App.Tests.Startup;
 
 public sealed class LoadingTimeOutWatchTests : EngineTest
 {

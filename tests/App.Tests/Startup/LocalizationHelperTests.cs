@@ -1,7 +1,7 @@
 using Kubrano.Engine.Localization;
-using PelloMard.KubranoTrek.Startup;
+using Kubrano.Startup;
 
-namespace PelloMard.KubranoTrek.Tests.Startup;
+namespace Kubrano.App.Tests.Startup;
 
 [Collection(nameof(ProcessState))] // Serial: sets the process's localization folder and language.
 public sealed class LocalizationHelperTests : IDisposable

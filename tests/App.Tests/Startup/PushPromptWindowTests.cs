@@ -1,7 +1,7 @@
+using Kubrano.App.Tests.MouseSmoke;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoTrek.Tests.MouseSmoke;
 
-namespace PelloMard.KubranoTrek.Tests.Startup;
+namespace Kubrano.App.Tests.Startup;
 
 /// <summary>The push permission prompt in the window, answered by the scripted player, across two starts.</summary>
 [Collection(nameof(PushPromptWindowTests))]

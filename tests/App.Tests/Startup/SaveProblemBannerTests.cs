@@ -1,8 +1,8 @@
-using PelloMard.KubranoTrek.Platform;
-using PelloMard.KubranoTrek.Startup;
-using PelloMard.KubranoTrek.Tests.LevelFlow;
+using Kubrano.App.Tests.LevelFlow;
+using Kubrano.Platform;
+using Kubrano.Scripted;
 
-namespace PelloMard.KubranoTrek.Tests.Startup;
+namespace Kubrano.App.Tests.Startup;
 
 public sealed class SaveProblemBannerTests : IDisposable
 {

@@ -1,7 +1,7 @@
+using Kubrano.App.Tests.MouseSmoke;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoTrek.Tests.MouseSmoke;
 
-namespace PelloMard.KubranoTrek.Tests.Startup;
+namespace Kubrano.App.Tests.Startup;
 
 /// <summary>What the local server's settings switch on, seen in a whole headless start-up on a fresh data folder.</summary>
 [Collection(nameof(ServedSettingsRunTests))]

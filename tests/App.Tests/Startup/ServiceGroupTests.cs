@@ -1,8 +1,8 @@
+using CommonClasses.Services;
 using Kubrano.Engine.Services;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoTrek.Startup;
+using Kubrano.Startup;
 
-namespace PelloMard.KubranoTrek.Tests.Startup;
+namespace Kubrano.App.Tests.Startup;
 
 [Collection(nameof(ProcessState))] // Serial: logs errors with no runtime current, which every runtime's log capture and the crash reporter hear.
 public sealed class ServiceGroupTests

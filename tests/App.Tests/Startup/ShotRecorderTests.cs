@@ -1,12 +1,12 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Screens.Splash;
-using PelloMard.KubranoTrek.Startup;
-using PelloMard.KubranoTrek.Tests.Composition;
+using Kubrano.App.Tests.Composition;
+using Kubrano.Popups.StartPrompts;
+using Kubrano.Screens.Main;
+using Kubrano.Screens.Splash;
+using Kubrano.Scripted;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Startup;
+namespace Kubrano.App.Tests.Startup;
 
 public sealed class ShotRecorderTests : IDisposable
 {

@@ -1,9 +1,9 @@
 using System.Reflection;
+using Kubrano.App.Tests.MouseSmoke;
+using Kubrano.Startup;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoTrek.Startup;
-using PelloMard.KubranoTrek.Tests.MouseSmoke;
 
-namespace PelloMard.KubranoTrek.Tests.Startup;
+namespace Kubrano.App.Tests.Startup;
 
 /// <summary>Whole start-ups of the built app, headless, each on a fresh data folder.</summary>
 [Collection(nameof(StartupRunTests))]

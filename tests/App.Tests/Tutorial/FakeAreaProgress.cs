@@ -1,7 +1,7 @@
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoTrek.Areas;
+using CommonClasses.Services;
+using Kubrano.Areas;
 
-namespace PelloMard.KubranoTrek.Tests.Tutorial;
+namespace Kubrano.App.Tests.Tutorial;
 
 /// <summary>An area service whose progression a test sets; the rest answers as a player with no areas yet.</summary>
 internal sealed class FakeAreaProgress : BaseService, IAreaService

@@ -3,9 +3,9 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 using Kubrano.Testing.Scenes;
-using PelloMard.KubranoTrek.Tutorial;
+using Kubrano.Tutorial;
 
-namespace PelloMard.KubranoTrek.Tests.Tutorial;
+namespace Kubrano.App.Tests.Tutorial;
 
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class GameTutorialCanvasTests : IDisposable

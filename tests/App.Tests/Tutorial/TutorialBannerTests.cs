@@ -1,12 +1,12 @@
 using System.Numerics;
+using Kubrano.App.Tests.Shell;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoTrek.Popups.Quit;
-using PelloMard.KubranoTrek.Tests.Shell;
-using PelloMard.KubranoTrek.Tutorial;
+using Kubrano.Popups.Quit;
+using Kubrano.Tutorial;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoTrek.Tests.Tutorial;
+namespace Kubrano.App.Tests.Tutorial;
 
 /// <summary>The first level's tutorial as a new player meets it in the shell: what its banner leaves to see, and what leaving costs.</summary>
 public sealed class TutorialBannerTests : IDisposable

@@ -1,11 +1,11 @@
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Tutorial;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Tests.Home;
-using PelloMard.KubranoTrek.Tutorial;
+using CommonClasses.Helpers;
+using Kubrano.App.Tests.Home;
+using Kubrano.Tutorial;
+using KubranoGame.Rules.Services;
+using KubranoGame.Tutorial;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Tests.Tutorial;
+namespace Kubrano.App.Tests.Tutorial;
 
 /// <summary>The home, headless, with the real tutorial service over it and an area progression a test sets.</summary>
 internal sealed class TutorialHarness : IDisposable

@@ -1,17 +1,17 @@
+using Kubrano.App.Tests.Home;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Testing.Logging;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Tutorial;
-using PelloMard.KubranoGame.Tutorial.Abilities;
-using PelloMard.KubranoGame.Tutorial.Conditions;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Tests.Home;
-using PelloMard.KubranoTrek.Tutorial;
-using PelloMard.KubranoTrek.Tutorial.Cards;
+using Kubrano.Tutorial;
+using Kubrano.Tutorial.Cards;
+using KubranoGame.Events;
+using KubranoGame.Tutorial;
+using KubranoGame.Tutorial.Abilities;
+using KubranoGame.Tutorial.Conditions;
+using KubranoGame.Views;
 using R3;
 
-namespace PelloMard.KubranoTrek.Tests.Tutorial;
+namespace Kubrano.App.Tests.Tutorial;
 
 public sealed class TutorialServiceTests
 {
@@ -169,7 +169,7 @@ public sealed class TutorialServiceTests
         HomeHarness.Click(close);
         tutorial.Home.Step(2);
 
-        Assert.Equal(Pellomard.UiPopups.PopupResultReason.Closed, result.Result.ResultReason);
+        Assert.Equal(ScreenState.UiPopups.PopupResultReason.Closed, result.Result.ResultReason);
         Assert.Single(tutorial.Home.Sounds, "player_closes_tutorial");
     }
 }

@@ -5,10 +5,10 @@ using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
 using Kubrano.Engine.Video;
 using Kubrano.Testing.Scenes;
-using PelloMard.KubranoTrek.Tutorial.Cards;
-using PelloMard.KubranoTrek.Tutorial.Tooltips;
+using Kubrano.Tutorial.Cards;
+using Kubrano.Tutorial.Tooltips;
 
-namespace PelloMard.KubranoTrek.Tests.Tutorial;
+namespace Kubrano.App.Tests.Tutorial;
 
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class TutorialWidgetTests : IDisposable

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Presenters;
+using KubranoGame.Presenters;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoTrek.Tests.Walk;
+namespace Kubrano.App.Tests.Walk;
 
 /// <summary>The level's board under the player's pointer: where it stands on the screen and which taps reach its cells.</summary>
 [Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
@@ -18,7 +18,7 @@ public sealed class BoardPointerTests
         shell.AwaitTutorialSetting(false);
         shell.GoHome();
         // Further on, the blast booster is unlocked.
-        shell.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(12);
+        shell.Resolve<KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(12);
         shell.EnterLevelFromHome();
         return shell;
     }

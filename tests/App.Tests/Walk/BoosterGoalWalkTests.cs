@@ -1,8 +1,8 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoTrek.Tutorial;
-using PelloMard.KubranoTrek.Tutorial.Cards;
+using Kubrano.Tutorial;
+using Kubrano.Tutorial.Cards;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoTrek.Tests.Walk;
+namespace Kubrano.App.Tests.Walk;
 
 /// <summary>The first level's gems destroyed by blasts, as a new player does it with the pointer after the tutorial's shape.</summary>
 [Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
@@ -39,6 +39,6 @@ public sealed class BoosterGoalWalkTests
         player.Tap("Boosters/CrossBlastBoosterTemplate");
         player.Tap(player.Cell(new BoardPosition(4, 5)));
         Assert.Equal(0, goal.CountToCollect);
-        shell.StepUntil(() => shell.Screens.IsCurrent<PelloMard.KubranoTrek.Screens.LevelComplete.LevelCompleteScreenState>(), "the level won");
+        shell.StepUntil(() => shell.Screens.IsCurrent<Kubrano.Screens.LevelComplete.LevelCompleteScreenState>(), "the level won");
     }
 }

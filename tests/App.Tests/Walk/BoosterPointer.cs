@@ -1,14 +1,14 @@
 using System.Numerics;
 using Kubrano.Ecs;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Startup;
+using Kubrano.Screens.Game;
+using Kubrano.Scripted;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Services.Inventory;
 
-namespace PelloMard.KubranoTrek.Tests.Walk;
+namespace Kubrano.App.Tests.Walk;
 
 /// <summary>
 /// A player's pointer on the shell's level, at a chosen frame length: taps and drags on what the screen shows, and
@@ -76,10 +76,10 @@ internal sealed class BoosterPointer(WalkShell shell, float frameSeconds)
     }
 
     /// <summary>Drags the tray's shape until its drop point sits over the cell, steering as a player's eye does.</summary>
-    public void DragShape(PelloMard.KubranoGame.Views.Shapes.ShapeView shape, BoardPosition cell)
+    public void DragShape(KubranoGame.Views.Shapes.ShapeView shape, BoardPosition cell)
     {
         static Vector2 Pointer(Vector3 world) => Kubrano.Engine.UI.RectTransformUtility.WorldToScreenPoint(null, world);
-        var target = PelloMard.KubranoGame.Presenters.Level.ScriptedMovePlayer.CellScreenPoint(Game.Runner!.Spawn.CellsByPosition[cell]);
+        var target = KubranoGame.Presenters.Level.ScriptedMovePlayer.CellScreenPoint(Game.Runner!.Spawn.CellsByPosition[cell]);
         var at = Pointer(shape.Hitbox!.Position);
         for (var i = 0; i < 12; i++)
         {

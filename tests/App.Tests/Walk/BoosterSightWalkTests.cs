@@ -1,11 +1,11 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Screens.Game;
+using Kubrano.Screens.Main;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Tests.Walk;
+namespace Kubrano.App.Tests.Walk;
 
 /// <summary>
 /// What a player sees of a booster through the shell: a pre-level bomb or rocket stands on the board before it goes
@@ -22,7 +22,7 @@ public sealed class BoosterSightWalkTests
         shell.AwaitTutorialSetting(false);
         shell.GoHome();
         // Further on, the pre-level and in-level boosters are unlocked.
-        shell.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(12);
+        shell.Resolve<KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(12);
         shell.GoHome();
         return shell;
     }

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoTrek.Popups.Purchase;
+using Kubrano.Popups.Purchase;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Inventory;
 
-namespace PelloMard.KubranoTrek.Tests.Walk;
+namespace Kubrano.App.Tests.Walk;
 
 /// <summary>
 /// Each in-level booster used through the shell with the pointer, as a player does: its button, then the board. Every
@@ -32,7 +32,7 @@ public sealed class BoosterWalkTests
         shell.AwaitTutorialSetting(false);
         shell.GoHome();
         // Further on, every booster of the bar is unlocked.
-        shell.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(12);
+        shell.Resolve<KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(12);
         if (noneLeftOf != null)
         {
             var inventory = shell.Resolve<InventoryService>();

@@ -3,9 +3,9 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
-using PelloMard.KubranoTrek.Startup;
+using Kubrano.Scripted;
 
-namespace PelloMard.KubranoTrek.Tests.Walk;
+namespace Kubrano.App.Tests.Walk;
 
 /// <summary>
 /// Presses every visible, enabled clickable element of every screen and popup it reaches, at the centre of its

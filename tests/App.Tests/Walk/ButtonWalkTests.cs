@@ -1,6 +1,6 @@
 using Xunit.Abstractions;
 
-namespace PelloMard.KubranoTrek.Tests.Walk;
+namespace Kubrano.App.Tests.Walk;
 
 [Collection(nameof(WalkRuns))]
 public sealed class ButtonWalkTests(WalkRuns runs, ITestOutputHelper output)

@@ -1,7 +1,7 @@
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Startup;
+using Kubrano.Screens.Game;
+using Kubrano.Scripted;
 
-namespace PelloMard.KubranoTrek.Tests.Walk;
+namespace Kubrano.App.Tests.Walk;
 
 /// <summary>A level entered again after one that was left without ending its game (the walk goes home that way).</summary>
 [Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
@@ -14,7 +14,7 @@ public sealed class LevelOverLevelTests
         shell.AwaitTutorialSetting(false);
         shell.GoHome();
         // Further on, every booster of the bar is there.
-        shell.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(12);
+        shell.Resolve<KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(12);
         shell.EnterLevelFromHome();
         shell.EnterLevelFromHome();
 

@@ -1,11 +1,11 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Screens.Game;
+using Kubrano.Screens.Main;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.MagicPots;
 
-namespace PelloMard.KubranoTrek.Tests.Walk;
+namespace Kubrano.App.Tests.Walk;
 
 /// <summary>The served magic pots at a level's start: what a full streak's boosters leave the player to do.</summary>
 [Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.

@@ -1,12 +1,12 @@
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Popups.Purchase;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Popups.Purchase;
+using Kubrano.Screens.Game;
+using Kubrano.Screens.Main;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services;
+using KubranoGame.UI;
 
-namespace PelloMard.KubranoTrek.Tests.Walk;
+namespace Kubrano.App.Tests.Walk;
 
 /// <summary>
 /// What one level leaves for the next, through the shell: the pre-level boosters chosen with the pointer (the stock and the popup
@@ -23,7 +23,7 @@ public sealed class PreLevelBoosterWalkTests
         var shell = new WalkShell(false);
         shell.AwaitTutorialSetting(false);
         shell.GoHome();
-        shell.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(12);
+        shell.Resolve<KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(12);
         shell.GoHome();
         return shell;
     }
@@ -113,7 +113,7 @@ public sealed class PreLevelBoosterWalkTests
         player.Step(30);
         // The card shows the rocket pressed, not the other one.
         var card = shell.Popups.Stack.OfType<ItemPurchasePopup>().Single().View!;
-        Assert.Equal(PelloMard.KubranoGame.Views.Art.TileGlyph.RocketVertical, card.IconToken!.Glyph);
+        Assert.Equal(KubranoGame.Views.Art.TileGlyph.RocketVertical, card.IconToken!.Glyph);
         player.Tap("ItemPurchaseCanvas/Card/Close");
         shell.StepUntil(() => shell.Popups.Stack.LastOrDefault() is PreLevelPopup { View.GameObject.ActiveInHierarchy: true }, "the pre-level popup again");
         player.Step(30);

@@ -2,11 +2,11 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Views.ShopItems;
-using PelloMard.LiveOps.Offers;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Views.ShopItems;
+using Pellomard.LiveOps.Offers;
 
-namespace PelloMard.KubranoTrek.Tests.Walk;
+namespace Kubrano.App.Tests.Walk;
 
 /// <summary>What a purchase card shows it gives, and whether the inventory got exactly that.</summary>
 internal static partial class PurchaseOutcomes

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views.Shapes;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views.Shapes;
 
-namespace PelloMard.KubranoTrek.Tests.Walk;
+namespace Kubrano.App.Tests.Walk;
 
 /// <summary>What the reshuffle booster, used with the pointer, changes: only the tray, which shows only the new shapes.</summary>
 [Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
@@ -13,7 +13,7 @@ public sealed class ReshuffleTrayTests
         using var shell = new WalkShell(false);
         shell.AwaitTutorialSetting(false);
         shell.GoHome();
-        shell.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(12);
+        shell.Resolve<KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(12);
         shell.EnterLevelFromHome();
         var player = new BoosterPointer(shell, 1f / 60f);
         var before = player.TrayViews();

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Loop;
+using Kubrano.Scripted;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoTrek.Startup;
 
-namespace PelloMard.KubranoTrek.Tests.Walk;
+namespace Kubrano.App.Tests.Walk;
 
 [Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
 public sealed class UiRectsRecorderTests

@@ -1,6 +1,6 @@
 using Xunit.Abstractions;
 
-namespace PelloMard.KubranoTrek.Tests.Walk;
+namespace Kubrano.App.Tests.Walk;
 
 /// <summary>The layout check on every screen and popup the button walk reaches, as it reaches it.</summary>
 [Collection(nameof(WalkRuns))]

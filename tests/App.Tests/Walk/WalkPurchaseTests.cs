@@ -1,6 +1,6 @@
 using Xunit.Abstractions;
 
-namespace PelloMard.KubranoTrek.Tests.Walk;
+namespace Kubrano.App.Tests.Walk;
 
 /// <summary>The purchases the shell walks make: each gives what its card showed, once.</summary>
 [Collection(nameof(WalkRuns))]

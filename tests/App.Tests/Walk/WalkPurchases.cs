@@ -1,13 +1,13 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Views.ShopItems;
-using PelloMard.KubranoTrek.Popups.Offers;
-using PelloMard.KubranoTrek.Popups.Purchase;
-using PelloMard.KubranoTrek.Startup;
-using PelloMard.LiveOps.Offers;
+using Kubrano.Popups.Offers;
+using Kubrano.Popups.Purchase;
+using Kubrano.Scripted;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Views.ShopItems;
+using Pellomard.LiveOps.Offers;
 
-namespace PelloMard.KubranoTrek.Tests.Walk;
+namespace Kubrano.App.Tests.Walk;
 
 /// <summary>What the walk learnt of its purchases: each one seen, and each that gave other than its card showed.</summary>
 internal sealed partial record WalkRecord
@@ -63,7 +63,7 @@ internal sealed class WalkPurchases(WalkShell shell, WalkRecord record)
         if (pressed.GetComponentInParent<BaseShopItemView>() is { } row && row.PurchaseButton == pressed)
             return ("shop row " + row.ProductId, ShopRow(row));
 
-        if (shell.Popups.Stack.LastOrDefault() is ItemPurchasePopup { View: { } view } buyMore && view.PurchaseButton != null && pressed.GetComponentInParent<PelloMard.KubranoGame.UI.PurchaseButton>() == view.PurchaseButton
+        if (shell.Popups.Stack.LastOrDefault() is ItemPurchasePopup { View: { } view } buyMore && view.PurchaseButton != null && pressed.GetComponentInParent<KubranoGame.UI.PurchaseButton>() == view.PurchaseButton
             && buyMore.Model.InventoryItemTemplate is { } template)
         {
             // Bought for gems only when the player has them; else the shop opens and nothing is bought here.

@@ -2,10 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoTrek.Startup;
+using Kubrano.Scripted;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Tests.Walk;
+namespace Kubrano.App.Tests.Walk;
 
 /// <summary>Where a walk starts: at home, with the given level reached, or inside the level entered from home.</summary>
 public sealed record WalkCase(bool InLevel, bool Tutorial, int Level)
@@ -82,8 +82,8 @@ public sealed class WalkRuns : IDisposable
             {
                 // Further on, home shows the events' and offers' icons.
                 shell.GoHome();
-                shell.Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(walkCase.Level);
-                shell.Screens.MoveToScreenState<PelloMard.KubranoTrek.Screens.Shop.ShopScreenState>();
+                shell.Resolve<KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(walkCase.Level);
+                shell.Screens.MoveToScreenState<Kubrano.Screens.Shop.ShopScreenState>();
                 shell.Step(30);
             }
             shell.GoHome();
@@ -104,7 +104,7 @@ public sealed class WalkRuns : IDisposable
             },
             Pressed = p =>
             {
-                record.Presses.Add(new WalkRecord.PressSeen(p, shell.Resolve<PelloMard.KubranoTrek.Tutorial.TutorialService>().IsRunningTutorial));
+                record.Presses.Add(new WalkRecord.PressSeen(p, shell.Resolve<Kubrano.Tutorial.TutorialService>().IsRunningTutorial));
                 purchases.After();
             },
         };

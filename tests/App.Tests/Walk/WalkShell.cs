@@ -2,26 +2,27 @@ using System.Diagnostics;
 using System.Diagnostics.Metrics;
 using System.Numerics;
 using System.Reflection;
+using Kubrano.Areas.Decor;
+using Kubrano.Areas.Scenes;
+using Kubrano.Composition;
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Timing;
+using Kubrano.Scripted;
 using Kubrano.Server;
+using Kubrano.Startup;
 using Kubrano.Testing.Logging;
 using Newtonsoft.Json.Linq;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoTrek.Areas.Decor;
-using PelloMard.KubranoTrek.Areas.Scenes;
-using PelloMard.KubranoTrek.Composition;
-using PelloMard.KubranoTrek.Startup;
-using PelloMard.LiveOps.Core;
-using PelloMardPlatform;
-using PelloMardPlatform.Core.Server;
+using Pellomard.LiveOps.Core;
+using PellomardPlatform;
+using PellomardPlatform.Core.Server;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Walk;
+namespace Kubrano.App.Tests.Walk;
 
 /// <summary>
 /// The app shell as the executable builds it, in this process: the in-process server, the whole composition and
@@ -32,7 +33,7 @@ internal sealed class WalkShell : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
     public static TimeSpan HangGuard => MachineLoad.Scale(TimeSpan.FromMinutes(2));
-    private static readonly Lazy<IReadOnlyCollection<PelloMard.KubranoGame.Templates.BaseTemplate>> Templates = new(MainInstaller.LoadTemplates);
+    private static readonly Lazy<IReadOnlyCollection<KubranoGame.Rules.Templates.BaseTemplate>> Templates = new(MainInstaller.LoadTemplates);
 
     private readonly string folder;
     private readonly bool ownsFolder;
@@ -173,7 +174,7 @@ internal sealed class WalkShell : IDisposable
 
     public void Step(int frames = 1)
     {
-        PelloMard.KubranoTrek.Tests.Shell.ShellRun.MainThreadContext(Runtime);
+        Kubrano.App.Tests.Shell.ShellRun.MainThreadContext(Runtime);
         for (var i = 0; i < frames; i++) Runtime.Loop.Step(FrameSeconds);
     }
 
@@ -189,7 +190,7 @@ internal sealed class WalkShell : IDisposable
         }
     }
 
-    public bool AtHome => Screens.IsCurrent<PelloMard.KubranoTrek.Screens.Main.MainScreenState>() && !Popups.HasPopups;
+    public bool AtHome => Screens.IsCurrent<Kubrano.Screens.Main.MainScreenState>() && !Popups.HasPopups;
 
     /// <summary>
     /// Home with no popup, and staying so: popups close as they come (home opens offers and event popups on its own)
@@ -202,8 +203,8 @@ internal sealed class WalkShell : IDisposable
         {
             // The top one at a time, as a player taps them away: the home queue goes on to start the events that are ready.
             if (Popups.HasPopups) _ = Popups.ClosePopup(Popups.Stack[^1]);
-            else if (Screens.CurrentScreenState != null && !Screens.IsCurrent<PelloMard.KubranoTrek.Screens.Main.MainScreenState>())
-                Screens.MoveToScreenState<PelloMard.KubranoTrek.Screens.Main.MainScreenState>();
+            else if (Screens.CurrentScreenState != null && !Screens.IsCurrent<Kubrano.Screens.Main.MainScreenState>())
+                Screens.MoveToScreenState<Kubrano.Screens.Main.MainScreenState>();
             quiet = AtHome ? quiet + 1 : 0;
             return quiet >= 60;
         }, "home, with no popup");
@@ -211,10 +212,10 @@ internal sealed class WalkShell : IDisposable
 
     /// <summary>Waits for the server's settings to reach the game, which the start-up does not wait for on a later run.</summary>
     public void AwaitTutorialSetting(bool tutorial)
-        => StepUntil(() => Resolve<PelloMard.KubranoGame.Settings.IMetaGameRemoteConfig>().IsTutorialFlowEnabled == tutorial,
+        => StepUntil(() => Resolve<KubranoGame.Rules.Settings.IMetaGameRemoteConfig>().IsTutorialFlowEnabled == tutorial,
             "the server's tutorial setting");
 
-    public bool InLevel => Screens.IsCurrent<PelloMard.KubranoTrek.Screens.Game.GameScreenState>() && !Popups.HasPopups;
+    public bool InLevel => Screens.IsCurrent<Kubrano.Screens.Game.GameScreenState>() && !Popups.HasPopups;
 
     /// <summary>
     /// Into the next level from home as a player gets there: home's play button and the pre-level popup's, after the
@@ -226,12 +227,12 @@ internal sealed class WalkShell : IDisposable
     public void EnterLevelFromHome(bool closeCards)
     {
         GoHome();
-        var autoplay = new ShellAutoplay(1, () => Screens, () => Popups, Resolve<PelloMard.KubranoGame.Levels.ChapterLevelService>,
-            Resolve<PelloMard.KubranoGame.Services.MiniGames.MiniGameService>) { Tutorial = () => Resolve<PelloMard.KubranoTrek.Tutorial.TutorialService>() };
+        var autoplay = new ShellAutoplay(1, () => Screens, () => Popups, Resolve<KubranoGame.Levels.ChapterLevelService>,
+            Resolve<KubranoGame.Services.MiniGames.MiniGameService>) { Tutorial = () => Resolve<Kubrano.Tutorial.TutorialService>() };
         Scripted.Script = autoplay.Tick;
         try
         {
-            StepUntil(() => Screens.IsCurrent<PelloMard.KubranoTrek.Screens.Game.GameScreenState>(), "the level, entered from home");
+            StepUntil(() => Screens.IsCurrent<Kubrano.Screens.Game.GameScreenState>(), "the level, entered from home");
         }
         finally
         {

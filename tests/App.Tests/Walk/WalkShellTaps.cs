@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Startup;
+using Kubrano.Screens.LevelComplete;
+using Kubrano.Screens.Main;
+using Kubrano.Scripted;
 
-namespace PelloMard.KubranoTrek.Tests.Walk;
+namespace Kubrano.App.Tests.Walk;
 
 /// <summary>A player's taps on the shell: on an element where it shows, and through a win screen.</summary>
 internal static class WalkShellTaps
@@ -72,17 +72,17 @@ internal static class WalkShellTaps
             Thread.Yield();
             switch (shell.Popups.Stack.LastOrDefault())
             {
-                case PelloMard.KubranoTrek.Dialogs.NativeDialogPopup { View.Yes: { } yes } when yes.GameObject.ActiveInHierarchy:
+                case Kubrano.Dialogs.NativeDialogPopup { View.Yes: { } yes } when yes.GameObject.ActiveInHierarchy:
                     shell.Press(yes);
                     break;
-                case PelloMard.KubranoTrek.Popups.Rewards.RewardPopup { View: { } view }:
+                case Kubrano.Popups.Rewards.RewardPopup { View: { } view }:
                     if (view.collectButton is { } collect && collect.GameObject.ActiveInHierarchy) shell.Press(collect);
                     else if (view.tapButton is { } tap && tap.GameObject.ActiveInHierarchy) shell.Press(tap);
                     break;
             }
 
-            var settled = bought() && !shell.ServerBusy && !shell.Popups.Stack.Any(p => p is PelloMard.KubranoTrek.Popups.Rewards.RewardPopup
-                or PelloMard.KubranoTrek.Dialogs.NativeDialogPopup || p.GetType().Name == "LoadingPopup");
+            var settled = bought() && !shell.ServerBusy && !shell.Popups.Stack.Any(p => p is Kubrano.Popups.Rewards.RewardPopup
+                or Kubrano.Dialogs.NativeDialogPopup || p.GetType().Name == "LoadingPopup");
             quiet = settled ? quiet + 1 : 0;
             return quiet >= 30;
         }, what);
@@ -115,7 +115,7 @@ internal static class WalkShellHomeVisits
         shell.StepUntil(() =>
         {
             if (condition()) return true;
-            if (shell.Popups.Stack.LastOrDefault() is { } card and Pellomard.UiPopups.IUiPopup { IsViewLoaded: true })
+            if (shell.Popups.Stack.LastOrDefault() is { } card and ScreenState.UiPopups.IUiPopup { IsViewLoaded: true })
             {
                 if (++cardFrames > 20)
                 {
@@ -126,8 +126,8 @@ internal static class WalkShellHomeVisits
             else if (!shell.Popups.HasPopups)
             {
                 if (shell.Screens.CurrentScreenState is MainScreenState { EntrySequence.IsCompleted: true })
-                    shell.Screens.MoveToScreenState<PelloMard.KubranoTrek.Screens.Settings.SettingsScreenState>();
-                else if (shell.Screens.CurrentScreenState is PelloMard.KubranoTrek.Screens.Settings.SettingsScreenState)
+                    shell.Screens.MoveToScreenState<Kubrano.Screens.Settings.SettingsScreenState>();
+                else if (shell.Screens.CurrentScreenState is Kubrano.Screens.Settings.SettingsScreenState)
                     shell.Screens.MoveToScreenState<MainScreenState>();
             }
 

@@ -1,12 +1,13 @@
-using CommonClasses.Scripts.Utils;
+using CommonClasses.Providers;
+using CommonClasses.Templates;
+using CommonClasses.Tests.Rendering;
+using CommonClasses.Utils;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
 using Kubrano.Testing.Scenes;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.CommonClasses.Tests.Rendering;
 using R3;
 
-namespace PelloMard.CommonClasses.Tests.Frames;
+namespace CommonClasses.Tests.Frames;
 
 // The platform logger has its own LogLevel in the enclosing namespace.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;

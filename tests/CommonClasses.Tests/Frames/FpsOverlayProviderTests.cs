@@ -1,10 +1,10 @@
+using CommonClasses.Providers;
+using CommonClasses.Services;
+using CommonClasses.Tests.Services;
 using Kubrano.Engine.Core;
 using Kubrano.Testing.Scenes;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.CommonClasses.Services;
-using PelloMard.CommonClasses.Tests.Services;
 
-namespace PelloMard.CommonClasses.Tests.Frames;
+namespace CommonClasses.Tests.Frames;
 
 public class FpsOverlayProviderTests : EngineTest
 {

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Helpers;
+using CommonClasses.Helpers;
 
-namespace PelloMard.CommonClasses.Tests.Helpers;
+namespace CommonClasses.Tests.Helpers;
 
 public sealed class NumberFormatTests
 {

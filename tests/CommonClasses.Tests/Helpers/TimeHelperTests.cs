@@ -1,8 +1,8 @@
+using CommonClasses.Helpers;
+using CommonClasses.Utils;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Utils;
 
-namespace PelloMard.CommonClasses.Tests.Helpers;
+namespace CommonClasses.Tests.Helpers;
 
 public class TimeHelperTests
 {

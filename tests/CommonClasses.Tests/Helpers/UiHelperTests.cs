@@ -1,10 +1,10 @@
+using CommonClasses.Helpers;
+using CommonClasses.Services;
+using CommonClasses.Tests.Services;
 using Kubrano.Engine.Core;
 using Kubrano.Testing.Scenes;
-using PelloMard.CommonClasses.Services;
-using PelloMard.CommonClasses.Tests.Services;
-using PelloMard.KubranoGame.Helpers;
 
-namespace PelloMard.CommonClasses.Tests.Helpers;
+namespace CommonClasses.Tests.Helpers;
 
 public class UiHelperTests : EngineTest
 {

@@ -1,8 +1,8 @@
+using CommonClasses.Messaging;
 using Kubrano.Engine.Core;
-using PelloMard.CommonClasses.Messaging;
 using R3;
 
-namespace PelloMard.CommonClasses.Tests.Messaging;
+namespace CommonClasses.Tests.Messaging;
 
 // The platform logger has its own LogLevel in the enclosing namespace.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;

@@ -1,4 +1,4 @@
-namespace PelloMard.CommonClasses.Tests.Messaging;
+namespace CommonClasses.Tests.Messaging;
 
 // Stands in for the board-world event interface that the game's brokers are made for.
 public interface IEcsEvent

@@ -1,6 +1,6 @@
 using R3;
 
-namespace PelloMard.CommonClasses.Tests.Messaging;
+namespace CommonClasses.Tests.Messaging;
 
 /// <summary>Routes the reactive library's unhandled exceptions into a list for the life of a test.</summary>
 public sealed class UnhandledExceptionCapture : IDisposable

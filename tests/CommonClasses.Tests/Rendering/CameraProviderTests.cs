@@ -1,11 +1,12 @@
+using CommonClasses.Helpers;
+using CommonClasses.Providers;
+using CommonClasses.Rendering;
+using CommonClasses.Templates;
+using CommonClasses.Utils;
 using Kubrano.Engine.Core;
 using Kubrano.Testing.Scenes;
-using PelloMard.CommonClasses.Helpers;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.CommonClasses.Rendering;
-using PelloMard.UiUtils;
 
-namespace PelloMard.CommonClasses.Tests.Rendering;
+namespace CommonClasses.Tests.Rendering;
 
 [Collection(ProcessStateCollection.Name)]
 public class CameraProviderTests : EngineTest

@@ -1,7 +1,7 @@
+using CommonClasses.Rendering;
 using Kubrano.Engine.Core;
-using PelloMard.CommonClasses.Rendering;
 
-namespace PelloMard.CommonClasses.Tests.Rendering;
+namespace CommonClasses.Tests.Rendering;
 
 public sealed class FakeCamera : Behaviour, ICamera
 {

@@ -1,8 +1,8 @@
+using CommonClasses.Services;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
-using PelloMard.CommonClasses.Services;
 
-namespace PelloMard.CommonClasses.Tests.Services;
+namespace CommonClasses.Tests.Services;
 
 public sealed class AssetStoreContentBundleSystemTests : IDisposable
 {

@@ -1,8 +1,8 @@
+using CommonClasses.Services;
 using Kubrano.Engine.Content;
 using Kubrano.Testing.Scenes;
-using PelloMard.CommonClasses.Services;
 
-namespace PelloMard.CommonClasses.Tests.Services;
+namespace CommonClasses.Tests.Services;
 
 // The platform logger has its own LogLevel in the enclosing namespace.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;

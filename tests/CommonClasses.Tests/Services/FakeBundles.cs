@@ -1,7 +1,7 @@
+using CommonClasses.Services;
 using Kubrano.Engine.Content;
-using PelloMard.CommonClasses.Services;
 
-namespace PelloMard.CommonClasses.Tests.Services;
+namespace CommonClasses.Tests.Services;
 
 /// <summary>Content bundles whose loads finish when the test says so.</summary>
 public sealed class FakeBundles : IContentBundleSystem

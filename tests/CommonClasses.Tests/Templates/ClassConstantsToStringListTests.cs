@@ -1,6 +1,7 @@
+using CommonClasses.Utils;
 using Newtonsoft.Json;
 
-namespace PelloMard.CommonClasses.Tests.Templates;
+namespace CommonClasses.Tests.Templates;
 
 public class ClassConstantsToStringListTests : IDisposable
 {

@@ -1,11 +1,11 @@
+using CommonClasses.Data;
+using CommonClasses.Providers;
+using CommonClasses.Utils;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Rendering;
-using KubranoTrek.Scripts.Data;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoGame.Utils;
 
-namespace PelloMard.CommonClasses.Tests.Templates;
+namespace CommonClasses.Tests.Templates;
 
 // The platform logger has its own LogLevel in the enclosing namespace.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;

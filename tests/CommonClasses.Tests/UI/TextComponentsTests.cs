@@ -1,9 +1,9 @@
+using CommonClasses.UI;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Testing.Scenes;
-using Pellomard.Ui;
 
-namespace PelloMard.CommonClasses.Tests.UI;
+namespace CommonClasses.Tests.UI;
 
 public class TextComponentsTests : EngineTest
 {

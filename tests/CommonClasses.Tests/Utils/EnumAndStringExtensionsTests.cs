@@ -1,7 +1,7 @@
+using CommonClasses.Utils;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Utils;
 
-namespace PelloMard.CommonClasses.Tests.Utils;
+namespace CommonClasses.Tests.Utils;
 
 public class EnumAndStringExtensionsTests
 {

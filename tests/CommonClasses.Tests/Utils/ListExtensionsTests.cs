@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Utils;
+using CommonClasses.Utils;
 
-namespace PelloMard.CommonClasses.Tests.Utils;
+namespace CommonClasses.Tests.Utils;
 
 public class ListExtensionsTests
 {

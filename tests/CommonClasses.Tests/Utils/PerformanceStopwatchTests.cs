@@ -1,7 +1,7 @@
+using CommonClasses.Utils;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Utils;
 
-namespace PelloMard.CommonClasses.Tests.Utils;
+namespace CommonClasses.Tests.Utils;
 
 // The platform logger has its own LogLevel in the enclosing namespace.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;

@@ -1,4 +1,4 @@
-namespace PelloMard.CommonClasses.Tests.Utils;
+namespace CommonClasses.Tests.Utils;
 
 /// <summary>A generator that returns scripted draws and records the bounds it was asked for.</summary>
 public sealed class ScriptedRandom : Random

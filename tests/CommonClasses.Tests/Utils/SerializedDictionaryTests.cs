@@ -1,7 +1,7 @@
+using CommonClasses.Utils;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Utils;
 
-namespace PelloMard.CommonClasses.Tests.Utils;
+namespace CommonClasses.Tests.Utils;
 
 public class SerializedDictionaryTests
 {

@@ -1,6 +1,7 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Kubrano.Engine.Tests.Tweening;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 

@@ -1,5 +1,5 @@
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Kubrano.Engine.Tests.Tweening;
 using Kubrano.Engine.Tweening;
 

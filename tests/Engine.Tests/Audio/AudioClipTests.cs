@@ -1,5 +1,6 @@
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Tests.Particles;
 
 namespace Kubrano.Engine.Tests.Audio;
 

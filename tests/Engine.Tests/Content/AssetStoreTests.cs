@@ -2,6 +2,7 @@ using System.IO.Compression;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Tests.Particles;
 using Newtonsoft.Json.Linq;
 
 namespace Kubrano.Engine.Tests.Content;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Kubrano.Engine.Platform;
+using Kubrano.Engine.Tests.Particles;
 
 namespace Kubrano.Engine.Tests.Networking;
 

@@ -1,6 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Networking;
+using Kubrano.Engine.Tests.Particles;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Kubrano.Engine.Tests.Networking;

@@ -1,4 +1,4 @@
-namespace Kubrano.Engine.Tests;
+namespace Kubrano.Engine.Tests.Particles;
 
 /// <summary>These tests make headless runtimes, which are process-wide current: they run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

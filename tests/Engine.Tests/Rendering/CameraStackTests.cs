@@ -3,6 +3,7 @@ using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Input;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Kubrano.Engine.Timing;
 
 namespace Kubrano.Engine.Tests.Rendering;

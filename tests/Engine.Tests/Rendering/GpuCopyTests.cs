@@ -2,6 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 
 namespace Kubrano.Engine.Tests.Rendering;
 

@@ -3,9 +3,9 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 using Kubrano.Testing;
 using Kubrano.Testing.Server;
-using PelloMard.LiveOps.Core;
-using PelloMard.LiveOps.Creatives;
-using PelloMard.LiveOps.Lasting;
+using Pellomard.LiveOps.Core;
+using Pellomard.LiveOps.Creatives;
+using Pellomard.LiveOps.Lasting;
 
 namespace Kubrano.Server.Tests.LiveOps;
 
@@ -25,7 +25,7 @@ public sealed class LiveOpsClientTests : IDisposable
     {
         var installId = "install-" + Guid.NewGuid();
         var token = Pump(host.InstallAsync(installId));
-        var client = new PelloMard.LiveOps.LiveOps(new LiveOpsDependencies
+        var client = new Pellomard.LiveOps.LiveOps(new LiveOpsDependencies
         {
             Clock = TimeProvider.System,
             Preferences = new PreferencesStore(data.Path),
@@ -34,7 +34,7 @@ public sealed class LiveOpsClientTests : IDisposable
             Runtime = runtime,
         })
         {
-            Credentials = () => Task.FromResult<PelloMard.LiveOps.Http.LiveOpsCredentials?>(new(installId, token)),
+            Credentials = () => Task.FromResult<Pellomard.LiveOps.Http.LiveOpsCredentials?>(new(installId, token)),
         };
 
         Pump(client.Init(installId));

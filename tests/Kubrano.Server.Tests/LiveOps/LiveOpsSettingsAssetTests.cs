@@ -2,7 +2,7 @@ using Kubrano.Engine.Services;
 using Kubrano.Server.Content;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using PelloMard.LiveOps.Core;
+using Pellomard.LiveOps.Core;
 
 namespace Kubrano.Server.Tests.LiveOps;
 

@@ -1,12 +1,13 @@
 using System.Diagnostics.CodeAnalysis;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Tutorial;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Levels;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services;
+using KubranoGame.Tutorial;
+using KubranoGame.Views;
 
 namespace Kubrano.Testing.Autoplay;
 

@@ -1,9 +1,9 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Requirements;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Ecs.Requirements;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Templates;
 
 namespace Kubrano.Testing.Autoplay;
 

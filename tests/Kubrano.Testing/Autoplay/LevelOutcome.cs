@@ -1,4 +1,4 @@
-using PelloMard.KubranoGame.Ecs.Enums;
+using KubranoGame.Ecs.Enums;
 
 namespace Kubrano.Testing.Autoplay;
 

@@ -1,5 +1,5 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Templates;
 
 namespace Kubrano.Testing.Board;
 

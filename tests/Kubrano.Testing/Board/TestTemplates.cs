@@ -1,5 +1,5 @@
 using Kubrano.Testing.Content;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
 
 namespace Kubrano.Testing.Board;
 

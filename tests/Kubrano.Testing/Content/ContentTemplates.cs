@@ -1,5 +1,5 @@
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views;
 
 namespace Kubrano.Testing.Content;
 

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
-using PelloMard.LiveOps.Creatives;
-using PelloMard.LiveOps.Downloads;
-using PelloMard.LiveOps.Lasting;
-using PelloMard.LiveOps.Popups;
+using Pellomard.LiveOps.Creatives;
+using Pellomard.LiveOps.Downloads;
+using Pellomard.LiveOps.Lasting;
+using Pellomard.LiveOps.Popups;
 
 namespace Kubrano.Testing.LiveOps;
 

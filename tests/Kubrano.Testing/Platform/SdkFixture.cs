@@ -2,8 +2,8 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
 using Kubrano.Testing.Logging;
-using PelloMard;
-using PelloMardPlatform.Core;
+using Pellomard.Logger;
+using PellomardPlatform.Core;
 
 namespace Kubrano.Testing.Platform;
 

@@ -1,5 +1,5 @@
-using PelloMardPlatform.Core;
-using PelloMardPlatform.Core.Server;
+using PellomardPlatform.Core;
+using PellomardPlatform.Core.Server;
 
 namespace Kubrano.Testing.Platform;
 

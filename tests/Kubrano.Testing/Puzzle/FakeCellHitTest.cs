@@ -1,6 +1,6 @@
 using System.Numerics;
-using PelloMard.KubranoGame.Presenters.Puzzle;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Presenters.Puzzle;
+using KubranoGame.Views;
 
 namespace Kubrano.Testing.Puzzle;
 

@@ -1,15 +1,15 @@
+using CommonClasses.Providers;
+using CommonClasses.Services;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Reactive;
 using Kubrano.Testing.Content;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.MiniGames;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services;
+using KubranoGame.Services.MiniGames;
 
 namespace Kubrano.Testing.Puzzle;
 

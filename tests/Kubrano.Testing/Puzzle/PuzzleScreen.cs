@@ -4,9 +4,9 @@ using Kubrano.Engine.UI.Events;
 using Kubrano.Engine.UI.Layout;
 using Kubrano.Testing.Scenes;
 using Kubrano.Testing.Sound;
-using PelloMard.KubranoGame.Presenters.Puzzle;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoGame.Views.Puzzle;
+using KubranoGame.MiniGames;
+using KubranoGame.Presenters.Puzzle;
+using KubranoGame.Views.Puzzle;
 
 namespace Kubrano.Testing.Puzzle;
 
@@ -37,7 +37,7 @@ public sealed class PuzzleScreen : IDisposable
         Gameplay.PuzzleBoardPresenter = Board;
         Gameplay.PuzzleShapesPresenter = Shapes;
         Gameplay.PuzzleIqProgressBarView = Meter;
-        foreach (var presenter in new PelloMard.KubranoGame.Presenters.BasePresenter[] { Board, Shapes, Gameplay })
+        foreach (var presenter in new KubranoGame.Presenters.BasePresenter[] { Board, Shapes, Gameplay })
         {
             presenter.AppBroker = Harness.AppBroker;
         }

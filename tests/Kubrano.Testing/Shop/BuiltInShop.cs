@@ -2,15 +2,15 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
 using Kubrano.Testing.Content;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Device;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.LiveOps;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.LiveOps.Abstractions;
-using PelloMardPlatform.Core.Rewards;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Device;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.LiveOps;
+using KubranoGame.Services.Store;
+using Pellomard.LiveOps.Abstractions;
+using PellomardPlatform.Core.Rewards;
 
 namespace Kubrano.Testing.Shop;
 
@@ -25,7 +25,7 @@ public static class BuiltInShop
     public static IAPManager Create(GameRuntime runtime, InventoryService inventory, IStoreService store, ShopTemplate template, ICloudSaveStore cloudSave,
         IMessageBroker broker, string folder, bool start = true)
     {
-        var liveOps = new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System });
+        var liveOps = new Pellomard.LiveOps.LiveOps(new Pellomard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System });
         var inApps = new LiveOpsInApps(liveOps);
         var downloader = new FileDownloader(folder, resources: () => new TextResources(Path.Combine(ContentFiles.ContentFolder, "Resources")));
         var service = new LiveOpsService(liveOps, inApps, inventory, () => 1, new OfflineAccount(), new NoDebug(), new DataFolderDeviceIdentifier(folder), downloader, broker, () => TimeProvider.System.GetUtcNow().UtcDateTime)

@@ -1,7 +1,7 @@
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.LiveOps.Catalog;
-using PelloMardPlatform.Core.Rewards;
+using CommonClasses.Services;
+using KubranoGame.Services.Store;
+using Pellomard.LiveOps.Catalog;
+using PellomardPlatform.Core.Rewards;
 
 namespace Kubrano.Testing.Shop;
 
@@ -38,9 +38,9 @@ public sealed class ScriptedStore : BaseService, IStoreService
     }
 
     // As the game server grants a product: the content's payload attributes, so a timed item keeps its duration.
-    private static Dictionary<string, object?>? Attributes(PelloMard.LiveOps.Catalog.ItemContent content)
+    private static Dictionary<string, object?>? Attributes(Pellomard.LiveOps.Catalog.ItemContent content)
     {
-        var duration = PelloMard.KubranoGame.Services.LiveOps.LiveOpsShopItemPayload.Read(content.Payload)?.Attributes?.Duration ?? 0;
+        var duration = KubranoGame.Services.LiveOps.LiveOpsShopItemPayload.Read(content.Payload)?.Attributes?.Duration ?? 0;
         return duration != 0 ? new Dictionary<string, object?> { ["duration"] = duration } : null;
     }
 

@@ -1,5 +1,5 @@
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Templates.Sound;
+using KubranoGame.Rules.Templates.Sound;
+using KubranoGame.Sound;
 
 namespace Kubrano.Testing.Sound;
 

@@ -1,4 +1,4 @@
-using PelloMard.KubranoGame.Sequencers.Feedback;
+using KubranoGame.Sequencers.Feedback;
 
 namespace Kubrano.Testing.Sound;
 

@@ -1,10 +1,10 @@
-using PelloMard.KubranoGame.Abilities;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Systems;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Ecs.Systems;
+using KubranoGame.Rules.Abilities;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Tests.Abilities;
+namespace KubranoGame.Tests.Abilities;
 
 [Collection(EngineRuntimeCollection.Name)]
 public class AbilityFrameworkTests
@@ -12,7 +12,7 @@ public class AbilityFrameworkTests
     private readonly List<string> log = new();
 
     private static void Trigger(BoardFixture game, int owner, int eventId = -1, int cause = 7)
-        => game.GameBroker.Publish(new EntitySpawnedOnBoardTriggerEvent(eventId, cause, owner, BoardPosition.Zero, 0, Ecs.Enums.SpawnedBy.Layout, game.Systems.GetTick()));
+        => game.GameBroker.Publish(new EntitySpawnedOnBoardTriggerEvent(eventId, cause, owner, BoardPosition.Zero, 0, KubranoGame.Rules.Ecs.Enums.SpawnedBy.Layout, game.Systems.GetTick()));
 
     private RecordingAbility Ability(BoardFixture game, string name, int priority = 0, bool isolated = false, int cooldown = 0, int charges = -1)
     {

@@ -1,7 +1,7 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Abilities;
+using KubranoGame.Rules.Abilities;
 
-namespace PelloMard.KubranoGame.Tests.Abilities;
+namespace KubranoGame.Tests.Abilities;
 
 public sealed class AbilityOwnerWatchTests
 {

@@ -1,11 +1,11 @@
+using CommonClasses.Messaging;
 using CsCheck;
-using PelloMard.CommonClasses.Messaging;
-using PelloMard.KubranoGame.Abilities;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Abilities;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Tests.Abilities;
+namespace KubranoGame.Tests.Abilities;
 
 public class AbilityTriggerRouterTests
 {

@@ -1,18 +1,18 @@
+using KubranoGame.Ecs.Commands;
+using KubranoGame.Rules.Abilities;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Abilities;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Commands;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
 
-namespace PelloMard.KubranoGame.Tests.Abilities;
+namespace KubranoGame.Tests.Abilities;
 
 [Collection(EngineRuntimeCollection.Name)]
 public class CommandsAndContentTests

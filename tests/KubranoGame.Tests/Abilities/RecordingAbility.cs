@@ -1,9 +1,9 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Abilities;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Abilities;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Tests.Abilities;
+namespace KubranoGame.Tests.Abilities;
 
 /// <summary>Accepts spawn events about its owner and notes each run as name@tick.</summary>
 internal sealed class RecordingAbility : BaseAbility<EntitySpawnedOnBoardTriggerEvent>

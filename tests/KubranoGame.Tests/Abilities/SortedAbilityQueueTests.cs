@@ -1,8 +1,8 @@
 using CsCheck;
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Abilities;
+using KubranoGame.Rules.Abilities;
 
-namespace PelloMard.KubranoGame.Tests.Abilities;
+namespace KubranoGame.Tests.Abilities;
 
 public class SortedAbilityQueueTests
 {

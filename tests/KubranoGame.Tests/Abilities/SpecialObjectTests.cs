@@ -1,12 +1,13 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Commands;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Ecs.Commands;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Tests.Abilities;
+namespace KubranoGame.Tests.Abilities;
 
 public class SpecialObjectTests
 {
@@ -68,7 +69,7 @@ public class SpecialObjectTests
         var blast = (BoosterTemplate)Load("BlastBoosterTemplate");
         using var game = new BoardFixture([new TestStage("9x9", Layout: [At(0, 0, "block_color_01"), At(1, 1, "block_color_01")])],
             collectGoalsOnClear: false, withAbilities: true,
-            configure: s => s.BoostersModule.BoosterStates.Add(new Modules.BoosterGameState { Template = blast, Count = 2, IsUnlocked = true }),
+            configure: s => s.BoostersModule.BoosterStates.Add(new KubranoGame.Rules.Modules.BoosterGameState { Template = blast, Count = 2, IsUnlocked = true }),
             beforeInit: g => g.Record<BoosterUsedUiEvent>(g.GameBroker));
         int booster = game.World.Filter<BoosterComponent>().End().GetEnumerator() is var e && e.MoveNext() ? e.Current : -1;
 

@@ -1,8 +1,8 @@
 using System.Text.RegularExpressions;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoGame.Tests.Architecture;
+namespace KubranoGame.Tests.Architecture;
 
 /// <summary>
 /// The board rules run headless and in the benchmarks, so their folders name no scene, view or drawing type:
@@ -15,7 +15,7 @@ public partial class RulesLayerTests
     private static readonly string[] SceneNamespaces =
     [
         "Kubrano.Engine.UI", "Kubrano.Engine.Rendering", "Kubrano.Engine.Particles", "Raylib_cs",
-        "PelloMard.KubranoGame.Views", "PelloMard.KubranoGame.Presenters", "PelloMard.KubranoGame.Sequencers.Views",
+        "KubranoGame.Views", "KubranoGame.Presenters", "KubranoGame.Sequencers.Views",
     ];
 
     // Item art on the economy templates, which the screens draw and the board rules never read, and names that only look like scene types.
@@ -69,7 +69,7 @@ public partial class RulesLayerTests
     [Theory]
     [InlineData("using Kubrano.Engine.UI;\nclass A { }", "Kubrano.Engine.UI")]
     [InlineData("class A { GameObject? o; }", "GameObject")]
-    [InlineData("class A { PelloMard.KubranoGame.Views.CellView? cell; }", "PelloMard.KubranoGame.Views")]
+    [InlineData("class A { KubranoGame.Views.CellView? cell; }", "KubranoGame.Views")]
     [InlineData("class A : Behaviour { }", "Behaviour")]
     [InlineData("class A { bool b = x is IOverlayCellView; }", "IOverlayCellView")]
     [InlineData("// a GameObject in a comment\nclass A { string s = \"Transform\"; }", null)]

@@ -1,9 +1,9 @@
-using PelloMard.KubranoGame.Debug;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Debug;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.RandomGeneration;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Tests.Debug;
+namespace KubranoGame.Tests.Debug;
 
 public sealed class CheatInputTests
 {

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Services;
-using PelloMard.KubranoGame.Services;
+using KubranoGame.Rules.Services;
 
-namespace PelloMard.KubranoGame.Tests.Debug;
+namespace KubranoGame.Tests.Debug;
 
 /// <summary>Its own preferences folder and the debug flag set by the test.</summary>
 public sealed class ConfigDebugFixture : IDisposable

@@ -1,13 +1,14 @@
+using CommonClasses.Providers;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Events;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services;
 
-namespace PelloMard.KubranoGame.Tests.Debug;
+namespace KubranoGame.Tests.Debug;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class ConfigDebugModuleTests : IDisposable

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Services;
+using KubranoGame.Rules.Services;
 
-namespace PelloMard.KubranoGame.Tests.Debug;
+namespace KubranoGame.Tests.Debug;
 
 public sealed class DebugFlagFlowTests
 {

@@ -1,11 +1,11 @@
 using Kubrano.Engine.Reactive;
+using KubranoGame.Debug;
+using KubranoGame.Events;
+using KubranoGame.Presenters.Events;
+using KubranoGame.Rules.Services;
 using Pellomard.Platform.Extra.Gestures;
-using PelloMard.KubranoGame.Debug;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Presenters.Events;
-using PelloMard.KubranoGame.Services;
 
-namespace PelloMard.KubranoGame.Tests.Debug;
+namespace KubranoGame.Tests.Debug;
 
 public sealed class DebugGestureTests
 {

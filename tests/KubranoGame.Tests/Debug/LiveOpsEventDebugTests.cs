@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Debug;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.Debug;
+using KubranoGame.LiveOpsEvents.EventStore;
 
-namespace PelloMard.KubranoGame.Tests.Debug;
+namespace KubranoGame.Tests.Debug;
 
 public sealed class LiveOpsEventDebugTests
 {

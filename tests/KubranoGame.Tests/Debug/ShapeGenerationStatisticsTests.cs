@@ -1,8 +1,9 @@
-using PelloMard.KubranoGame.Debug;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.RandomGeneration;
+using KubranoGame.Debug;
+using KubranoGame.RandomGeneration;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.RandomGeneration;
 
-namespace PelloMard.KubranoGame.Tests.Debug;
+namespace KubranoGame.Tests.Debug;
 
 public sealed class ShapeGenerationStatisticsTests
 {

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Services;
+using KubranoGame.Services.Ads;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Services.Ads;
 
-namespace PelloMard.KubranoGame.Tests.Economy;
+namespace KubranoGame.Tests.Economy;
 
 public sealed class AdsServiceTests : IDisposable
 {

@@ -1,6 +1,6 @@
-using PelloMardPlatform.Core.Tracking;
+using PellomardPlatform.Core.Tracking;
 
-namespace PelloMard.KubranoGame.Tests.Economy;
+namespace KubranoGame.Tests.Economy;
 
 /// <summary>Keeps every event that passes through the analytics hub.</summary>
 internal sealed class AnalyticsRecorder : IAnalyticsEventProcessor

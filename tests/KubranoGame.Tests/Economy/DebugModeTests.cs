@@ -1,9 +1,9 @@
 using Kubrano.Engine.Services;
-using PelloMard.KubranoGame.Services;
-using PelloMardPlatform.Core.Config;
-using PelloMardPlatform.Core.Server;
+using KubranoGame.Rules.Services;
+using PellomardPlatform.Core.Config;
+using PellomardPlatform.Core.Server;
 
-namespace PelloMard.KubranoGame.Tests.Economy;
+namespace KubranoGame.Tests.Economy;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class DebugModeTests : IDisposable
@@ -84,7 +84,7 @@ public sealed class DebugModeTests : IDisposable
     [Fact]
     public void Against_the_production_server_its_switch_is_followed_and_a_release_build_without_the_developer_setting_stays_closed()
     {
-        var platform = new PelloMardPlatform.Core.PlatformServices(TimeProvider.System);
+        var platform = new PellomardPlatform.Core.PlatformServices(TimeProvider.System);
         platform.RemoteConfig.AutoApplyFetchedValues = false;
         platform.RemoteConfig.NewValuesFetched(Newtonsoft.Json.Linq.JObject.Parse("""{"debug":{"enabled":true}}"""));
         var server = new GameServer(null, platform);

@@ -1,9 +1,9 @@
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.LiveOps.Catalog;
-using PelloMardPlatform.Core.Rewards;
+using CommonClasses.Services;
+using KubranoGame.Services.Store;
+using Pellomard.LiveOps.Catalog;
+using PellomardPlatform.Core.Rewards;
 
-namespace PelloMard.KubranoGame.Tests.Economy;
+namespace KubranoGame.Tests.Economy;
 
 /// <summary>A store that sells every product id it is told of, at "$1.00".</summary>
 internal sealed class FakeStoreService : BaseService, IStoreService

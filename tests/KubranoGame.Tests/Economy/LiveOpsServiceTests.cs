@@ -1,17 +1,18 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
 using Kubrano.Testing.LiveOps;
+using KubranoGame.Events;
+using KubranoGame.Services.Device;
+using KubranoGame.Services.LiveOps;
+using KubranoGame.Services.Store;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Device;
-using PelloMard.KubranoGame.Services.LiveOps;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.LiveOps.Abstractions;
-using PelloMard.LiveOps.Catalog;
-using PelloMard.LiveOps.Core;
+using Pellomard.LiveOps.Abstractions;
+using Pellomard.LiveOps.Catalog;
+using Pellomard.LiveOps.Core;
+using Pellomard.LiveOps.Glue;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.Economy;
+namespace KubranoGame.Tests.Economy;
 
 /// <summary>The live-ops service against a loopback live-ops server, with the refresh clock in the test's hand.</summary>
 public sealed class LiveOpsServiceTests : IDisposable
@@ -113,7 +114,7 @@ public sealed class LiveOpsServiceTests : IDisposable
 
     private LiveOpsService Start()
     {
-        var liveOps = new PelloMard.LiveOps.LiveOps(new LiveOpsDependencies
+        var liveOps = new Pellomard.LiveOps.LiveOps(new LiveOpsDependencies
         {
             Clock = TimeProvider.System,
             Preferences = new PreferencesStore(folder),

@@ -1,15 +1,15 @@
 using Kubrano.Engine.Services;
 using Kubrano.Server;
 using Kubrano.Testing.Platform;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.LiveOps;
+using KubranoGame.Services.Store;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.LiveOps;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.LiveOps.Catalog;
-using PelloMard.LiveOps.Core;
-using PelloMardPlatform.Core;
+using Pellomard.LiveOps.Catalog;
+using Pellomard.LiveOps.Core;
+using PellomardPlatform.Core;
 
-namespace PelloMard.KubranoGame.Tests.Economy;
+namespace KubranoGame.Tests.Economy;
 
 /// <summary>
 /// Every offer the local server's campaigns ship, bought as its creative's button buys it: through the live-ops
@@ -23,7 +23,7 @@ public sealed class OfferPurchaseTests : IDisposable
     private readonly SdkFixture sdk = new(verbose: false);
     private readonly RunningServer server;
     private readonly ShopFixture fixture = new();
-    private readonly PelloMard.LiveOps.LiveOps liveOps;
+    private readonly Pellomard.LiveOps.LiveOps liveOps;
     private readonly LiveOpsInApps inApps;
     private readonly IAPManager shop;
 
@@ -32,12 +32,12 @@ public sealed class OfferPurchaseTests : IDisposable
         sdk.Enter();
         server = sdk.Pump(LocalServer.StartAsync(new LocalServerOptions { Clock = TimeProvider.System, DataFolder = sdk.DataFolder }));
         ServerConfigs.Start(server.BaseUrl);
-        SDKCore.Rewards = new PelloMardPlatform.Core.Rewards.RewardsManager();
+        SDKCore.Rewards = new PellomardPlatform.Core.Rewards.RewardsManager();
         SDKCore.Rewards.Init();
         sdk.Pump(SDKCore.GameServer.InitCallTask);
 
         var appId = (string)JObject.Parse(File.ReadAllText(Path.Combine(ServerContent, "server.json")))["app_id"]!;
-        liveOps = new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies
+        liveOps = new Pellomard.LiveOps.LiveOps(new Pellomard.LiveOps.Core.LiveOpsDependencies
         {
             Clock = TimeProvider.System,
             Preferences = PlayerPrefs.Store,
@@ -47,7 +47,7 @@ public sealed class OfferPurchaseTests : IDisposable
         });
         // Live-ops calls prove the install with the game server's token.
         liveOps.Credentials = async () => await SDKCore.GameServer.AccessTokenAsync() is { } token
-            ? new PelloMard.LiveOps.Http.LiveOpsCredentials(SDKCore.GameServer.InstallId, token)
+            ? new Pellomard.LiveOps.Http.LiveOpsCredentials(SDKCore.GameServer.InstallId, token)
             : null;
         sdk.Pump(liveOps.Init(SDKCore.GameServer.InstallId));
         sdk.Pump(liveOps.LoadShopAsync());
@@ -99,7 +99,7 @@ public sealed class OfferPurchaseTests : IDisposable
 
         foreach (var content in item.ItemProduct!.ItemContent!)
         {
-            if (PelloMard.KubranoGame.Services.Rewards.RewardsHelper.IsSemidurable(content, out _)) Assert.True(fixture.Inventory.IsSemidurable(content.ItemType!), content.ItemType + " runs for its time");
+            if (KubranoGame.Services.Rewards.RewardsHelper.IsSemidurable(content, out _)) Assert.True(fixture.Inventory.IsSemidurable(content.ItemType!), content.ItemType + " runs for its time");
             else Assert.Equal(before[content.ItemType!] + content.Quantity, fixture.Inventory.GetItemCount(content.ItemType!));
         }
     }

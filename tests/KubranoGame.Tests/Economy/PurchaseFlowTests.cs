@@ -1,8 +1,8 @@
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Store;
 using Pellomard.IAP;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Store;
 
-namespace PelloMard.KubranoGame.Tests.Economy;
+namespace KubranoGame.Tests.Economy;
 
 public sealed class PurchaseFlowTests : IDisposable
 {

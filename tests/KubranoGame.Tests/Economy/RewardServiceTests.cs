@@ -1,10 +1,10 @@
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Tests.Inventory;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Tests.Inventory;
 
-namespace PelloMard.KubranoGame.Tests.Economy;
+namespace KubranoGame.Tests.Economy;
 
 public class RewardServiceTests
 {

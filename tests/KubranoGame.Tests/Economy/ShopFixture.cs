@@ -1,18 +1,18 @@
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Device;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.LiveOps;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Tests.Inventory;
-using PelloMard.LiveOps.Abstractions;
-using PelloMardPlatform.Core.Rewards;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Device;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.LiveOps;
+using KubranoGame.Services.Store;
+using KubranoGame.Tests.Inventory;
+using Pellomard.LiveOps.Abstractions;
+using PellomardPlatform.Core.Rewards;
 
-namespace PelloMard.KubranoGame.Tests.Economy;
+namespace KubranoGame.Tests.Economy;
 
 /// <summary>
 /// The shipped inventory and shop templates over the built-in catalogue, with a live-ops client that never
@@ -30,7 +30,7 @@ internal sealed class ShopFixture : IDisposable
         var settings = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(remoteJson));
         Inventory = new InventoryService(Templates.Values.OfType<InventoryTemplate>(), settings, Save, Broker);
         Assert.True(Inventory.Init().IsCompletedSuccessfully);
-        LiveOps = new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System });
+        LiveOps = new Pellomard.LiveOps.LiveOps(new Pellomard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System });
         InApps = new LiveOpsInApps(LiveOps);
         Downloader = new FileDownloader(folder, resources: () => new TextResources(Path.Combine(ContentFiles.ContentFolder, "Resources")));
         Service = new LiveOpsService(LiveOps, InApps, Inventory, () => 1, new OfflineAccount(), new FixedDebug(), new DataFolderDeviceIdentifier(folder),
@@ -48,7 +48,7 @@ internal sealed class ShopFixture : IDisposable
 
     public InventoryService Inventory { get; }
 
-    public PelloMard.LiveOps.LiveOps LiveOps { get; }
+    public Pellomard.LiveOps.LiveOps LiveOps { get; }
 
     public LiveOpsInApps InApps { get; }
 

@@ -1,7 +1,8 @@
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Iap;
+using Pellomard.LiveOps.Glue;
 
-namespace PelloMard.KubranoGame.Tests.Economy;
+namespace KubranoGame.Tests.Economy;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class ShopTests : IDisposable
@@ -81,9 +82,9 @@ public sealed class ShopTests : IDisposable
     {
         using var logs = new Kubrano.Testing.Logging.LogCapture();
         Assert.True(fixture.Service.Init().Wait(TimeSpan.FromSeconds(10)));
-        var store = new PelloMard.KubranoGame.Services.Store.MobileStoreService(fixture.InApps, new PelloMardPlatform.Core.Rewards.RewardsManager(), fixture.Broker);
+        var store = new KubranoGame.Services.Store.MobileStoreService(fixture.InApps, new PellomardPlatform.Core.Rewards.RewardsManager(), fixture.Broker);
         var shop = new IAPManager((ShopTemplate)ShopFixture.Templates["ShopTemplate"], store, fixture.Service, fixture.Inventory,
-            new PelloMardPlatform.Core.Rewards.RewardsManager(), fixture.Save, fixture.Broker);
+            new PellomardPlatform.Core.Rewards.RewardsManager(), fixture.Save, fixture.Broker);
 
         shop.Init();
         Assert.Empty(shop.RealCurrencyFullList);

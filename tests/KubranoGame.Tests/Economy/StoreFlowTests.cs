@@ -2,16 +2,16 @@ using Kubrano.Engine.Services;
 using Kubrano.Server;
 using Kubrano.Testing.LiveOps;
 using Kubrano.Testing.Platform;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.ShopAnalytics;
+using KubranoGame.Services.Store;
 using Newtonsoft.Json.Linq;
 using Pellomard.IAP;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.ShopAnalytics;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.LiveOps.Catalog;
-using PelloMardPlatform.Core;
-using PelloMardPlatform.Core.Storage;
+using Pellomard.LiveOps.Catalog;
+using PellomardPlatform.Core;
+using PellomardPlatform.Core.Storage;
 
-namespace PelloMard.KubranoGame.Tests.Economy;
+namespace KubranoGame.Tests.Economy;
 
 /// <summary>Real-money purchases through the sandbox store against the local game server, with a live-ops catalogue.</summary>
 [Collection(EngineRuntimeCollection.Name)]
@@ -22,7 +22,7 @@ public sealed class StoreFlowTests : IDisposable
     private readonly RunningServer server;
     private readonly ShopFixture fixture = new();
     private readonly AnalyticsRecorder events = new();
-    private readonly PelloMard.LiveOps.LiveOps liveOps;
+    private readonly Pellomard.LiveOps.LiveOps liveOps;
     private readonly LiveOpsInApps inApps;
     private readonly MobileStoreService store;
     private readonly IAPManager shop;
@@ -33,19 +33,19 @@ public sealed class StoreFlowTests : IDisposable
         server = sdk.Pump(LocalServer.StartAsync(new LocalServerOptions { Clock = TimeProvider.System, DataFolder = sdk.DataFolder }));
         ServerConfigs.Start(server.BaseUrl);
         SDKCore.Analytics.AddEventProcessor(events);
-        SDKCore.Rewards = new PelloMardPlatform.Core.Rewards.RewardsManager();
+        SDKCore.Rewards = new PellomardPlatform.Core.Rewards.RewardsManager();
         SDKCore.Rewards.Init();
         sdk.Pump(SDKCore.GameServer.InitCallTask);
 
         var catalog = JObject.Parse(File.ReadAllText(Path.Combine(ContentFiles.ContentFolder, "Resources", "liveOps_catalog_built_in.json")));
         liveOpsServer.Answer("/api/v2/init", 200, catalog.ToString());
         liveOpsServer.Answer("/api/v1/campaigns", 200, "{}");
-        liveOps = new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies
+        liveOps = new Pellomard.LiveOps.LiveOps(new Pellomard.LiveOps.Core.LiveOpsDependencies
         {
             Clock = TimeProvider.System,
             Preferences = PlayerPrefs.Store,
             DataFolder = sdk.DataFolder,
-            Config = new PelloMard.LiveOps.Core.LiveOpsConfig(PelloMard.LiveOps.Core.LiveOpsEnvironment.Production, "kubrano",
+            Config = new Pellomard.LiveOps.Core.LiveOpsConfig(Pellomard.LiveOps.Core.LiveOpsEnvironment.Production, "kubrano",
                 liveOpsServer.BaseUrl, liveOpsServer.BaseUrl, null),
             Runtime = sdk.Runtime,
         });
@@ -98,16 +98,16 @@ public sealed class StoreFlowTests : IDisposable
     public void A_sandbox_purchase_eases_the_flexible_difficulty_by_the_remote_store_deduction()
     {
         sdk.Enter();
-        var settings = new PelloMard.KubranoGame.Settings.GlobalSettings(PelloMard.KubranoGame.Settings.LayeredRemoteConfig.FromDefaultsText(
+        var settings = new KubranoGame.Rules.Settings.GlobalSettings(KubranoGame.Rules.Settings.LayeredRemoteConfig.FromDefaultsText(
             "{\"flexible_difficulty\":{\"level_unlock\":3,\"play_on_deduction\":2,\"iap_deduction\":3}}"));
-        var trackers = new PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker.StatisticTrackerService(
-            new PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker.CloudSaveTrackerStorage(new Inventory.MemoryCloudSave()), fixture.Broker, settings);
-        fixture.Broker.Publish(new PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker.SetFlexibleDifficultyTrackerEvent(5));
+        var trackers = new KubranoGame.LiveOpsEvents.StatisticTracker.StatisticTrackerService(
+            new KubranoGame.LiveOpsEvents.StatisticTracker.CloudSaveTrackerStorage(new KubranoGame.Tests.Inventory.MemoryCloudSave()), fixture.Broker, settings);
+        fixture.Broker.Publish(new KubranoGame.LiveOpsEvents.StatisticTracker.SetFlexibleDifficultyTrackerEvent(5));
 
         var result = sdk.Pump(shop.TryPurchaseByRealCurrency(Item("gems_small"), "IAP_Store"));
 
         Assert.Equal(PurchaseState.Success, result.State);
-        Assert.Equal(2, trackers.LifeTimeTrackerSystem.GetTrackerValue<PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker.FlexibleDifficultyTracker>());
+        Assert.Equal(2, trackers.LifeTimeTrackerSystem.GetTrackerValue<KubranoGame.LiveOpsEvents.StatisticTracker.FlexibleDifficultyTracker>());
     }
 
     [Fact]

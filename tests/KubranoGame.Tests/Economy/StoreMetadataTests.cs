@@ -1,9 +1,9 @@
+using KubranoGame.Services.Store;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.LiveOps.Abstractions;
-using PelloMard.LiveOps.Catalog;
+using Pellomard.LiveOps.Abstractions;
+using Pellomard.LiveOps.Catalog;
 
-namespace PelloMard.KubranoGame.Tests.Economy;
+namespace KubranoGame.Tests.Economy;
 
 /// <summary>The sandbox store's price data for the catalogue the local server sends, sale prices included.</summary>
 public sealed class StoreMetadataTests
@@ -16,7 +16,7 @@ public sealed class StoreMetadataTests
     public void Every_store_id_of_the_servers_catalogue_has_price_data_so_its_offers_pass_the_check()
     {
         var catalogue = ServerCatalogue();
-        var store = new LiveOpsInApps(new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System }));
+        var store = new LiveOpsInApps(new Pellomard.LiveOps.LiveOps(new Pellomard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System }));
         Assert.True(store.InitializeStoreProducts(catalogue).IsCompletedSuccessfully);
 
         Assert.NotEmpty(catalogue.StoreProductIds);
@@ -29,7 +29,7 @@ public sealed class StoreMetadataTests
         var catalogue = ServerCatalogue();
         var item = catalogue.Sections!.Values.SelectMany(s => s.Items ?? []).First(i => i.Sale?.Price?.StoreProductId is { Length: > 0 });
         var store = new Pellomard.IAP.SandboxStore();
-        var inApps = new LiveOpsInApps(new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System }), store);
+        var inApps = new LiveOpsInApps(new Pellomard.LiveOps.LiveOps(new Pellomard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System }), store);
         Assert.True(inApps.InitializeStoreProducts(catalogue).IsCompletedSuccessfully);
 
         Assert.Equal((decimal)item.Sale!.Price!.UsdCurrency, store.GetMetadata(item.Sale.Price.StoreProductId!)!.LocalizedPrice);

@@ -1,12 +1,12 @@
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMardPlatform.Core.Rewards;
-using PelloMardPlatform.Core.Tracking;
-using ServerReward = PelloMardPlatform.Core.Rewards.Reward;
+using KubranoGame.Events;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Store;
+using KubranoGame.Services.Tracking;
+using PellomardPlatform.Core.Rewards;
+using PellomardPlatform.Core.Tracking;
+using ServerReward = PellomardPlatform.Core.Rewards.Reward;
 
-namespace PelloMard.KubranoGame.Tests.Economy;
+namespace KubranoGame.Tests.Economy;
 
 public sealed class TrackingServiceTests : IDisposable
 {

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Tests.Inventory;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Hud;
+using KubranoGame.Tests.Inventory;
+using KubranoGame.Views;
+using KubranoGame.Views.Hud;
 
-namespace PelloMard.KubranoGame.Tests.Hud;
+namespace KubranoGame.Tests.Hud;
 
 /// <summary>A headless runtime, an inventory and HUD counters over it (the invariant culture groups by ",").</summary>
 internal sealed class CounterFixture : IDisposable
@@ -21,13 +21,13 @@ internal sealed class CounterFixture : IDisposable
 
     public InventoryFixture Inventory { get; }
 
-    public T Counter<T>(Templates.InventoryItemTemplate template, Action<T>? configure = null) where T : InventoryItemUiElementView
+    public T Counter<T>(KubranoGame.Rules.Templates.InventoryItemTemplate template, Action<T>? configure = null) where T : InventoryItemUiElementView
     {
         var go = new GameObject(template.Uid + "Counter", typeof(RectTransform));
         go.SetActive(false);
         var view = go.AddComponent<T>();
         view.Template = template;
-        view.CountText = Views.UiFactory.Label(go.Transform, "Count", "", 20f, Color.White);
+        view.CountText = KubranoGame.Views.UiFactory.Label(go.Transform, "Count", "", 20f, Color.White);
         view.CurrencyAnimator = go.AddComponent<HudAnimator>();
         view.AppBroker = Inventory.Broker;
         view.Inject(Inventory.Service);

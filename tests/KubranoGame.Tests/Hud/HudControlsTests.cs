@@ -1,14 +1,14 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.KubranoData;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Tests.Inventory;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views.Hud;
+using KubranoData;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Tests.Inventory;
+using KubranoGame.UI;
+using KubranoGame.Views.Hud;
 using R3;
-using Text = Pellomard.Ui.Text;
+using Text = CommonClasses.UI.Text;
 
-namespace PelloMard.KubranoGame.Tests.Hud;
+namespace KubranoGame.Tests.Hud;
 
 public class HudControlsTests
 {

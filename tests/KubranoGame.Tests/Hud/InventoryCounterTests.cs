@@ -1,12 +1,12 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Tests.Inventory;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Hud;
+using KubranoGame.Events;
+using KubranoGame.Tests.Inventory;
+using KubranoGame.Views;
+using KubranoGame.Views.Hud;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.Hud;
+namespace KubranoGame.Tests.Hud;
 
 public class InventoryCounterTests
 {
@@ -83,7 +83,7 @@ public class InventoryCounterTests
         go.SetActive(false);
         var counter = go.AddComponent<InventoryItemUiElementView>();
         counter.Template = InventoryFixture.Gem;
-        counter.CountText = Views.UiFactory.Label(go.Transform, "Count", "", 20f, Color.White);
+        counter.CountText = KubranoGame.Views.UiFactory.Label(go.Transform, "Count", "", 20f, Color.White);
         if (wakesFirst) go.SetActive(true);
         counter.Inject(service);
         counter.Inject(service);

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Tests.Inventory;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Events;
+using KubranoGame.Tests.Inventory;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoGame.Tests.Hud;
+namespace KubranoGame.Tests.Hud;
 
 public class LivesCounterTests
 {
@@ -84,8 +84,8 @@ public class LivesCounterTests
         var service = f.Inventory.Boot();
         var root = new GameObject("Hud", typeof(Kubrano.Engine.UI.RectTransform)).Transform;
 
-        var lives = Views.Hud.HudCounterTemplate.CreateLivesCounter(root, InventoryFixture.Life, service);
-        var gems = Views.Hud.HudCounterTemplate.CreateItemCounter(root, InventoryFixture.Gem, Color.Blue, service);
+        var lives = KubranoGame.Views.Hud.HudCounterTemplate.CreateLivesCounter(root, InventoryFixture.Life, service);
+        var gems = KubranoGame.Views.Hud.HudCounterTemplate.CreateItemCounter(root, InventoryFixture.Gem, Color.Blue, service);
         f.Runtime.Loop.Step();
 
         Assert.Equal(("5", "12,500"), (lives.CountText!.Text, gems.CountText!.Text));

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.UI;
+using KubranoGame.UI;
 
-namespace PelloMard.KubranoGame.Tests.Hud;
+namespace KubranoGame.Tests.Hud;
 
 public class RewardViewTests
 {

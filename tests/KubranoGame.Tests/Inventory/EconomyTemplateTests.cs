@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Tests.Economy;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Tests.Economy;
 
-namespace PelloMard.KubranoGame.Tests.Inventory;
+namespace KubranoGame.Tests.Inventory;
 
 public sealed class EconomyTemplateTests
 {

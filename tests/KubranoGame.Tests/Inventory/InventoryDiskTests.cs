@@ -1,9 +1,9 @@
 using Kubrano.Engine.Services;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services;
+using KubranoGame.Services.Inventory;
 
-namespace PelloMard.KubranoGame.Tests.Inventory;
+namespace KubranoGame.Tests.Inventory;
 
 [Collection(EngineRuntimeCollection.Name)]
 public class InventoryDiskTests

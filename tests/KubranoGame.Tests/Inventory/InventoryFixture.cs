@@ -1,10 +1,10 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Inventory;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.Inventory;
+namespace KubranoGame.Tests.Inventory;
 
 /// <summary>
 /// An inventory of gems (no cap), lives (recover, cap 5 every 30 minutes, infinite token "life_infinite") and a

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Inventory;
+using KubranoGame.Events;
+using KubranoGame.Services.Inventory;
 
-namespace PelloMard.KubranoGame.Tests.Inventory;
+namespace KubranoGame.Tests.Inventory;
 
 [Collection(EngineRuntimeCollection.Name)]
 public class InventoryServiceTests
@@ -306,8 +306,8 @@ public class InventoryServiceTests
     public void Two_items_of_one_name_fail_the_start()
     {
         var save = new MemoryCloudSave();
-        var settings = new Settings.GlobalSettings(Settings.LayeredRemoteConfig.FromDefaultsText("{}"));
-        var template = new Templates.InventoryTemplate("core", [InventoryFixture.Gem, new Templates.InventoryItemTemplate("Gem2", "gem")]);
+        var settings = new KubranoGame.Rules.Settings.GlobalSettings(KubranoGame.Rules.Settings.LayeredRemoteConfig.FromDefaultsText("{}"));
+        var template = new KubranoGame.Rules.Templates.InventoryTemplate("core", [InventoryFixture.Gem, new KubranoGame.Rules.Templates.InventoryItemTemplate("Gem2", "gem")]);
         var service = new InventoryService([template], settings, save, new Kubrano.Engine.Reactive.MessageBroker());
 
         var init = service.Init();

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Services.Inventory;
+using KubranoGame.Services.Inventory;
 
-namespace PelloMard.KubranoGame.Tests.Inventory;
+namespace KubranoGame.Tests.Inventory;
 
 [Collection(EngineRuntimeCollection.Name)]
 public class InventoryStoredCountTests

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Inventory;
+using KubranoGame.Events;
+using KubranoGame.Services.Inventory;
 
-namespace PelloMard.KubranoGame.Tests.Inventory;
+namespace KubranoGame.Tests.Inventory;
 
 /// <summary>Stored times at the ends of their range, huge durations and a clock set back.</summary>
 public class InventoryTimeTests

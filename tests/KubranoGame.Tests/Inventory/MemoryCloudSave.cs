@@ -1,7 +1,7 @@
 using System.Globalization;
-using PelloMard.KubranoGame.Services;
+using KubranoGame.Rules.Services;
 
-namespace PelloMard.KubranoGame.Tests.Inventory;
+namespace KubranoGame.Tests.Inventory;
 
 internal sealed class MemoryCloudSave : ICloudSaveStore
 {

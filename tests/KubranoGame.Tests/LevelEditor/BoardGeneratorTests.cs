@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.LevelEditor.Patterns;
+using KubranoGame.LevelEditor.Patterns;
 
-namespace PelloMard.KubranoGame.Tests.LevelEditor;
+namespace KubranoGame.Tests.LevelEditor;
 
 [Collection(EngineRuntimeCollection.Name)]
 public class BoardGeneratorTests

@@ -1,13 +1,14 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Commands;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LevelEditor.Board;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Ecs.Commands;
+using KubranoGame.Events;
+using KubranoGame.LevelEditor.Board;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.LevelEditor;
+namespace KubranoGame.Tests.LevelEditor;
 
 [Collection(EngineRuntimeCollection.Name)]
 public class EditorBoardTests

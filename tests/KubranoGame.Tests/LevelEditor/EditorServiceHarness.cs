@@ -1,13 +1,13 @@
 using Kubrano.Engine.Reactive;
 using Kubrano.Testing.Server;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.KubranoGame.MiniGames;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMardPlatform.Core.Server;
+using KubranoGame.LevelEditor;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using PellomardPlatform.Core.Server;
 
-namespace PelloMard.KubranoGame.Tests.LevelEditor;
+namespace KubranoGame.Tests.LevelEditor;
 
 /// <summary>A level editor service on the shipped templates against a seeded local server, with its own preferences.</summary>
 internal sealed class EditorServiceHarness : IAsyncDisposable
@@ -62,7 +62,7 @@ internal sealed class EditorServiceHarness : IAsyncDisposable
         }
     }
 
-    public async Task<PelloMard.KubranoGame.Levels.LevelBankDescriptor> Bank(int id)
+    public async Task<KubranoGame.Levels.LevelBankDescriptor> Bank(int id)
         => (await Service.TryLoadBanks())!.Single(b => b.Id == id);
 
     public async ValueTask DisposeAsync()

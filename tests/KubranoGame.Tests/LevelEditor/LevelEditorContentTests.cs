@@ -1,9 +1,9 @@
+using KubranoGame.LevelEditor;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMardPlatform.Core.Server;
+using PellomardPlatform.Core.Server;
 
-namespace PelloMard.KubranoGame.Tests.LevelEditor;
+namespace KubranoGame.Tests.LevelEditor;
 
 public class LevelEditorContentTests
 {
@@ -60,8 +60,8 @@ public class LevelEditorContentTests
 
         Assert.True(templates["block_color_01"].IsVisibleInLevelEditor);
         Assert.False(templates["BlastBoosterCellModification"].IsVisibleInLevelEditor);
-        Assert.True(((PelloMard.KubranoGame.Templates.BlockTemplate)templates["GemBlueBlock"]).CanBeGeneratedInBank);
-        Assert.False(((PelloMard.KubranoGame.Templates.BlockTemplate)templates["block_color_01"]).CanBeGeneratedInBank);
+        Assert.True(((KubranoGame.Rules.Templates.BlockTemplate)templates["GemBlueBlock"]).CanBeGeneratedInBank);
+        Assert.False(((KubranoGame.Rules.Templates.BlockTemplate)templates["block_color_01"]).CanBeGeneratedInBank);
         Assert.NotEmpty(templates["KeyBlock"].ExtraLevelValidations);
         Assert.All(data.AllBlockTemplates, t => Assert.DoesNotContain(null, t.ExtraLevelValidations));
     }

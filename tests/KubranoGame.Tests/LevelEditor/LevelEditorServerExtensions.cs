@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.LevelEditor;
+using KubranoGame.LevelEditor;
 
-namespace PelloMard.KubranoGame.Tests.LevelEditor;
+namespace KubranoGame.Tests.LevelEditor;
 
 internal static class LevelEditorServerExtensions
 {

@@ -1,8 +1,8 @@
 using Kubrano.Testing.Server;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.KubranoGame.Levels;
+using KubranoGame.LevelEditor;
+using KubranoGame.Rules.Levels;
 
-namespace PelloMard.KubranoGame.Tests.LevelEditor;
+namespace KubranoGame.Tests.LevelEditor;
 
 public class LevelEditorServerHelperTests
 {

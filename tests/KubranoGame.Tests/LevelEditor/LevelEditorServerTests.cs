@@ -1,11 +1,11 @@
 using Kubrano.Testing;
 using Kubrano.Testing.Server;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.KubranoGame.Levels;
-using PelloMardPlatform.Core.Http;
-using PelloMardPlatform.Core.Server;
+using KubranoGame.LevelEditor;
+using KubranoGame.Rules.Levels;
+using PellomardPlatform.Core.Http;
+using PellomardPlatform.Core.Server;
 
-namespace PelloMard.KubranoGame.Tests.LevelEditor;
+namespace KubranoGame.Tests.LevelEditor;
 
 public class LevelEditorServerTests
 {

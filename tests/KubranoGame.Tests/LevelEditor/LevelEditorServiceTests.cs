@@ -1,14 +1,14 @@
 using Kubrano.Testing.Server;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Modules;
-using PelloMardPlatform.Core.Server;
+using KubranoGame.Events;
+using KubranoGame.LevelEditor;
+using KubranoGame.Levels;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Modules;
+using PellomardPlatform.Core.Server;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.LevelEditor;
+namespace KubranoGame.Tests.LevelEditor;
 
 [Collection(EngineRuntimeCollection.Name)]
 public class LevelEditorServiceTests
@@ -20,8 +20,8 @@ public class LevelEditorServiceTests
     {
         using var preferences = new TokenPreferences();
         var service = new LevelEditorService(new LevelEditorServerSettings(address, 42, address, 42), null, EditorServiceHarness.GameData,
-            new PelloMard.KubranoGame.Settings.GlobalSettings(new PelloMard.KubranoGame.Settings.LayeredRemoteConfig(new Newtonsoft.Json.Linq.JObject())),
-            new PelloMard.KubranoGame.MiniGames.PuzzlePictureResources(), ServerEnvironment.Development, new Kubrano.Engine.Reactive.MessageBroker(), TimeProvider.System);
+            new KubranoGame.Rules.Settings.GlobalSettings(new KubranoGame.Rules.Settings.LayeredRemoteConfig(new Newtonsoft.Json.Linq.JObject())),
+            new KubranoGame.MiniGames.PuzzlePictureResources(), ServerEnvironment.Development, new Kubrano.Engine.Reactive.MessageBroker(), TimeProvider.System);
 
         Assert.Null(service.EditorServer);
         Assert.False(string.IsNullOrEmpty(service.ServerFailure));

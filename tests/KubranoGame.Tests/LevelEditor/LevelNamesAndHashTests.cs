@@ -1,9 +1,9 @@
+using KubranoGame.LevelEditor;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Levels;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.KubranoGame.Levels;
 
-namespace PelloMard.KubranoGame.Tests.LevelEditor;
+namespace KubranoGame.Tests.LevelEditor;
 
 public class LevelNamesAndHashTests
 {

@@ -1,11 +1,11 @@
 using Kubrano.Testing.Server;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Settings;
-using PelloMardPlatform.Core.Server;
+using KubranoGame.LevelEditor;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Settings;
+using PellomardPlatform.Core.Server;
 
-namespace PelloMard.KubranoGame.Tests.LevelEditor;
+namespace KubranoGame.Tests.LevelEditor;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class LevelsMigratorTests : IDisposable

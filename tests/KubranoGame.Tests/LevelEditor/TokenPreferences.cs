@@ -1,6 +1,6 @@
 using Kubrano.Engine.Services;
 
-namespace PelloMard.KubranoGame.Tests.LevelEditor;
+namespace KubranoGame.Tests.LevelEditor;
 
 /// <summary>A data folder, with its preferences and token key file, for this test's flow only; dropped on dispose.</summary>
 internal sealed class TokenPreferences : IDisposable

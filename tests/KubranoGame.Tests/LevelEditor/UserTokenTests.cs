@@ -1,8 +1,8 @@
 using Kubrano.Engine.Services;
-using PelloMard.KubranoGame.LevelEditor;
-using PelloMardPlatform.Core.Server;
+using KubranoGame.LevelEditor;
+using PellomardPlatform.Core.Server;
 
-namespace PelloMard.KubranoGame.Tests.LevelEditor;
+namespace KubranoGame.Tests.LevelEditor;
 
 public sealed class UserTokenTests : IDisposable
 {

@@ -1,10 +1,12 @@
 using Kubrano.Engine.Services;
+using KubranoGame.Levels;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Levels;
+using KubranoGame.Rules.Services;
+using KubranoGame.Services;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Services;
 
-namespace PelloMard.KubranoGame.Tests.Levels;
+namespace KubranoGame.Tests.Levels;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class BrokenContentTests : IDisposable

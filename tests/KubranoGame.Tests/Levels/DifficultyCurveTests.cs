@@ -1,7 +1,7 @@
 using System.Globalization;
 using Kubrano.Testing.Autoplay;
 
-namespace PelloMard.KubranoGame.Tests.Levels;
+namespace KubranoGame.Tests.Levels;
 
 /// <summary>The shipped levels against the designed win-share curve of the greedy player; the full sweep is a bench tool.</summary>
 [Collection(EngineRuntimeCollection.Name)]

@@ -1,10 +1,10 @@
 using Kubrano.Testing.Autoplay;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
 
-namespace PelloMard.KubranoGame.Tests.Levels;
+namespace KubranoGame.Tests.Levels;
 
 /// <summary>Starts a loaded level on the headless session and lets the greedy player make its first move.</summary>
 internal static class HeadlessPlay

@@ -1,9 +1,9 @@
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Levels;
+using KubranoGame.Rules.Settings;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Settings;
 
-namespace PelloMard.KubranoGame.Tests.Levels;
+namespace KubranoGame.Tests.Levels;
 
 [Collection(EngineRuntimeCollection.Name)]
 public class LevelValidatorTests

@@ -1,12 +1,14 @@
 using Kubrano.Engine.Services;
 using Kubrano.Testing.Autoplay;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Services;
+using KubranoGame.Levels;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Levels;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Services;
+using KubranoGame.Services;
 
-namespace PelloMard.KubranoGame.Tests.Levels;
+namespace KubranoGame.Tests.Levels;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class LoadingFaultsTests : IDisposable
@@ -120,9 +122,9 @@ public sealed class LoadingFaultsTests : IDisposable
         Assert.NotNull(builtIn);
 
         using var log = new LogCapture();
-        loader.OnInitCallResponse(new PelloMard.KubranoGame.Settings.InitCallResponse
+        loader.OnInitCallResponse(new KubranoGame.Rules.Settings.InitCallResponse
         {
-            Configs = new() { ["figure_sets"] = new PelloMard.KubranoGame.Settings.InitCallConfigEntry { Url = "https://example.invalid/figures.json" } },
+            Configs = new() { ["figure_sets"] = new KubranoGame.Rules.Settings.InitCallConfigEntry { Url = "https://example.invalid/figures.json" } },
         });
 
         Assert.True(loader.LoadingTask.IsCompletedSuccessfully);
@@ -139,9 +141,9 @@ public sealed class LoadingFaultsTests : IDisposable
         var loader = new ConfigProvider(new NoFileDownloader(), (_, token) => Task.Delay(Timeout.InfiniteTimeSpan, token)).FigureSetConfig;
         Assert.False(loader.InUseTask.IsCompleted);
         loader.Init();
-        loader.OnInitCallResponse(new PelloMard.KubranoGame.Settings.InitCallResponse
+        loader.OnInitCallResponse(new KubranoGame.Rules.Settings.InitCallResponse
         {
-            Configs = new() { ["figure_sets"] = new PelloMard.KubranoGame.Settings.InitCallConfigEntry { Url = "https://example.invalid/never.json" } },
+            Configs = new() { ["figure_sets"] = new KubranoGame.Rules.Settings.InitCallConfigEntry { Url = "https://example.invalid/never.json" } },
         });
 
         Assert.False(loader.LoadingTask.IsCompleted);
@@ -214,6 +216,6 @@ public sealed class LoadingFaultsTests : IDisposable
             => Task.FromResult(++Fetches > FileAfter ? File : null);
     }
 
-    private static PelloMard.KubranoGame.Settings.GlobalSettings TestRemote()
-        => new(PelloMard.KubranoGame.Settings.LayeredRemoteConfig.FromDefaultsText(ContentFiles.ReadResource("RemoteConfig")));
+    private static KubranoGame.Rules.Settings.GlobalSettings TestRemote()
+        => new(KubranoGame.Rules.Settings.LayeredRemoteConfig.FromDefaultsText(ContentFiles.ReadResource("RemoteConfig")));
 }

@@ -1,11 +1,11 @@
 using CsCheck;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Levels;
+using KubranoGame.Rules.Settings;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Settings;
 
-namespace PelloMard.KubranoGame.Tests.Levels;
+namespace KubranoGame.Tests.Levels;
 
 /// <summary>
 /// Shipped level lines and remote defaults with one or two mutations go through the loaders: nothing may throw,

@@ -1,12 +1,13 @@
 using Kubrano.Testing.Autoplay;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Levels;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Levels;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Tests.Levels;
+namespace KubranoGame.Tests.Levels;
 
 [Collection(EngineRuntimeCollection.Name)]
 public class ShippedLevelsTests

@@ -1,8 +1,8 @@
+using KubranoGame.LiveOpsEvents.Json;
+using KubranoGame.Rules.Ecs;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.LiveOpsEvents.Json;
 
-namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
+namespace KubranoGame.Tests.LiveOpsEvents;
 
 public class BoardPositionMapJsonTests
 {

@@ -1,11 +1,14 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using Pellomard.KubranoData;
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
-using PelloMard.KubranoGame.Views;
+using KubranoData;
+using KubranoData.PlayOn;
+using KubranoData.Widgets;
+using KubranoData.Widgets.Icons;
+using KubranoGame.LiveOpsEvents.FeatureWidgets;
+using KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
+namespace KubranoGame.Tests.LiveOpsEvents;
 
 /// <summary>The feature widgets' views on a headless engine.</summary>
 public sealed class FeatureWidgetViewTests : IDisposable
@@ -78,8 +81,8 @@ public sealed class FeatureWidgetViewTests : IDisposable
         view.AppBroker = broker;
         view.NextFrame = () => Task.CompletedTask;
         view.ChargesText = UiFactory.Label(view.Transform, "Charges", "", 12f, Color.White);
-        view.ParamsManager = view.GameObject.AddComponent<PelloMard.KubranoGame.UI.LocalizationParams>();
-        view.ProgressBar = UiFactory.Add<PelloMard.KubranoGame.UI.ProgressBarCircular>(view.Transform, "Ring");
+        view.ParamsManager = view.GameObject.AddComponent<KubranoGame.UI.LocalizationParams>();
+        view.ProgressBar = UiFactory.Add<KubranoGame.UI.ProgressBarCircular>(view.Transform, "Ring");
         tease = new GameObject("Tease");
         charges = new GameObject("Charges");
         view.ForeshadowState[tease] = true;

@@ -1,11 +1,11 @@
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Rewards;
 
-namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
+namespace KubranoGame.Tests.LiveOpsEvents;
 
 /// <summary>The golden-blocks event of the loopback server through its service, with restarts between the steps.</summary>
 [Collection(EngineRuntimeCollection.Name)]

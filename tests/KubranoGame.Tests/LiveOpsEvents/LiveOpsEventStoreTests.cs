@@ -1,12 +1,12 @@
 using Kubrano.Engine.Services;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.EventStore;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.LiveOps.Events;
+using Pellomard.LiveOps.Events;
 using R3;
-using static PelloMard.KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventsHelper;
+using static KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventsHelper;
 
-namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
+namespace KubranoGame.Tests.LiveOpsEvents;
 
 /// <summary>The event store over the loopback server's three events, across windows and restarts.</summary>
 [Collection(EngineRuntimeCollection.Name)]

@@ -2,20 +2,20 @@ using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
 using Kubrano.Testing;
 using Kubrano.Testing.Server;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Tests.Economy;
+using KubranoGame.Tests.Inventory;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Tests.Economy;
-using PelloMard.KubranoGame.Tests.Inventory;
-using PelloMard.LiveOps.Events;
+using Pellomard.LiveOps.Events;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
+namespace KubranoGame.Tests.LiveOpsEvents;
 
 /// <summary>
 /// The event store over the loopback server's own events, with a hand-moved clock shared by the server and the
@@ -131,7 +131,7 @@ internal sealed class LiveOpsEventsFixture : IAsyncDisposable
         Inventory = new InventoryService(ShopFixture.Templates.Values.OfType<InventoryTemplate>(), Settings, CloudSave, Broker,
             () => Clock.GetUtcNow() - DateTimeOffset.UnixEpoch);
         Assert.True(Inventory.Init().IsCompletedSuccessfully);
-        var analytics = new PelloMardPlatform.Core.Tracking.Analytics();
+        var analytics = new PellomardPlatform.Core.Tracking.Analytics();
         Analytics = new AnalyticsRecorder();
         analytics.AddEventProcessor(Analytics);
         Tracking = new TrackingService(Inventory, () => Level, analytics, Broker) { UtcNow = () => TimeProvider.System.GetUtcNow().UtcDateTime };

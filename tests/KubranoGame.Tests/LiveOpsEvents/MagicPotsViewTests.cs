@@ -1,13 +1,15 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
+using KubranoData;
+using KubranoData.MagicPots;
+using KubranoData.Widgets;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Templates;
+using KubranoGame.UI;
 using Newtonsoft.Json.Linq;
-using Pellomard.KubranoData;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
 
-namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
+namespace KubranoGame.Tests.LiveOpsEvents;
 
 /// <summary>The pots widget, its tooltip and the board's pots on a headless engine.</summary>
 [Collection(EngineRuntimeCollection.Name)]
@@ -50,11 +52,11 @@ public sealed class MagicPotsViewTests : IDisposable
     {
         MagicPotsWidgetView view = MagicPotsWidgetViewTemplate.Create(root);
 
-        var bellies = view.GetComponentsInChildren<Views.Art.TileGraphic>(includeInactive: true).Where(g => g.Name == "Belly").ToList();
+        var bellies = view.GetComponentsInChildren<KubranoGame.Views.Art.TileGraphic>(includeInactive: true).Where(g => g.Name == "Belly").ToList();
         Assert.Equal(MagicPotsWidgetView.MaxProgress, bellies.Count);
-        Assert.All(bellies, b => Assert.Equal(Views.Art.ItemMarks.MagicPotsBonus, b.Glyph));
-        Assert.NotEqual(Views.Art.TileGlyph.Star, Views.Art.ItemMarks.MagicPotsBonus);
-        Assert.Equal(Views.Art.ItemMarks.MagicPotsBonus, MagicPotsGameViewTemplate.BoosterView("AnyOtherPotBooster").GetComponentInChildren<Views.Art.TileGraphic>()!.Glyph);
+        Assert.All(bellies, b => Assert.Equal(KubranoGame.Views.Art.ItemMarks.MagicPotsBonus, b.Glyph));
+        Assert.NotEqual(KubranoGame.Views.Art.TileGlyph.Star, KubranoGame.Views.Art.ItemMarks.MagicPotsBonus);
+        Assert.Equal(KubranoGame.Views.Art.ItemMarks.MagicPotsBonus, MagicPotsGameViewTemplate.BoosterView("AnyOtherPotBooster").GetComponentInChildren<KubranoGame.Views.Art.TileGraphic>()!.Glyph);
     }
 
     [Fact]
@@ -208,9 +210,9 @@ public sealed class MagicPotsViewTests : IDisposable
 
     private MultiplicableRewardLabel Label(float x)
     {
-        var holder = PelloMard.KubranoGame.Views.UiFactory.Child(root, "Label" + x);
-        PelloMard.KubranoGame.Views.UiFactory.Place(holder, new Vector2(0.5f, 0.5f), new Vector2(60f, 30f), new Vector2(x, -200f));
-        var label = PelloMard.KubranoGame.UI.MultiplicableRewardLabel.Create(holder, 20f, Color.White);
+        var holder = KubranoGame.Views.UiFactory.Child(root, "Label" + x);
+        KubranoGame.Views.UiFactory.Place(holder, new Vector2(0.5f, 0.5f), new Vector2(60f, 30f), new Vector2(x, -200f));
+        var label = KubranoGame.UI.MultiplicableRewardLabel.Create(holder, 20f, Color.White);
         label.SetAmount(10);
         return label;
     }

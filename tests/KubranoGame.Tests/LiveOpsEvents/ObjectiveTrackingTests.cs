@@ -1,9 +1,9 @@
-using Pellomard.UiWidgets;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.Services.Rewards;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.Services.Rewards;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
+namespace KubranoGame.Tests.LiveOpsEvents;
 
 /// <summary>The objective analytics the event kinds send as their currencies rise, over the loopback server's events.</summary>
 [Collection(EngineRuntimeCollection.Name)]

@@ -1,11 +1,11 @@
 using Kubrano.Engine.Services;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using KubranoGame.LiveOpsEvents.StatisticTracker;
+using KubranoGame.Services;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
-using PelloMard.KubranoGame.Services;
 
-namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
+namespace KubranoGame.Tests.LiveOpsEvents;
 
 /// <summary>
 /// The paper-plane progression over the shipped content with its own preferences: the plane unlocks at 20, the

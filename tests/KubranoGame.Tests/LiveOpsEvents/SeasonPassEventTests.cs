@@ -1,21 +1,21 @@
 using Kubrano.Engine.Services;
-using Pellomard.UiWidgets;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Device;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.LiveOps;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Tests.Economy;
-using PelloMard.LiveOps.Abstractions;
-using PelloMardPlatform.Core.Rewards;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.FeatureWidgets;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Device;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.LiveOps;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Store;
+using KubranoGame.Tests.Economy;
+using Pellomard.LiveOps.Abstractions;
+using PellomardPlatform.Core.Rewards;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
+namespace KubranoGame.Tests.LiveOpsEvents;
 
 /// <summary>The loopback server's season pass through its service, with the built-in "sp" section for the premium pass.</summary>
 [Collection(EngineRuntimeCollection.Name)]
@@ -136,7 +136,7 @@ public sealed class SeasonPassEventTests : IAsyncLifetime
 
     private async Task Boot()
     {
-        var liveOps = new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System });
+        var liveOps = new Pellomard.LiveOps.LiveOps(new Pellomard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System });
         var downloader = new FileDownloader(Path.Combine(PlayerPrefs.Store.Folder, "downloads"),
             resources: () => new TextResources(Path.Combine(ContentFiles.ContentFolder, "Resources")));
         var liveOpsService = new LiveOpsService(liveOps, new LiveOpsInApps(liveOps), fixture.Inventory, () => fixture.Level, new Account(), new Debug(),

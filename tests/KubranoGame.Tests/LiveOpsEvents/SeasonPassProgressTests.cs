@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.LiveOpsEvents.SeasonPass;
 
-namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
+namespace KubranoGame.Tests.LiveOpsEvents;
 
 /// <summary>The stage arithmetic of the pass with free stages needing 0, 10, 20 and 30 more keys.</summary>
 public class SeasonPassProgressTests

@@ -1,14 +1,14 @@
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Tests.Inventory;
-using PelloMard.StatisticTracker;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.StatisticTracker;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Tests.Inventory;
+using StatisticTracker;
 
-namespace PelloMard.KubranoGame.Tests.LiveOpsEvents;
+namespace KubranoGame.Tests.LiveOpsEvents;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class StatisticTrackerTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
-using PelloMard.KubranoGame.Views.Animation;
+using KubranoGame.Views.Animation;
 
-namespace PelloMard.KubranoGame.Tests.Presentation;
+namespace KubranoGame.Tests.Presentation;
 
 public sealed class AnimationHelperTests
 {

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Views.Art;
+using KubranoGame.Events;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoGame.Tests.Presentation;
+namespace KubranoGame.Tests.Presentation;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class BoosterHintTests
@@ -85,7 +85,7 @@ public sealed class BoosterHintTests
             Assert.True(quit.GameObject.ActiveInHierarchy);
             Assert.False(panel.Overlaps(WorldRect(quit)), "the hint covers the X button");
 
-            var topRow = WorldRect(canvas.Spawn!.CellsByPosition[new Ecs.BoardPosition(0, 0)].RectTransform);
+            var topRow = WorldRect(canvas.Spawn!.CellsByPosition[new KubranoGame.Rules.Ecs.BoardPosition(0, 0)].RectTransform);
             Assert.True(panel.YMin >= topRow.YMax, "the hint reaches over the board's top row");
         }
         finally
@@ -110,7 +110,7 @@ public sealed class BoosterHintTests
             using var level = new LevelFixture(LevelFixture.Level(5, new() { ["gem_blue"] = 1 }, (7, 0, "GemBlueBlock")));
             level.Step(240);
             var boosters = level.Runner.Canvas.GameplayPresenter.Boosters;
-            var cross = boosters["CrossBlastBoosterTemplate"].GameObject.GetComponent<Views.Boosters.BoosterNameTag>()!;
+            var cross = boosters["CrossBlastBoosterTemplate"].GameObject.GetComponent<KubranoGame.Views.Boosters.BoosterNameTag>()!;
             var over = Kubrano.Engine.UI.RectTransformUtility.WorldToScreenPoint(null, cross.Face!.Position);
             Assert.False(cross.Showing);
 
@@ -119,7 +119,7 @@ public sealed class BoosterHintTests
 
             Assert.True(cross.Showing);
             Assert.Equal("Cross Blast", cross.Label!.Text);
-            var others = boosters.Values.Select(b => b.GameObject.GetComponent<Views.Boosters.BoosterNameTag>()).OfType<Views.Boosters.BoosterNameTag>().Where(t => t != cross).ToList();
+            var others = boosters.Values.Select(b => b.GameObject.GetComponent<KubranoGame.Views.Boosters.BoosterNameTag>()).OfType<KubranoGame.Views.Boosters.BoosterNameTag>().Where(t => t != cross).ToList();
             Assert.Equal(3, others.Count);
             Assert.All(others, t => Assert.False(t.Showing));
 

@@ -2,14 +2,14 @@ using System.Numerics;
 using Kubrano.Ecs;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
 
-namespace PelloMard.KubranoGame.Tests.Presentation;
+namespace KubranoGame.Tests.Presentation;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class CellBlockScaleTests

@@ -1,11 +1,11 @@
 using Kubrano.Testing.Sound;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoGame.Presenters;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Tests.LiveOpsEvents;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using KubranoGame.Presenters;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Tests.LiveOpsEvents;
 
-namespace PelloMard.KubranoGame.Tests.Presentation;
+namespace KubranoGame.Tests.Presentation;
 
 /// <summary>A level played while the golden-blocks event runs, with the event's block among the goals.</summary>
 [Collection(EngineRuntimeCollection.Name)]
@@ -31,7 +31,7 @@ public sealed class EventGoalWidgetTests : IAsyncLifetime
         Assert.Same(presenter.Container, widget.Transform.Parent);
         Assert.Equal("0", widget.Text!.Text);
         // Its icon is the golden block as the board draws it, not the fallback of a reward without a block.
-        Assert.NotNull(widget.BlockContainer.GetComponentInChildren<PelloMard.KubranoGame.Views.CellObjects.GoldenBlockView>());
+        Assert.NotNull(widget.BlockContainer.GetComponentInChildren<KubranoGame.Views.CellObjects.GoldenBlockView>());
 
         level.PlayMoves(1);
         level.StepUntil(() => level.Runner.ShownResult != null, 900, "the end of the level shown");

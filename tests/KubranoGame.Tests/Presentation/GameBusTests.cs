@@ -1,8 +1,8 @@
-using PelloMard.CommonClasses.Messaging;
-using PelloMard.KubranoGame.Events;
+using CommonClasses.Messaging;
+using KubranoGame.Rules.Events;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.Presentation;
+namespace KubranoGame.Tests.Presentation;
 
 public sealed class GameBusTests
 {

@@ -2,16 +2,17 @@ using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Testing.FrameLoop;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.RandomGeneration;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services;
 
-namespace PelloMard.KubranoGame.Tests.Presentation;
+namespace KubranoGame.Tests.Presentation;
 
 /// <summary>A level on the game screen, headless: the real game service, event graph and presenters, stepped at 60 frames a second.</summary>
 internal sealed class LevelFixture : IDisposable
@@ -30,7 +31,7 @@ internal sealed class LevelFixture : IDisposable
     }
 
     /// <param name="soundPlayer">Where the game's sound events go, such as a recording player; the sound service when made with sound.</param>
-    public LevelFixture(GameSettingsSerialized level, Sequencers.Feedback.IGameplaySoundPlayer soundPlayer, params string[] shapes)
+    public LevelFixture(GameSettingsSerialized level, KubranoGame.Sequencers.Feedback.IGameplaySoundPlayer soundPlayer, params string[] shapes)
         : this(level, false, soundPlayer, shapes)
     {
     }
@@ -43,12 +44,12 @@ internal sealed class LevelFixture : IDisposable
 
     /// <param name="configure">Gives the session what the app would before the level starts, such as a running event.</param>
     /// <param name="soundPlayer">Where the game's sound events go.</param>
-    public LevelFixture(GameSettingsSerialized level, Action<CoreGameService> configure, Sequencers.Feedback.IGameplaySoundPlayer soundPlayer, params string[] shapes)
+    public LevelFixture(GameSettingsSerialized level, Action<CoreGameService> configure, KubranoGame.Sequencers.Feedback.IGameplaySoundPlayer soundPlayer, params string[] shapes)
         : this(level, false, soundPlayer, shapes, configure)
     {
     }
 
-    private LevelFixture(GameSettingsSerialized level, bool withSound, Sequencers.Feedback.IGameplaySoundPlayer? soundPlayer, string[] shapes,
+    private LevelFixture(GameSettingsSerialized level, bool withSound, KubranoGame.Sequencers.Feedback.IGameplaySoundPlayer? soundPlayer, string[] shapes,
         Action<CoreGameService>? configure = null)
     {
         Logs = new LogCapture();
@@ -56,8 +57,8 @@ internal sealed class LevelFixture : IDisposable
         if (withSound)
         {
             Kubrano.Engine.Audio.AudioSystem.Install(Runtime, AudioDevice, Kubrano.Engine.Audio.AudioMixer.CreateDefault());
-            var controller = Services.Sound.SoundManagerController.Create(Kubrano.Engine.Audio.AudioSystem.For(Runtime).Mixer);
-            Sound = new Services.Sound.SoundManagerService(Tests.Sound.SoundFixture.Shipped.Value, controller, new Inventory.MemoryCloudSave(), AppBroker, Haptics);
+            var controller = KubranoGame.Sound.SoundManagerController.Create(Kubrano.Engine.Audio.AudioSystem.For(Runtime).Mixer);
+            Sound = new KubranoGame.Sound.SoundManagerService(KubranoGame.Tests.Sound.SoundFixture.Shipped.Value, controller, new KubranoGame.Tests.Inventory.MemoryCloudSave(), AppBroker, Haptics);
             Sound.Init().GetAwaiter().GetResult();
         }
 
@@ -69,7 +70,7 @@ internal sealed class LevelFixture : IDisposable
         Data = CoreGameData.FromTemplates(templates);
         Settings = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(ContentFiles.ReadResource("RemoteConfig")));
         var figures = new FixedFigureSet(shapes.Length == 0 ? ["H3"] : shapes);
-        Game = new CoreGameService(Data, Settings, figures, appBroker: AppBroker, randomSeed: 5, soundPlayer: (Sequencers.Feedback.IGameplaySoundPlayer?)Sound ?? soundPlayer);
+        Game = new CoreGameService(Data, Settings, figures, appBroker: AppBroker, randomSeed: 5, soundPlayer: (KubranoGame.Sequencers.Feedback.IGameplaySoundPlayer?)Sound ?? soundPlayer);
         if (Sound != null) Sound.CurrentGameBroker = () => Game.CurrentMessageBroker;
         configure?.Invoke(Game);
         Runner = new LevelRunner(Game, Data, Settings, AppBroker, Sound);
@@ -93,7 +94,7 @@ internal sealed class LevelFixture : IDisposable
     public Kubrano.Testing.Sound.RecordingHapticDevice Haptics { get; } = new();
 
     /// <summary>The level's sound service; none unless the fixture was made with sound.</summary>
-    public Services.Sound.SoundManagerService? Sound { get; }
+    public KubranoGame.Sound.SoundManagerService? Sound { get; }
 
     public LogCapture Logs { get; }
 

@@ -1,8 +1,9 @@
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoGame.Tests.Presentation;
+namespace KubranoGame.Tests.Presentation;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class LevelPlayTests
@@ -69,7 +70,7 @@ public sealed class LevelPlayTests
         level.DriveUntil(() => (sparks = LiveSparks(level)) != null, 3000, "the clear's sparks flying");
         level.Step(1);
 
-        var renderer = sparks!.GetComponent<PelloMard.UI.Particles.ParticleSystemCanvasRenderer>();
+        var renderer = sparks!.GetComponent<Pellomard.TechArt.UI.Particles.ParticleSystemCanvasRenderer>();
         Assert.NotNull(renderer);
         Assert.False(renderer.RaycastTarget, "the sparks would catch the presses meant for the board");
         Assert.True(renderer.NumParticlesAlive > 0);
@@ -80,10 +81,10 @@ public sealed class LevelPlayTests
     }
 
     private static Kubrano.Engine.Particles.ParticleSystem? LiveSparks(LevelFixture level)
-        => level.Runner.Canvas.GetComponentsInChildren<Views.Effects.ClearAreaVfx>()
+        => level.Runner.Canvas.GetComponentsInChildren<KubranoGame.Views.Effects.ClearAreaVfx>()
             .SelectMany(v => v.AllParticles).FirstOrDefault(p => p.IsPlaying && p.ParticleCount > 0);
 
-    private static List<Views.Shapes.ShapeView> TrayShapes(LevelFixture level)
+    private static List<KubranoGame.Views.Shapes.ShapeView> TrayShapes(LevelFixture level)
         => level.Runner.Spawn.ShapeViewsByEntity.Values.Where(v => level.Runner.Canvas.ShapesPresenter.ShapeContainersList.Contains(v.Transform.Parent!)).ToList();
 
     private static List<int> BoardBlocks(LevelFixture level)
@@ -112,7 +113,7 @@ public sealed class LevelPlayTests
 
         foreach (var cell in spawn.CellsByPosition.Values)
             foreach (var view in cell.EnumerateCellObjectViews<SimpleBlock>())
-                Assert.True(expected.Contains(view) || !view.GameObject.ActiveSelf || view.RunningRoutines > 0 || IsFading(view), "a stale block view on " + cell.Position + " trigger " + view.GetComponent<Views.Effects.SimpleBlockEffects>()?.LastTrigger + " alpha " + view.GetComponent<Kubrano.Engine.UI.CanvasGroup>()?.Alpha + " name " + view.Name + "\n" + level.ErrorText);
+                Assert.True(expected.Contains(view) || !view.GameObject.ActiveSelf || view.RunningRoutines > 0 || IsFading(view), "a stale block view on " + cell.Position + " trigger " + view.GetComponent<KubranoGame.Views.Effects.SimpleBlockEffects>()?.LastTrigger + " alpha " + view.GetComponent<Kubrano.Engine.UI.CanvasGroup>()?.Alpha + " name " + view.Name + "\n" + level.ErrorText);
     }
 
     private static bool IsFading(BaseCellObjectView view)

@@ -1,8 +1,8 @@
 using System.Numerics;
-using PelloMard.KubranoGame.Ecs;
+using KubranoGame.Rules.Ecs;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.Presentation;
+namespace KubranoGame.Tests.Presentation;
 
 /// <summary>
 /// A shape held over cells it can land on is drawn see-through, so its lit landing cells and the lines it would clear
@@ -21,17 +21,17 @@ public sealed class PlacementPreviewTests
         var presenter = level.Runner.Canvas.ShapesPresenter;
         var shape = spawn.ShapeViewsByEntity.Values.First(v => v.GameObject.ActiveInHierarchy);
         var clearing = false;
-        using var areas = level.Game.CurrentMessageBroker!.Receive<Presenters.Events.AreaHighlightEvent>().Subscribe(e => { if (e.IsHighlighted) clearing = true; });
+        using var areas = level.Game.CurrentMessageBroker!.Receive<KubranoGame.Presenters.Events.AreaHighlightEvent>().Subscribe(e => { if (e.IsHighlighted) clearing = true; });
         var seenThrough = float.MaxValue;
         var opaqueOverCells = false;
         var target = new BoardPosition(7, 0);
         var refused = false;
-        using var failed = level.Game.CurrentMessageBroker!.Receive<Events.ShapeApplicationFailedEvent>().Subscribe(_ => refused = true);
+        using var failed = level.Game.CurrentMessageBroker!.Receive<KubranoGame.Events.ShapeApplicationFailedEvent>().Subscribe(_ => refused = true);
         level.Player.Guide = () => (shape, target);
         level.Player.MovesWanted = 1;
         level.DriveUntil(() =>
         {
-            if (shape.CurrentStatus == Views.Shapes.ShapeView.Status.Dragged && presenter.HighlightedCells.Count > 0)
+            if (shape.CurrentStatus == KubranoGame.Views.Shapes.ShapeView.Status.Dragged && presenter.HighlightedCells.Count > 0)
             {
                 seenThrough = MathF.Min(seenThrough, shape.CanvasGroup!.Alpha);
                 if (shape.CanvasGroup.Alpha > 0.9f) opaqueOverCells = true;
@@ -48,7 +48,7 @@ public sealed class PlacementPreviewTests
         shape = spawn.ShapeViewsByEntity.Values.First(v => v.GameObject.ActiveInHierarchy && !v.IsDestroyed);
         level.Player.Guide = null;
         level.Player.MovesWanted = 1;
-        var cell = Presenters.Level.ScriptedMovePlayer.CellScreenPoint(spawn.CellsByPosition[new BoardPosition(3, 3)]);
+        var cell = KubranoGame.Presenters.Level.ScriptedMovePlayer.CellScreenPoint(spawn.CellsByPosition[new BoardPosition(3, 3)]);
         var pointer = Kubrano.Engine.UI.RectTransformUtility.WorldToScreenPoint(null, shape.Hitbox.Position);
         level.Backend.Script.Down(pointer);
         level.Step(6);

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Presenters;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Events;
+using KubranoGame.Presenters;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Levels;
+using KubranoGame.Views.Effects;
 
-namespace PelloMard.KubranoGame.Tests.Presentation;
+namespace KubranoGame.Tests.Presentation;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class PresentationFaultTests
@@ -125,7 +126,7 @@ public sealed class PresentationFaultTests
             foreach (var column in new[] { 2, 0, 1 })
                 region.Add(new BoardPosition(row, column));
 
-        Assert.True(BoardVfx.TryGenerateVfxData(region, spawn, Vector3.One, Templates.BlockVfxColor.Red, out var data));
+        Assert.True(BoardVfx.TryGenerateVfxData(region, spawn, Vector3.One, KubranoGame.Rules.Templates.BlockVfxColor.Red, out var data));
 
         var centre = spawn.CellsByPosition[new BoardPosition(1, 1)];
         var expected = Vector3.Transform(new Vector3(centre.RectTransform.Rect.Center, 0f), centre.Transform.LocalToWorldMatrix);

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Presenters;
+using KubranoGame.Presenters;
 
-namespace PelloMard.KubranoGame.Tests.Presentation;
+namespace KubranoGame.Tests.Presentation;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class PresenterListenTests

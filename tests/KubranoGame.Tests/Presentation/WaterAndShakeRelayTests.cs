@@ -1,11 +1,11 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Sequencers.Feedback;
+using KubranoGame.Views;
+using KubranoGame.Views.Effects;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.Presentation;
+namespace KubranoGame.Tests.Presentation;
 
 public sealed class WaterAndShakeRelayTests
 {

@@ -1,9 +1,9 @@
+using CommonClasses.Services;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.MiniGames;
+using KubranoGame.MiniGames;
 
-namespace PelloMard.KubranoGame.Tests.Puzzle;
+namespace KubranoGame.Tests.Puzzle;
 
 /// <summary>Puzzle pictures whose loads a test can hold back, fail and count.</summary>
 internal sealed class ControlledPictures : IResourcesService

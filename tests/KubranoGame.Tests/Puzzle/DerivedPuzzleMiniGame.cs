@@ -1,11 +1,11 @@
+using CommonClasses.Services;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.MiniGames;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services;
+using KubranoGame.Services.MiniGames;
 
-namespace PelloMard.KubranoGame.Tests.Puzzle;
+namespace KubranoGame.Tests.Puzzle;
 
 /// <summary>A puzzle of a derived type, which the service does not take for a puzzle.</summary>
 public class DerivedPuzzleMiniGame : PuzzleMiniGame

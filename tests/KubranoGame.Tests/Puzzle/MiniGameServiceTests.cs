@@ -1,17 +1,20 @@
 using CsCheck;
 using Kubrano.Engine.Reactive;
 using Kubrano.Testing.Puzzle;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Puzzle.Events;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.MiniGames;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.MiniGames;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Ecs.Puzzle.Events;
+using KubranoGame.Events;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Services;
+using KubranoGame.Services;
+using KubranoGame.Services.MiniGames;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.Puzzle;
+namespace KubranoGame.Tests.Puzzle;
 
 [Collection(EngineRuntimeCollection.Name)]
 public class MiniGameServiceTests

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Rendering;
 using Kubrano.Testing.Puzzle;
-using PelloMard.KubranoGame.MiniGames;
+using KubranoGame.MiniGames;
 
-namespace PelloMard.KubranoGame.Tests.Puzzle;
+namespace KubranoGame.Tests.Puzzle;
 
 [Collection(EngineRuntimeCollection.Name)]
 public class PuzzleAssetsTests
@@ -121,7 +121,7 @@ public class PuzzleAssetsTests
             }
         }
 
-        var resources = new PelloMard.CommonClasses.Services.BundleResourcesService(new PelloMard.CommonClasses.Services.AssetStoreContentBundleSystem(store));
+        var resources = new CommonClasses.Services.BundleResourcesService(new CommonClasses.Services.AssetStoreContentBundleSystem(store));
         StepUntil(harness, resources.Init());
         var assets = new PuzzleAssets("cat", 4);
 

@@ -1,11 +1,12 @@
 using Kubrano.Testing.Puzzle;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Puzzle.Events;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.MiniGames;
+using KubranoGame.Ecs.Puzzle.Events;
+using KubranoGame.Events;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Events;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.Puzzle;
+namespace KubranoGame.Tests.Puzzle;
 
 [Collection(EngineRuntimeCollection.Name)]
 public class PuzzleCommandsTests

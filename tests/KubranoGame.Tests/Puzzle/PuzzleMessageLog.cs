@@ -1,9 +1,10 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Ecs.Puzzle.Events;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Ecs.Puzzle.Events;
+using KubranoGame.Events;
+using KubranoGame.Rules.Events;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.Puzzle;
+namespace KubranoGame.Tests.Puzzle;
 
 /// <summary>Every world and command message of a puzzle broker, in the order published.</summary>
 internal sealed class PuzzleMessageLog : IDisposable

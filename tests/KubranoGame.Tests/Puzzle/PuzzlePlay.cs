@@ -1,11 +1,11 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Puzzle;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.MiniGames;
+using KubranoGame.Ecs.Puzzle;
+using KubranoGame.Events;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
 
-namespace PelloMard.KubranoGame.Tests.Puzzle;
+namespace KubranoGame.Tests.Puzzle;
 
 /// <summary>Reads and drives a started puzzle's world the way the presenters do, through its broker.</summary>
 internal static class PuzzlePlay

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Kubrano.Testing.Puzzle;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Presenters.Puzzle;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Puzzle;
+using KubranoGame.Events;
+using KubranoGame.MiniGames;
+using KubranoGame.Presenters.Puzzle;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Services;
+using KubranoGame.Views;
+using KubranoGame.Views.Puzzle;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.Puzzle;
+namespace KubranoGame.Tests.Puzzle;
 
 [Collection(EngineRuntimeCollection.Name)]
 public class PuzzlePresentersTests
@@ -93,7 +94,7 @@ public class PuzzlePresentersTests
         screen.HitTest.Answer = game.CellsByPosition[new BoardPosition(0, 2)];
         screen.DragAndRelease(right, new Vector2(100, 100));
         Assert.True(game.IsMatched(1) && !right.IsInteractable);
-        game.CurrentMessageBroker!.Publish(new PelloMard.KubranoGame.Ecs.Puzzle.Events.PuzzleShapeBankResetRequestEvent());
+        game.CurrentMessageBroker!.Publish(new KubranoGame.Ecs.Puzzle.Events.PuzzleShapeBankResetRequestEvent());
         Assert.All(game.ShapeViews, v => Assert.True(PuzzleShapesPresenter.IsInBank(v) && v.IsInteractable));
     }
 
@@ -155,7 +156,7 @@ public class PuzzlePresentersTests
             using var screen = new PuzzleScreen(seed);
             PuzzleMiniGame game = screen.Open(kite, tutorial);
             Assert.Equal(screen.Shapes.InitialOrder.Select(v => v.ShapeContainer!.Transform), screen.Shapes.ShapeBankContainer.ToList());
-            return screen.Shapes.InitialOrder.Select(v => game.World().GetComponent<PelloMard.KubranoGame.Ecs.Puzzle.PuzzleShapeComponent>(v.ShapeEntity).ShapeIndex).ToList();
+            return screen.Shapes.InitialOrder.Select(v => game.World().GetComponent<KubranoGame.Ecs.Puzzle.PuzzleShapeComponent>(v.ShapeEntity).ShapeIndex).ToList();
         }
 
         Assert.Equal(Enumerable.Range(0, 12), Order(5, "puzzle_intro"));

@@ -1,8 +1,8 @@
 using CsCheck;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.MiniGames;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.Tests.Puzzle;
+namespace KubranoGame.Tests.Puzzle;
 
 public class PuzzleTextTests
 {

@@ -1,9 +1,9 @@
 using Kubrano.Testing.Puzzle;
 using Kubrano.Testing.Scenes;
-using PelloMard.KubranoGame.Views.Puzzle;
+using KubranoGame.Views.Puzzle;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.Puzzle;
+namespace KubranoGame.Tests.Puzzle;
 
 public class PuzzleViewsTests
 {
@@ -13,7 +13,7 @@ public class PuzzleViewsTests
         {
             View = PuzzleViewTemplates.ShapeView(Scene.Canvas.Transform);
             View.AppBroker = Broker;
-            View.Init(7, new PelloMard.KubranoGame.Ecs.BoardPosition(0, 0));
+            View.Init(7, new KubranoGame.Rules.Ecs.BoardPosition(0, 0));
             Input = View.GameObject.GetComponent<PuzzleShapeInputHandler>()!;
             Input.Clock = () => Now;
             Input.SetPointerDownDelay(0.14);

@@ -1,15 +1,14 @@
 using Kubrano.Ecs;
 using Kubrano.Testing.Puzzle;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Puzzle;
-using PelloMard.KubranoGame.Ecs.Puzzle.Events;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.MiniGames;
-using PelloMard.KubranoGame.Services.MiniGames;
+using KubranoGame.Ecs.Components;
+using KubranoGame.Ecs.Puzzle;
+using KubranoGame.Ecs.Puzzle.Events;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Tests.Puzzle;
+namespace KubranoGame.Tests.Puzzle;
 
 public class PuzzleWorldTests
 {

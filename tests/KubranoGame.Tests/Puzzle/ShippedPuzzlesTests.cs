@@ -1,12 +1,11 @@
 using Kubrano.Testing.Autoplay;
 using Kubrano.Testing.Puzzle;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.MiniGames;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Templates.Sound;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Rules.Templates.Sound;
 
-namespace PelloMard.KubranoGame.Tests.Puzzle;
+namespace KubranoGame.Tests.Puzzle;
 
 [Collection(EngineRuntimeCollection.Name)]
 public class ShippedPuzzlesTests
@@ -34,7 +33,7 @@ public class ShippedPuzzlesTests
 
         Assert.True(puzzles.Count >= 8);
         Assert.Equal((3, "cat,2,2,1,1,0,2"), (puzzles[0].LevelProgressionIndex, puzzles[0].MiniGameData));
-        Assert.All(puzzles, level => Assert.Equal(PelloMard.KubranoGame.Ecs.Enums.GameMode.MiniGame, level.GameMode));
+        Assert.All(puzzles, level => Assert.Equal(KubranoGame.Rules.Ecs.Enums.GameMode.MiniGame, level.GameMode));
         Assert.All(puzzles.Zip(data), pair => Assert.Equal(pair.Second.Name, pair.First.MiniGameName));
         Assert.Equal(data.Count, data.Select(d => d.Name).Distinct().Count());
         Assert.Contains(data, d => d.Size.Row == 3 && d.Size.Column == 3);

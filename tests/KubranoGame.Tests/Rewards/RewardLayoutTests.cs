@@ -2,11 +2,11 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Testing.Scenes;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.UI.Rewards;
+using KubranoGame.Rules.Templates;
+using KubranoGame.UI;
+using KubranoGame.UI.Rewards;
 
-namespace PelloMard.KubranoGame.Tests.Rewards;
+namespace KubranoGame.Tests.Rewards;
 
 public sealed class RewardLayoutTests : IDisposable
 {
@@ -190,18 +190,18 @@ public sealed class RewardLayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData("booster_reshuffle", Views.Art.TileGlyph.Reshuffle)]
-    [InlineData("booster_cross_blast", Views.Art.TileGlyph.CrossBlast)]
-    [InlineData("booster_blast", Views.Art.TileGlyph.Blast)]
-    [InlineData("booster_single_block", Views.Art.TileGlyph.SingleBlock)]
-    [InlineData("gem", Views.Art.TileGlyph.Gem)]
-    [InlineData("life", Views.Art.TileGlyph.Heart)]
-    [InlineData("season_pass_token", Views.Art.TileGlyph.Crown)]
-    public void A_boosters_reward_view_draws_the_mark_its_button_has(string uid, Views.Art.TileGlyph mark)
+    [InlineData("booster_reshuffle", KubranoGame.Views.Art.TileGlyph.Reshuffle)]
+    [InlineData("booster_cross_blast", KubranoGame.Views.Art.TileGlyph.CrossBlast)]
+    [InlineData("booster_blast", KubranoGame.Views.Art.TileGlyph.Blast)]
+    [InlineData("booster_single_block", KubranoGame.Views.Art.TileGlyph.SingleBlock)]
+    [InlineData("gem", KubranoGame.Views.Art.TileGlyph.Gem)]
+    [InlineData("life", KubranoGame.Views.Art.TileGlyph.Heart)]
+    [InlineData("season_pass_token", KubranoGame.Views.Art.TileGlyph.Crown)]
+    public void A_boosters_reward_view_draws_the_mark_its_button_has(string uid, KubranoGame.Views.Art.TileGlyph mark)
     {
         var view = RewardViewTemplates.Create(Reward(uid).Template);
 
-        var drawn = view.GetComponentsInChildren<Views.Art.TileGraphic>().Single(g => g.Name == "Mark");
+        var drawn = view.GetComponentsInChildren<KubranoGame.Views.Art.TileGraphic>().Single(g => g.Name == "Mark");
         Assert.Equal(mark, drawn.Glyph);
         EngineObject.DestroyImmediate(view.GameObject);
     }
@@ -215,13 +215,13 @@ public sealed class RewardLayoutTests : IDisposable
             ("booster_cross_blast", "CrossBlastBoosterTemplate"), ("booster_bomb", "BombBoosterTemplate"),
             ("booster_reshuffle", "ReshuffleShapesBoosterTemplate"),
         ];
-        var marks = boosters.Select(b => Views.Art.ItemMarks.OfItem(b.Uid)).ToList();
+        var marks = boosters.Select(b => KubranoGame.Views.Art.ItemMarks.OfItem(b.Uid)).ToList();
 
-        Assert.Equal(boosters.Select(b => Views.Boosters.BoosterViewTemplate.GlyphOf(b.Template)), marks);
+        Assert.Equal(boosters.Select(b => KubranoGame.Views.Boosters.BoosterViewTemplate.GlyphOf(b.Template)), marks);
         Assert.Equal(marks.Count, marks.Distinct().Count());
-        Assert.DoesNotContain(Views.Art.TileGlyph.Star, marks);
-        Assert.DoesNotContain(Views.Art.TileGlyph.Dots, marks);
-        Assert.DoesNotContain(Views.Art.TileGlyph.Cross, marks);
+        Assert.DoesNotContain(KubranoGame.Views.Art.TileGlyph.Star, marks);
+        Assert.DoesNotContain(KubranoGame.Views.Art.TileGlyph.Dots, marks);
+        Assert.DoesNotContain(KubranoGame.Views.Art.TileGlyph.Cross, marks);
     }
 
     [Fact]
@@ -259,11 +259,11 @@ public sealed class RewardLayoutTests : IDisposable
             // One rocket item stands for both rockets; it shows the horizontal one.
             if (booster == BoosterTemplate.RocketVerticalBoosterTemplate) continue;
             var uid = uids[(string)link["inventoryTemplate"]!];
-            var button = Views.Boosters.BoosterViewTemplate.Create(ui.Canvas.Transform, new BoosterTemplate(booster));
+            var button = KubranoGame.Views.Boosters.BoosterViewTemplate.Create(ui.Canvas.Transform, new BoosterTemplate(booster));
             var view = RewardViewTemplates.Create(Reward(uid).Template);
 
-            var mark = view.GetComponentsInChildren<Views.Art.TileGraphic>().Single(g => g.Name == "Mark").Glyph;
-            Assert.Equal((booster, button.GetComponentsInChildren<Views.Art.TileGraphic>().Single(g => g.Name == "Icon").Glyph), (booster, mark));
+            var mark = view.GetComponentsInChildren<KubranoGame.Views.Art.TileGraphic>().Single(g => g.Name == "Mark").Glyph;
+            Assert.Equal((booster, button.GetComponentsInChildren<KubranoGame.Views.Art.TileGraphic>().Single(g => g.Name == "Icon").Glyph), (booster, mark));
             EngineObject.DestroyImmediate(view.GameObject);
             EngineObject.DestroyImmediate(button.GameObject);
             checkedBoosters++;

@@ -1,17 +1,17 @@
 using System.Numerics;
+using CommonClasses.Helpers;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
 using Kubrano.Testing.Scenes;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.UI.Rewards;
+using KubranoGame.Events;
+using KubranoGame.Rules.Templates;
+using KubranoGame.UI;
+using KubranoGame.UI.Rewards;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.Rewards;
+namespace KubranoGame.Tests.Rewards;
 
 public sealed class RewardReactorTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Kubrano.Testing.Autoplay;
 
-namespace PelloMard.KubranoGame.Tests.Session;
+namespace KubranoGame.Tests.Session;
 
 [Collection(EngineRuntimeCollection.Name)]
 public class AutoplayTests

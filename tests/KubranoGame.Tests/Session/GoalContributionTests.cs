@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Tests.Session;
+namespace KubranoGame.Tests.Session;
 
 /// <summary>The cell-object properties of the content decide which cleared objects a started game counts towards goals.</summary>
 [Collection(EngineRuntimeCollection.Name)]
@@ -23,7 +23,7 @@ public sealed class GoalContributionTests
             var settings = session.Start(SessionFixture.Level(10));
 
             Assert.Equal(["GemBlueBlock"], settings.GoalsModule.ObjectsNotContributeToGoalOnClear);
-            Assert.False(PelloMard.KubranoGame.Ecs.Helpers.GoalsHelper.CanContributeToGoalOnClear(settings, BlockTemplate.GemBlock1));
+            Assert.False(KubranoGame.Rules.Ecs.Helpers.GoalsHelper.CanContributeToGoalOnClear(settings, BlockTemplate.GemBlock1));
         }
 
         Assert.NotNull(SessionFixture.GameData.CellObjectProperties);

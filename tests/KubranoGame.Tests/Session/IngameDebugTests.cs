@@ -1,12 +1,13 @@
+using Commands.Runtime;
+using CommonClasses.Messaging;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
-using PelloMard.Commands.Runtime;
-using PelloMard.CommonClasses.Messaging;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.Services;
+using KubranoGame.RandomGeneration;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Services;
+using KubranoGame.Services;
 
-namespace PelloMard.KubranoGame.Tests.Session;
+namespace KubranoGame.Tests.Session;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class IngameDebugTests

@@ -2,16 +2,19 @@ using Kubrano.Ecs;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
 using Kubrano.Testing.Autoplay;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Services;
+using KubranoGame.Ecs.Data;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Services;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.Session;
+namespace KubranoGame.Tests.Session;
 
 /// <summary>A game session on the shipped content, stepped frame by frame on the headless engine.</summary>
 [Collection(EngineRuntimeCollection.Name)]
@@ -192,11 +195,11 @@ public sealed class SessionTests : IDisposable
         Assert.Equal(first.CurrentStage.AvailableLevelBlockSetKeys, second.CurrentStage.AvailableLevelBlockSetKeys);
     }
 
-    private PelloMard.KubranoGame.Settings.GlobalSettings LayeredRemoteConfigWith(string flexible)
+    private KubranoGame.Rules.Settings.GlobalSettings LayeredRemoteConfigWith(string flexible)
     {
-        var remote = PelloMard.KubranoGame.Settings.LayeredRemoteConfig.FromDefaultsText(Resources.LoadText("RemoteConfig")!);
+        var remote = KubranoGame.Rules.Settings.LayeredRemoteConfig.FromDefaultsText(Resources.LoadText("RemoteConfig")!);
         remote.SetOverride("flexible_difficulty", Newtonsoft.Json.Linq.JObject.Parse(flexible));
-        return new PelloMard.KubranoGame.Settings.GlobalSettings(remote);
+        return new KubranoGame.Rules.Settings.GlobalSettings(remote);
     }
 
     private GameSettings Start(int index)

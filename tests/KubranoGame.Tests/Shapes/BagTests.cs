@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.RandomGeneration;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.RandomGeneration;
 
-namespace PelloMard.KubranoGame.Tests.Shapes;
+namespace KubranoGame.Tests.Shapes;
 
 public class BagTests
 {

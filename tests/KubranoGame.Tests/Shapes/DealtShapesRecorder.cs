@@ -5,18 +5,19 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Testing.Autoplay;
 using Kubrano.Testing.FrameLoop;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Requirements;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.ScoreGeneration;
-using PelloMard.KubranoGame.Services;
+using KubranoGame.Ecs.Requirements;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.RandomGeneration;
+using KubranoGame.Rules.ScoreGeneration;
+using KubranoGame.Services;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.Shapes;
+namespace KubranoGame.Tests.Shapes;
 
 /// <summary>
 /// Plays a shipped level with a first-fit player and writes one line per dealt shape: the variant, its
@@ -100,7 +101,7 @@ internal static class DealtShapesRecorder
             .Append(' ').Append(variant.ScoreProperties.MaxTotalScore)
             .Append('@').Append(variant.ScoreProperties.MaxTotalScorePosition.Row).Append(',').Append(variant.ScoreProperties.MaxTotalScorePosition.Column)
             .Append(" [");
-        foreach ((int index, (BoardPosition _, Templates.BlockTemplate template)) in variant.BlocksData)
+        foreach ((int index, (BoardPosition _, KubranoGame.Rules.Templates.BlockTemplate template)) in variant.BlocksData)
         {
             text.Append(index).Append(':').Append(template.TemplateName).Append(' ');
         }

@@ -1,6 +1,6 @@
 using Kubrano.Testing.Autoplay;
 
-namespace PelloMard.KubranoGame.Tests.Shapes;
+namespace KubranoGame.Tests.Shapes;
 
 /// <summary>
 /// The shapes a fixed seed deals on shipped levels (two with holes in the board, one of two stages), recorded once: generation and scoring may get faster

@@ -1,12 +1,12 @@
 using CsCheck;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.ScoreGeneration;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Helpers;
+using KubranoGame.Rules.RandomGeneration;
+using KubranoGame.Rules.ScoreGeneration;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Tests.Shapes;
+namespace KubranoGame.Tests.Shapes;
 
 [Collection(EngineRuntimeCollection.Name)]
 public class MaskScoringEquivalenceTests

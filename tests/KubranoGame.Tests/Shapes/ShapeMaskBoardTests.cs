@@ -1,8 +1,8 @@
 using CsCheck;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.ScoreGeneration;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.ScoreGeneration;
 
-namespace PelloMard.KubranoGame.Tests.Shapes;
+namespace KubranoGame.Tests.Shapes;
 
 public class ShapeMaskBoardTests
 {

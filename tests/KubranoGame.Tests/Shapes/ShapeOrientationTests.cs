@@ -1,9 +1,9 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Helpers;
+using KubranoGame.Rules.RandomGeneration;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Tests.Shapes;
+namespace KubranoGame.Tests.Shapes;
 
 public class ShapeOrientationTests
 {
@@ -59,7 +59,7 @@ public class ShapeOrientationTests
     public void The_fit_test_honours_bounds_holes_and_occupied_cells(int row, int column, bool fits)
     {
         ShapeModel bar = new ShapeTemplate("I3", new BoardPosition(3, 1), [ShapeCell.AnyBlock, ShapeCell.AnyBlock, ShapeCell.AnyBlock], 2).CreateShapeTemplate();
-        var board = new Ecs.Components.BoardComponent { Size = new BoardPosition(9, 9) };
+        var board = new KubranoGame.Rules.Ecs.Components.BoardComponent { Size = new BoardPosition(9, 9) };
         foreach (BoardPosition position in new BoardPosition(9, 9).GetPositions())
         {
             if (position != new BoardPosition(4, 5))

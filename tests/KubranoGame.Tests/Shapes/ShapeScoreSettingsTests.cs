@@ -1,8 +1,8 @@
+using KubranoGame.Rules.ScoreGeneration;
+using KubranoGame.Rules.Settings;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.ScoreGeneration;
-using PelloMard.KubranoGame.Settings;
 
-namespace PelloMard.KubranoGame.Tests.Shapes;
+namespace KubranoGame.Tests.Shapes;
 
 public class ShapeScoreSettingsTests
 {

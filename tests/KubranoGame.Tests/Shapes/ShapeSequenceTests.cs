@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Helpers;
+using KubranoGame.Rules.Helpers;
 
-namespace PelloMard.KubranoGame.Tests.Shapes;
+namespace KubranoGame.Tests.Shapes;
 
 public class ShapeSequenceTests
 {

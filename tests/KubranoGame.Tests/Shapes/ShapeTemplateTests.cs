@@ -1,9 +1,9 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.ScoreGeneration;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.RandomGeneration;
+using KubranoGame.Rules.ScoreGeneration;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Tests.Shapes;
+namespace KubranoGame.Tests.Shapes;
 
 public class ShapeTemplateTests
 {

@@ -1,11 +1,11 @@
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Tests.Economy;
-using PelloMard.KubranoGame.Views.ShopItems;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Iap;
+using KubranoGame.Tests.Economy;
+using KubranoGame.Views.ShopItems;
 using R3;
-using static PelloMard.KubranoGame.Tests.ShopItems.ShopViewFixture;
+using static KubranoGame.Tests.ShopItems.ShopViewFixture;
 
-namespace PelloMard.KubranoGame.Tests.ShopItems;
+namespace KubranoGame.Tests.ShopItems;
 
 public sealed class ShopItemViewBuilderTests : IDisposable
 {

@@ -1,11 +1,11 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Views.ShopItems;
+using KubranoGame.Services.Iap;
+using KubranoGame.Views.ShopItems;
 using R3;
-using static PelloMard.KubranoGame.Tests.ShopItems.ShopViewFixture;
+using static KubranoGame.Tests.ShopItems.ShopViewFixture;
 
-namespace PelloMard.KubranoGame.Tests.ShopItems;
+namespace KubranoGame.Tests.ShopItems;
 
 public sealed class ShopItemViewTests : IDisposable
 {

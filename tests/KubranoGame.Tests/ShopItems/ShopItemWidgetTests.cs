@@ -1,12 +1,12 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.KubranoData;
-using Pellomard.UiWidgets;
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Tests.Economy;
+using KubranoData.Widgets;
+using KubranoGame.LiveOpsEvents.FeatureWidgets;
+using KubranoGame.Services.Iap;
+using KubranoGame.Tests.Economy;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoGame.Tests.ShopItems;
+namespace KubranoGame.Tests.ShopItems;
 
 public sealed class ShopItemWidgetTests : IDisposable
 {

@@ -1,11 +1,11 @@
+using CommonClasses.UI;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.Ui;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views.ShopItems;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Iap;
+using KubranoGame.Views.ShopItems;
 
-namespace PelloMard.KubranoGame.Tests.ShopItems;
+namespace KubranoGame.Tests.ShopItems;
 
 /// <summary>A headless runtime to build shop cards on, with rewards of each kind the pack rules sort.</summary>
 internal sealed class ShopViewFixture : IDisposable

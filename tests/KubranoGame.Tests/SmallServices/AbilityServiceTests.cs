@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services;
 
-namespace PelloMard.KubranoGame.Tests.SmallServices;
+namespace KubranoGame.Tests.SmallServices;
 
 public sealed class AbilityServiceTests
 {
@@ -57,7 +57,7 @@ public sealed class AbilityServiceTests
     public void A_game_module_wraps_the_services_own_map_so_a_later_rebuild_reaches_it()
     {
         var service = Started("bomb");
-        var module = new PelloMard.KubranoGame.Modules.AbilitiesGameModule(service.AbilityVariantSets);
+        var module = new KubranoGame.Rules.Modules.AbilitiesGameModule(service.AbilityVariantSets);
         service.AbilityVariantSets.Clear();
         Assert.False(module.TryGetImpactArea("bomb", out _));
 

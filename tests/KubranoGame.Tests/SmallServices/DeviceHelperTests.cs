@@ -1,7 +1,7 @@
 using Kubrano.Engine.Services;
-using PelloMard.KubranoGame.Services;
+using KubranoGame.Services;
 
-namespace PelloMard.KubranoGame.Tests.SmallServices;
+namespace KubranoGame.Tests.SmallServices;
 
 /// <summary>The device id on a desktop, which has no advertising id: each data folder's own id.</summary>
 public sealed class DeviceHelperTests : IDisposable

@@ -1,7 +1,7 @@
+using KubranoGame.Services;
 using Pellomard.CloudSave;
-using PelloMard.KubranoGame.Services;
 
-namespace PelloMard.KubranoGame.Tests.SmallServices;
+namespace KubranoGame.Tests.SmallServices;
 
 public sealed class GameSaveServiceTests
 {

@@ -1,9 +1,9 @@
 using Kubrano.Testing.Sound;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Tests.Presentation;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Tests.Presentation;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.Sound;
+namespace KubranoGame.Tests.Sound;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class BoardSoundPlayTests

@@ -1,8 +1,8 @@
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Services.Sound;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sound;
 
-namespace PelloMard.KubranoGame.Tests.Sound;
+namespace KubranoGame.Tests.Sound;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class BoardSoundTests

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Services;
+using KubranoGame.Rules.Templates.Sound;
+using KubranoGame.Sound;
 using Pellomard.HapticFeedback;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Templates.Sound;
 using static Pellomard.HapticFeedback.AndroidHapticFeedback;
 
-namespace PelloMard.KubranoGame.Tests.Sound;
+namespace KubranoGame.Tests.Sound;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class HapticFeedbackComponentTests

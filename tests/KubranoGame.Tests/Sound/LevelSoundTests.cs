@@ -1,8 +1,9 @@
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Tests.Presentation;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Sound;
+using KubranoGame.Tests.Presentation;
 
-namespace PelloMard.KubranoGame.Tests.Sound;
+namespace KubranoGame.Tests.Sound;
 
 // The platform logger has its own LogLevel in the enclosing namespace.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Audio;
-using PelloMard.KubranoGame.Templates.Sound;
+using KubranoGame.Rules.Templates.Sound;
 
-namespace PelloMard.KubranoGame.Tests.Sound;
+namespace KubranoGame.Tests.Sound;
 
 public sealed class MusicClipRecipeTests
 {

@@ -1,6 +1,7 @@
-using PelloMard.KubranoGame.Services.Sound;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Sound;
 
-namespace PelloMard.KubranoGame.Tests.Sound;
+namespace KubranoGame.Tests.Sound;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class MusicControllerTests

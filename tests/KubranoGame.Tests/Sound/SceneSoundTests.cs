@@ -1,9 +1,10 @@
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Services.Sound;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Sequencers.Feedback;
+using KubranoGame.Sound;
 
-namespace PelloMard.KubranoGame.Tests.Sound;
+namespace KubranoGame.Tests.Sound;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class SceneSoundTests

@@ -1,11 +1,12 @@
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.Actions;
-using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Services.Sound;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Sequencers.Actions;
+using KubranoGame.Sequencers.Feedback;
+using KubranoGame.Sound;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Tests.Sound;
+namespace KubranoGame.Tests.Sound;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class SequenceSoundHookTests

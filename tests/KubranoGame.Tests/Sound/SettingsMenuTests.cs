@@ -1,12 +1,12 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Tests.Inventory;
-using PelloMard.KubranoGame.Views.Settings;
-using static PelloMard.KubranoGame.Services.Sound.SoundManagerHelper;
+using KubranoGame.Events;
+using KubranoGame.Sound;
+using KubranoGame.Tests.Inventory;
+using KubranoGame.Views.Settings;
+using static KubranoGame.Rules.Sound.SoundManagerHelper;
 
-namespace PelloMard.KubranoGame.Tests.Sound;
+namespace KubranoGame.Tests.Sound;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class SettingsMenuTests

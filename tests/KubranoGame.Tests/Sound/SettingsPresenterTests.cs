@@ -1,11 +1,11 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Presenters;
-using PelloMard.KubranoGame.Tests.Presentation;
+using KubranoGame.Events;
+using KubranoGame.Presenters;
+using KubranoGame.Tests.Presentation;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.Sound;
+namespace KubranoGame.Tests.Sound;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class SettingsPresenterTests

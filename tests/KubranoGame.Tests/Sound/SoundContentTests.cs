@@ -1,9 +1,10 @@
+using KubranoGame.Rules.Sound;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Rules.Templates.Sound;
+using KubranoGame.Sound;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Templates.Sound;
 
-namespace PelloMard.KubranoGame.Tests.Sound;
+namespace KubranoGame.Tests.Sound;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class SoundContentTests

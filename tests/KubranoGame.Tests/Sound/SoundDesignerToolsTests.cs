@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Templates.Sound;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Rules.Templates.Sound;
 
-namespace PelloMard.KubranoGame.Tests.Sound;
+namespace KubranoGame.Tests.Sound;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class SoundDesignerToolsTests

@@ -5,12 +5,12 @@ using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
 using Kubrano.Testing;
 using Kubrano.Testing.Sound;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Templates.Sound;
-using PelloMard.KubranoGame.Tests.Inventory;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Rules.Templates.Sound;
+using KubranoGame.Sound;
+using KubranoGame.Tests.Inventory;
 
-namespace PelloMard.KubranoGame.Tests.Sound;
+namespace KubranoGame.Tests.Sound;
 
 // The platform logger has its own LogLevel in the enclosing namespace.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;

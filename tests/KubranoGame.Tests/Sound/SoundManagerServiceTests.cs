@@ -1,12 +1,13 @@
 using Kubrano.Engine.Audio;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Templates.Sound;
-using PelloMard.KubranoGame.Tests.Inventory;
-using static PelloMard.KubranoGame.Services.Sound.SoundManagerHelper;
+using KubranoGame.Events;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Rules.Templates.Sound;
+using KubranoGame.Sequencers.Feedback;
+using KubranoGame.Sound;
+using KubranoGame.Tests.Inventory;
+using static KubranoGame.Rules.Sound.SoundManagerHelper;
 
-namespace PelloMard.KubranoGame.Tests.Sound;
+namespace KubranoGame.Tests.Sound;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class SoundManagerServiceTests

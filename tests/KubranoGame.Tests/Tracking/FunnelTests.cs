@@ -1,9 +1,11 @@
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using F = PelloMard.KubranoGame.Services.Tracking.TrackingFunnelName;
+using KubranoGame.Events;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Sound;
+using F = KubranoGame.Services.Tracking.TrackingFunnelName;
 
-namespace PelloMard.KubranoGame.Tests.Tracking;
+namespace KubranoGame.Tests.Tracking;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class FunnelTests : IDisposable

@@ -1,13 +1,16 @@
-using Pellomard.KubranoData;
+using KubranoData;
+using KubranoGame.Ecs.Data;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services.Tracking;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Settings;
 
-namespace PelloMard.KubranoGame.Tests.Tracking;
+namespace KubranoGame.Tests.Tracking;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class GameTrackingTests : IDisposable

@@ -1,9 +1,9 @@
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.LiveOps.Catalog;
+using KubranoGame.Services.Tracking;
+using Pellomard.LiveOps.Catalog;
 using PlatformProduct = Pellomard.IAP.Product;
-using ServerReward = PelloMardPlatform.Core.Rewards.Reward;
+using ServerReward = PellomardPlatform.Core.Rewards.Reward;
 
-namespace PelloMard.KubranoGame.Tests.Tracking;
+namespace KubranoGame.Tests.Tracking;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class PurchaseContextTests : IDisposable

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Services;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Tests.Economy;
-using PelloMard.KubranoGame.Tests.Inventory;
-using PelloMardPlatform.Core.Tracking;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Tests.Economy;
+using KubranoGame.Tests.Inventory;
+using PellomardPlatform.Core.Tracking;
 
-namespace PelloMard.KubranoGame.Tests.Tracking;
+namespace KubranoGame.Tests.Tracking;
 
 /// <summary>A tracking service over the shipped inventory, its own preferences folder, a settable clock and level.</summary>
 internal sealed class TrackingFixture : IDisposable

@@ -1,13 +1,14 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Puzzle;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Services;
+using KubranoGame.Views;
+using KubranoGame.Views.Puzzle;
 
-namespace PelloMard.KubranoGame.Tests.Tutorial;
+namespace KubranoGame.Tests.Tutorial;
 
 /// <summary>A running puzzle of a few pieces and no board, with the mini-game service that hands it out.</summary>
 internal sealed class FakePuzzle : IPuzzleMiniGame, IMiniGameService

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Tutorial;
+using KubranoGame.Tutorial;
 
-namespace PelloMard.KubranoGame.Tests.Tutorial;
+namespace KubranoGame.Tests.Tutorial;
 
 /// <summary>A condition that is met as soon as it starts listening.</summary>
 internal sealed class ImmediateCondition : BaseTutorialCompletionCondition

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Tutorial;
+using KubranoGame.Tutorial;
 
-namespace PelloMard.KubranoGame.Tests.Tutorial;
+namespace KubranoGame.Tests.Tutorial;
 
 /// <summary>Writes its starts and ends into a shared journal; can be told to fail when it starts.</summary>
 internal sealed class RecordingAbility(string name, List<string> journal, bool fails = false) : BaseTutorialAbility

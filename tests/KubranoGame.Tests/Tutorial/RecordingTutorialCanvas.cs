@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kubrano.Engine.Rendering;
-using PelloMard.KubranoGame.Tutorial;
+using KubranoGame.Tutorial;
 
-namespace PelloMard.KubranoGame.Tests.Tutorial;
+namespace KubranoGame.Tests.Tutorial;
 
 /// <summary>A tutorial canvas that writes down what it was asked to show.</summary>
 internal sealed class RecordingTutorialCanvas : ITutorialCanvas

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Tutorial;
+using KubranoGame.Tutorial;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.Tutorial;
+namespace KubranoGame.Tests.Tutorial;
 
 /// <summary>The tutorial service as abilities see it: only the cards it was asked to open are kept.</summary>
 internal sealed class RecordingTutorialService : ITutorialService

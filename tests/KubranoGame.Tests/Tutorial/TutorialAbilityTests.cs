@@ -1,12 +1,12 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
-using PelloMard.KubranoGame.Tutorial;
-using PelloMard.KubranoGame.Tutorial.Abilities;
-using PelloMard.KubranoGame.Tutorial.Conditions;
-using PelloMard.KubranoGame.Views.Puzzle;
+using KubranoGame.Sequencers.GameplayEventGraph;
+using KubranoGame.Tutorial;
+using KubranoGame.Tutorial.Abilities;
+using KubranoGame.Tutorial.Conditions;
+using KubranoGame.Views.Puzzle;
 using R3;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoGame.Tests.Tutorial;
+namespace KubranoGame.Tests.Tutorial;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class TutorialAbilityTests
@@ -84,7 +84,7 @@ public sealed class TutorialAbilityTests
         var canvas = shape.Canvas!;
         var before = (canvas.SortingLayerName, canvas.SortingOrder);
         // Every popup shows on this layer.
-        var popups = Kubrano.Engine.UI.SortingLayers.IndexOf(Views.CanvasLayers.UiPopupMiddle);
+        var popups = Kubrano.Engine.UI.SortingLayers.IndexOf(KubranoGame.Views.CanvasLayers.UiPopupMiddle);
         var target = new SetShapeTargetTutorialAbility { shapeName = "I3", boardPosition = new Kubrano.Engine.Core.Vector2Int(3, 6) };
 
         void AssertLifted(string when)
@@ -95,9 +95,9 @@ public sealed class TutorialAbilityTests
 
         target.Run(fx.Context);
         AssertLifted("shown");
-        fx.Level.AppBroker.Publish(new Presenters.Events.ShapeViewDragStartedEvent(new Kubrano.Engine.UI.Events.PointerEventData(), shape));
+        fx.Level.AppBroker.Publish(new KubranoGame.Presenters.Events.ShapeViewDragStartedEvent(new Kubrano.Engine.UI.Events.PointerEventData(), shape));
         AssertLifted("dragged");
-        fx.Level.AppBroker.Publish(new Events.ShapeDroppedEvent(Ecs.BoardPosition.Negative, shape.ShapeEntity));
+        fx.Level.AppBroker.Publish(new KubranoGame.Events.ShapeDroppedEvent(KubranoGame.Rules.Ecs.BoardPosition.Negative, shape.ShapeEntity));
         AssertLifted("missed");
 
         target.OnComplete();
@@ -112,7 +112,7 @@ public sealed class TutorialAbilityTests
         tap.Initialize(fx.Context);
         var shape = fx.Level.Runner.Spawn.ShapeViewsByEntity.Values.First();
 
-        fx.Level.AppBroker.Publish(new Presenters.Events.ShapeViewDragStartedEvent(new Kubrano.Engine.UI.Events.PointerEventData(), shape));
+        fx.Level.AppBroker.Publish(new KubranoGame.Presenters.Events.ShapeViewDragStartedEvent(new Kubrano.Engine.UI.Events.PointerEventData(), shape));
 
         Assert.True(tap.TaskCompletionSource.Task.IsCompletedSuccessfully);
     }
@@ -122,14 +122,14 @@ public sealed class TutorialAbilityTests
     {
         using var fx = new TutorialFixture();
         var puzzle = new FakePuzzle(1);
-        var at = new Ecs.BoardPosition(3, 2);
+        var at = new KubranoGame.Rules.Ecs.BoardPosition(3, 2);
         puzzle.CellsByPosition[at] = fx.Level.Runner.Spawn.CellsByPosition[at];
-        var pictures = new PelloMard.KubranoGame.MiniGames.PuzzlePictureResources();
+        var pictures = new KubranoGame.MiniGames.PuzzlePictureResources();
         var round = new Kubrano.Engine.Rendering.Sprite(new Kubrano.Engine.Rendering.Texture2D(8, 8), name: "round");
         pictures.Add("tutorial/masks/round", round);
         var context = new TutorialContext(fx.Service, fx.Level.Game, fx.Level.Runner.Spawn, fx.Screens, fx.Popups, null, fx.Canvas, puzzle, fx.Level.AppBroker, fx.Level.Runtime)
         {
-            Assets = new PelloMard.KubranoGame.Helpers.UiHelper(pictures),
+            Assets = new CommonClasses.Helpers.UiHelper(pictures),
         };
         var highlight = (HighlightPuzzleCellsTutorialAbility)Newtonsoft.Json.JsonConvert.DeserializeObject<BaseTutorialAbility>(
             """{ "class": "HighlightPuzzleCellsTutorialAbility", "mask": "tutorial/masks/round" }""", new TutorialPartJsonConverter())!;
@@ -155,7 +155,7 @@ public sealed class TutorialAbilityTests
 
         highlight.Run(fx.Context);
 
-        var cell = fx.Level.Runner.Spawn.CellsByPosition[new Ecs.BoardPosition(3, 2)];
+        var cell = fx.Level.Runner.Spawn.CellsByPosition[new KubranoGame.Rules.Ecs.BoardPosition(3, 2)];
         var scale = cell.Transform.Parent!.LocalScale;
         Assert.Equal((cell.Transform.Position, new System.Numerics.Vector2(scale.X * cell.RectTransform.Rect.Width, scale.Y * cell.RectTransform.Rect.Height)), canvas.Highlight);
         Assert.True(canvas.Shown);

@@ -1,6 +1,6 @@
-using Pellomard.UiPopups;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoGame.Tests.Tutorial;
+namespace KubranoGame.Tests.Tutorial;
 
 /// <summary>Stands for the tutorial card in close messages: the conditions know a popup by its class name only.</summary>
 internal sealed class TutorialCardPopup : IPopup

@@ -1,11 +1,11 @@
+using KubranoGame.Rules.RandomGeneration;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Tutorial;
+using KubranoGame.Tutorial.Abilities;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Tutorial;
-using PelloMard.KubranoGame.Tutorial.Abilities;
 
-namespace PelloMard.KubranoGame.Tests.Tutorial;
+namespace KubranoGame.Tests.Tutorial;
 
 public sealed class TutorialContentTests
 {

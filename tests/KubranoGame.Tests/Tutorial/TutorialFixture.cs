@@ -1,17 +1,17 @@
+using CommonClasses.Helpers;
+using CommonClasses.Providers;
 using Kubrano.Engine.Core;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Levels;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Tests.Presentation;
+using KubranoGame.Tests.Puzzle;
+using KubranoGame.Tutorial;
 using Newtonsoft.Json;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Tests.Presentation;
-using PelloMard.KubranoGame.Tests.Puzzle;
-using PelloMard.KubranoGame.Tutorial;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoGame.Tests.Tutorial;
+namespace KubranoGame.Tests.Tutorial;
 
 /// <summary>Level 1 on the game screen, headless, with a tutorial context over its views, a recording canvas and a recording service.</summary>
 internal sealed class TutorialFixture : IDisposable

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Kubrano.Engine.UI;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Tutorial;
-using PelloMard.KubranoGame.Views.Shapes;
+using KubranoGame.Events;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Tutorial;
+using KubranoGame.Views.Shapes;
 using R3;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoGame.Tests.Tutorial;
+namespace KubranoGame.Tests.Tutorial;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class TutorialRunTests

@@ -2,10 +2,10 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.UI;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoGame.Tests.UI;
+namespace KubranoGame.Tests.UI;
 
 public sealed class ProgressBarTests
 {

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.UI;
+using KubranoGame.UI;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Tests.UI;
+namespace KubranoGame.Tests.UI;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class SequencerProgressBarActionTests

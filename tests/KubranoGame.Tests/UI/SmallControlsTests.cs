@@ -1,11 +1,11 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.UI;
+using KubranoGame.Views;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.UI;
+namespace KubranoGame.Tests.UI;
 
 public sealed class SmallControlsTests
 {

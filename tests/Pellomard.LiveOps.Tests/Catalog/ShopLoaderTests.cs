@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Tests.Catalog;
+namespace Pellomard.LiveOps.Tests.Catalog;
 
 public sealed class ShopLoaderTests : MainThreadTest
 {

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.LiveOps.Tests.Catalog;
+namespace Pellomard.LiveOps.Tests.Catalog;
 
 public sealed class ShopTests : MainThreadTest
 {

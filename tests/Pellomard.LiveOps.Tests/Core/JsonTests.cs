@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.LiveOps.Tests.Core;
+namespace Pellomard.LiveOps.Tests.Core;
 
 public sealed class JsonTests : IDisposable
 {

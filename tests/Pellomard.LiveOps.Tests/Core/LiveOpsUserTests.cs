@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Tests.Core;
+namespace Pellomard.LiveOps.Tests.Core;
 
 public sealed class LiveOpsUserTests : IDisposable
 {

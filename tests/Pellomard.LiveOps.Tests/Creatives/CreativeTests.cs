@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Tests.Creatives;
+namespace Pellomard.LiveOps.Tests.Creatives;
 
 public sealed class CreativeTests : MainThreadTest
 {

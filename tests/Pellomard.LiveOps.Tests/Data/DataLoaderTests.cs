@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Tests.Data;
+namespace Pellomard.LiveOps.Tests.Data;
 
 public sealed class DataLoaderTests : MainThreadTest
 {

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Tests.Downloads;
+namespace Pellomard.LiveOps.Tests.Downloads;
 
 public sealed class DownloadTests : MainThreadTest
 {

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.LiveOps.Tests.Events;
+namespace Pellomard.LiveOps.Tests.Events;
 
 public sealed class EventsLoadingTests : MainThreadTest
 {

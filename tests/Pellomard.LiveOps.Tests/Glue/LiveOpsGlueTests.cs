@@ -1,8 +1,8 @@
 using Kubrano.Engine.Services;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame;
+using Pellomard.LiveOps.Glue;
 
-namespace PelloMard.LiveOps.Tests.Glue;
+namespace Pellomard.LiveOps.Tests.Glue;
 
 public sealed class LiveOpsGlueTests : MainThreadTest
 {
@@ -129,13 +129,13 @@ public sealed class LiveOpsGlueTests : MainThreadTest
     {
         RewardOfferContainerOverrideComponent.Semidurable = new Timed();
         var root = new Kubrano.Engine.Core.GameObject("Rewards", typeof(RectTransform));
-        var part = root.AddComponent<PelloMard.LiveOps.Offers.RewardOfferContainerComponent>();
+        var part = root.AddComponent<Pellomard.LiveOps.Offers.RewardOfferContainerComponent>();
         TextLabel Line(string name)
         {
             var node = new Kubrano.Engine.Core.GameObject(name, typeof(RectTransform));
             node.Transform.SetParent(root.Transform, false);
             var label = node.AddComponent<TextLabel>();
-            node.AddComponent<PelloMard.LiveOps.Offers.RewardsItemComponent>();
+            node.AddComponent<Pellomard.LiveOps.Offers.RewardsItemComponent>();
             return label;
         }
         var (gem, booster) = (Line("Gem"), Line("Booster"));

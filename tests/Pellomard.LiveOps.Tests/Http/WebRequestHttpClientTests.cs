@@ -1,7 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
-using PelloMard.LiveOps.Http;
+using Pellomard.LiveOps.Http;
 
-namespace PelloMard.LiveOps.Tests.Http;
+namespace Pellomard.LiveOps.Tests.Http;
 
 public sealed class WebRequestHttpClientTests : MainThreadTest
 {

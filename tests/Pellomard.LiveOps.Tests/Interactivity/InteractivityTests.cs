@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Tests.Interactivity;
+namespace Pellomard.LiveOps.Tests.Interactivity;
 
 public sealed class InteractivityTests
 {

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.LiveOps.Tests.Lasting;
+namespace Pellomard.LiveOps.Tests.Lasting;
 
 public sealed class LastingCreativeTests : MainThreadTest
 {

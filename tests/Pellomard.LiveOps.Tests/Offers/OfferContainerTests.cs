@@ -4,7 +4,7 @@ using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.LiveOps.Tests.Offers;
+namespace Pellomard.LiveOps.Tests.Offers;
 
 public sealed class OfferContainerTests : MainThreadTest
 {

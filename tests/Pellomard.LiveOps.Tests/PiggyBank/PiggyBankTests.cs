@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Tests.PiggyBank;
+namespace Pellomard.LiveOps.Tests.PiggyBank;
 
 public sealed class PiggyBankTests : MainThreadTest
 {

@@ -1,7 +1,7 @@
 using Kubrano.Engine.UI;
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.LiveOps.Tests.PiggyPopups;
+namespace Pellomard.LiveOps.Tests.PiggyPopups;
 
 public sealed class PiggyPopupTests : MainThreadTest
 {

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Tests.Pipeline;
+namespace Pellomard.LiveOps.Tests.Pipeline;
 
 public sealed class InitRequestTests : MainThreadTest
 {

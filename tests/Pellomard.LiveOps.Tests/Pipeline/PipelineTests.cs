@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Tests.Pipeline;
+namespace Pellomard.LiveOps.Tests.Pipeline;
 
 public sealed class PipelineTests : MainThreadTest
 {
@@ -124,7 +124,7 @@ public sealed class PipelineTests : MainThreadTest
     public void An_unsupported_platform_sends_nothing_and_leaves_the_token_free()
     {
         var handler = new GateHandler(RequestOrder.Interruption, http, logger);
-        var blocker = new PlatformBlockerRequestHandler(handler, new PlatformProvider(Platform.Other), logger);
+        var blocker = new PlatformBlockerRequestHandler(handler, new PlatformProvider(Pellomard.LiveOps.Requests.Platform.Other), logger);
 
         Assert.True(blocker.InvokeAsync().IsCompleted);
         blocker.Invoke();

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.LiveOps.Tests.Popups;
+namespace Pellomard.LiveOps.Tests.Popups;
 
 public sealed class PopupTests : MainThreadTest
 {

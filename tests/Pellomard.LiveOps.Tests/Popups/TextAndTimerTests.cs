@@ -2,7 +2,7 @@ using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.LiveOps.Tests.Popups;
+namespace Pellomard.LiveOps.Tests.Popups;
 
 public sealed class TextAndTimerTests : MainThreadTest
 {

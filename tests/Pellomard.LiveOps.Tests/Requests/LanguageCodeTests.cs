@@ -1,6 +1,6 @@
 using Kubrano.Testing.Platform;
 
-namespace PelloMard.LiveOps.Tests.Requests;
+namespace Pellomard.LiveOps.Tests.Requests;
 
 public sealed class LanguageCodeTests : IDisposable
 {

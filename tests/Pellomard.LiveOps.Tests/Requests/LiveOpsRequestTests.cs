@@ -1,6 +1,6 @@
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.LiveOps.Tests.Requests;
+namespace Pellomard.LiveOps.Tests.Requests;
 
 public sealed class LiveOpsRequestTests : IDisposable
 {

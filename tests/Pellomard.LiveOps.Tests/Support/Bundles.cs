@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 
-namespace PelloMard.LiveOps.Tests.Support;
+namespace Pellomard.LiveOps.Tests.Support;
 
 /// <summary>Builds bundle and manifest archives the way the server's content tools would.</summary>
 public static class Bundles

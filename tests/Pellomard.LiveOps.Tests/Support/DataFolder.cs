@@ -1,6 +1,6 @@
 using Kubrano.Engine.Services;
 
-namespace PelloMard.LiveOps.Tests.Support;
+namespace Pellomard.LiveOps.Tests.Support;
 
 /// <summary>A fresh data folder and preferences store per test.</summary>
 public sealed class DataFolder : IDisposable

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Tests.Support;
+namespace Pellomard.LiveOps.Tests.Support;
 
 /// <summary>Records every wait; waits end when the test releases them, or at once when <see cref="Instant"/>.</summary>
 public sealed class FakeDelays : IDelayProvider

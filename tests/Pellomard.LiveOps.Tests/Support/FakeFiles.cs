@@ -1,6 +1,6 @@
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.LiveOps.Tests.Support;
+namespace Pellomard.LiveOps.Tests.Support;
 
 /// <summary>A downloader whose downloads the test finishes, handing out files that build a popup from data.</summary>
 public sealed class FakeFiles : ILiveOpsFileDownloader

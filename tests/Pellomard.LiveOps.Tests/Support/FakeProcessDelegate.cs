@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Tests.Support;
+namespace Pellomard.LiveOps.Tests.Support;
 
 public sealed class FakeProcessDelegate : ILiveOpsProcessDelegate
 {

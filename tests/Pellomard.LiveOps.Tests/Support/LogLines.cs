@@ -1,6 +1,6 @@
 using Kubrano.Engine.Logging;
 
-namespace PelloMard.LiveOps.Tests.Support;
+namespace Pellomard.LiveOps.Tests.Support;
 
 /// <summary>Collects what the engine log receives while it lives.</summary>
 public sealed class LogLines : ILogSink, IDisposable

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.LiveOps.Tests.Support;
+namespace Pellomard.LiveOps.Tests.Support;
 
 /// <summary>
 /// A headless engine per test, so awaits resume on its main-thread queue the way they do in the game;

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Tests.Support;
+namespace Pellomard.LiveOps.Tests.Support;
 
 /// <summary>Keeps what the client would write, ordinary lines only while enabled.</summary>
 public sealed class RecordingLogger(bool logging = true) : BaseLiveOpsLogger(logging)

@@ -1,4 +1,4 @@
-namespace PelloMard.LiveOps.Tests.Support;
+namespace Pellomard.LiveOps.Tests.Support;
 
 /// <summary>
 /// An <see cref="IHttpClient"/> whose replies the test decides: by default each call waits until the test

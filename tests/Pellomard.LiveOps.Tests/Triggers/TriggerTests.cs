@@ -1,6 +1,6 @@
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.LiveOps.Tests.Triggers;
+namespace Pellomard.LiveOps.Tests.Triggers;
 
 public sealed class TriggerTests : MainThreadTest
 {

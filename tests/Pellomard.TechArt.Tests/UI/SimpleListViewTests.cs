@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
-using PelloMard.UI;
+using Pellomard.TechArt.UI;
 
-namespace PelloMard.Tests.UI;
+namespace Pellomard.TechArt.Tests.UI;
 
 public sealed class SimpleListViewTests : IDisposable
 {

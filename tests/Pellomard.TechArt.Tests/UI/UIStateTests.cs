@@ -1,10 +1,10 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using PelloMard.UI;
-using PelloMard.UI.Internal;
+using Pellomard.TechArt.UI;
+using Pellomard.TechArt.UI.Internal;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
-namespace PelloMard.Tests.UI;
+namespace Pellomard.TechArt.Tests.UI;
 
 public sealed class UIStateTests : IDisposable
 {

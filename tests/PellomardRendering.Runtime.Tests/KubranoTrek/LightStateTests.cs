@@ -1,10 +1,10 @@
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Kubrano.Testing.Logging;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoTrek;
+using PellomardRendering.Runtime.KubranoTrek;
+using Sequencer;
 
-namespace PelloMard.Tests.KubranoTrek;
+namespace PellomardRendering.Runtime.Tests.KubranoTrek;
 
 [Collection(ShaderGlobalsCollection.Name)]
 public sealed class LightStateTests : IDisposable

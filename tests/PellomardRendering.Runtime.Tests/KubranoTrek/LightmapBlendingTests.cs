@@ -1,12 +1,13 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Kubrano.Engine.Services;
 using Kubrano.Testing;
 using Kubrano.Testing.Logging;
-using PelloMard.KubranoTrek;
+using PellomardRendering.Runtime.KubranoTrek;
 
-namespace PelloMard.Tests.KubranoTrek;
+namespace PellomardRendering.Runtime.Tests.KubranoTrek;
 
 [Collection(ShaderGlobalsCollection.Name)]
 public sealed class LightmapBlendingTests : IDisposable

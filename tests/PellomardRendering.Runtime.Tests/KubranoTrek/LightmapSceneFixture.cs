@@ -2,9 +2,9 @@ using System.Numerics;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
-using PelloMard.KubranoTrek;
+using PellomardRendering.Runtime.KubranoTrek;
 
-namespace PelloMard.Tests.KubranoTrek;
+namespace PellomardRendering.Runtime.Tests.KubranoTrek;
 
 /// <summary>A headless runtime with lit objects: each a renderer (and optional child renderers) with lightmaps.</summary>
 internal sealed class LightmapSceneFixture : IDisposable

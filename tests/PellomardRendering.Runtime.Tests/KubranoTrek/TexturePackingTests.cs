@@ -2,9 +2,9 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Testing.Logging;
-using PelloMard.KubranoTrek;
+using PellomardRendering.Runtime.KubranoTrek;
 
-namespace PelloMard.Tests.KubranoTrek;
+namespace PellomardRendering.Runtime.Tests.KubranoTrek;
 
 public sealed class TexturePackingTests
 {

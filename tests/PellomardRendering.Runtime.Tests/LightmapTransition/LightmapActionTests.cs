@@ -1,8 +1,8 @@
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoTrek;
-using PelloMard.Rendering;
+using PellomardRendering.Runtime.KubranoTrek;
+using PellomardRendering.Runtime.Rendering;
+using Sequencer;
 
-namespace PelloMard.Tests.LightmapTransition;
+namespace PellomardRendering.Runtime.Tests.LightmapTransition;
 
 [Collection(ShaderGlobalsCollection.Name)]
 public sealed class LightmapActionTests : IDisposable

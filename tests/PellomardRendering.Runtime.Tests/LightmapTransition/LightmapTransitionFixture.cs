@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
-using PelloMard.Rendering;
-using PelloMard.Tests.KubranoTrek;
+using PellomardRendering.Runtime.Rendering;
+using PellomardRendering.Runtime.Tests.KubranoTrek;
 
-namespace PelloMard.Tests.LightmapTransition;
+namespace PellomardRendering.Runtime.Tests.LightmapTransition;
 
 /// <summary>A headless scene with a manager of two sets in an 8-slice 3D texture: "Dusk" at slices 0–3 and "Night" at 4–7.</summary>
 internal sealed class LightmapTransitionFixture : IDisposable

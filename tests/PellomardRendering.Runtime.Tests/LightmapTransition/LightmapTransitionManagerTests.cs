@@ -1,8 +1,8 @@
 using System.Numerics;
-using Kubrano.Engine.Rendering;
-using PelloMard.Rendering;
+using Kubrano.Engine.Rendering.Materials;
+using PellomardRendering.Runtime.Rendering;
 
-namespace PelloMard.Tests.LightmapTransition;
+namespace PellomardRendering.Runtime.Tests.LightmapTransition;
 
 [Collection(ShaderGlobalsCollection.Name)]
 public sealed class LightmapTransitionManagerTests : IDisposable

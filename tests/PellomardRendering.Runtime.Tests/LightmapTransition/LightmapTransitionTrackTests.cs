@@ -1,9 +1,9 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Testing.Logging;
-using PelloMard.KubranoTrek;
+using LightmapTransition;
 
-namespace PelloMard.Tests.LightmapTransition;
+namespace PellomardRendering.Runtime.Tests.LightmapTransition;
 
 [Collection(ShaderGlobalsCollection.Name)]
 public sealed class LightmapTransitionTrackTests : IDisposable

@@ -1,7 +1,7 @@
-using Kubrano.Engine.Rendering;
-using PelloMard.ActionSequencer.Rendering;
+using Kubrano.Engine.Rendering.Materials;
+using Sequencer.Rendering;
 
-namespace PelloMard.Tests.Rendering;
+namespace PellomardRendering.Runtime.Tests.Rendering;
 
 public sealed class BlendFactorTests
 {

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Rendering;
-using PelloMard.Rendering;
+using Kubrano.Engine.Rendering.Materials;
+using PellomardRendering.Runtime.Rendering;
 
-namespace PelloMard.Tests.Rendering;
+namespace PellomardRendering.Runtime.Tests.Rendering;
 
 [Collection(ShaderGlobalsCollection.Name)]
 public sealed class BlobShadowTests : IDisposable

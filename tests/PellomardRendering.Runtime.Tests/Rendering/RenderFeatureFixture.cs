@@ -2,8 +2,9 @@ using System.Numerics;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 
-namespace PelloMard.Tests.Rendering;
+namespace PellomardRendering.Runtime.Tests.Rendering;
 
 /// <summary>A headless screen of 1080 × 1920 with one camera looking at cubes, recording every frame's draw list.</summary>
 internal sealed class RenderFeatureFixture : IDisposable

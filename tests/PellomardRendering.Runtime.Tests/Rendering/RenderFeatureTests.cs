@@ -1,10 +1,12 @@
 using System.Numerics;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Kubrano.Engine.Services;
 using Kubrano.Testing;
-using PelloMard.Rendering;
+using PellomardRendering.Runtime.Global;
+using PellomardRendering.Runtime.Rendering;
 
-namespace PelloMard.Tests.Rendering;
+namespace PellomardRendering.Runtime.Tests.Rendering;
 
 [Collection(ShaderGlobalsCollection.Name)]
 public sealed class RenderFeatureTests : IDisposable

@@ -2,10 +2,10 @@ using System.Numerics;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
-using KubranoTrek;
-using PelloMard.Rendering;
+using PellomardRendering.Runtime.Global.KubranoTrek;
+using PellomardRendering.Runtime.Rendering;
 
-namespace PelloMard.Tests.Rendering;
+namespace PellomardRendering.Runtime.Tests.Rendering;
 
 /// <summary>The swing-axis baker and the bounds display aid.</summary>
 public sealed class SceneAidTests : IDisposable

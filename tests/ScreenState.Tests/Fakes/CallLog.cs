@@ -1,4 +1,4 @@
-namespace Pellomard.Tests.Fakes;
+namespace ScreenState.Tests.Fakes;
 
 /// <summary>What the fakes were asked to do, in order.</summary>
 public sealed class CallLog

@@ -1,6 +1,6 @@
-using Pellomard.UiPopups;
+using ScreenState.UiPopups;
 
-namespace Pellomard.Tests.Fakes;
+namespace ScreenState.Tests.Fakes;
 
 /// <summary>A presenter with a view that records what the service asks of it.</summary>
 public abstract class FakePopup : IPopup, IUiPopup

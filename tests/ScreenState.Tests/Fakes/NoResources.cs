@@ -1,8 +1,8 @@
+using CommonClasses.Services;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
-using PelloMard.CommonClasses.Services;
 
-namespace Pellomard.Tests.Fakes;
+namespace ScreenState.Tests.Fakes;
 
 /// <summary>A resources service that holds nothing: every load fails.</summary>
 public sealed class NoResources : IResourcesService

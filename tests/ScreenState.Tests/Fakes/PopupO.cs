@@ -1,4 +1,4 @@
-namespace Pellomard.Tests.Fakes;
+namespace ScreenState.Tests.Fakes;
 
 public sealed class PopupO : FakePopup
 {

@@ -1,6 +1,6 @@
-using Pellomard.UiPopups;
+using ScreenState.UiPopups;
 
-namespace Pellomard.Tests.Fakes;
+namespace ScreenState.Tests.Fakes;
 
 /// <summary>Makes presenters with their parameterless constructors and hands fakes the service.</summary>
 public sealed class RecordingCreator : PopupCreator

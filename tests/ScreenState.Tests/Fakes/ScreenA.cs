@@ -1,6 +1,6 @@
-using Pellomard.ScreenStates;
+using ScreenState.ScreenStates;
 
-namespace Pellomard.Tests.Fakes;
+namespace ScreenState.Tests.Fakes;
 
 public sealed class ScreenA : LoggingScreen
 {

@@ -1,7 +1,7 @@
+using CommonClasses.Providers;
 using Kubrano.Engine.DependencyInjection;
-using PelloMard.CommonClasses.Providers;
 
-namespace Pellomard.Tests.Fakes;
+namespace ScreenState.Tests.Fakes;
 
 public sealed class TestDiProvider : IDiContainerProvider
 {

@@ -1,5 +1,5 @@
-using Pellomard.UiPopups;
+using ScreenState.UiPopups;
 
-namespace Pellomard.Tests.Fakes;
+namespace ScreenState.Tests.Fakes;
 
 public readonly record struct TestModel(int Value) : IPopupModel;

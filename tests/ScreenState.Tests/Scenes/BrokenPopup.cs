@@ -1,7 +1,7 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace Pellomard.Tests.Scenes;
+namespace ScreenState.Tests.Scenes;
 
 /// <summary>A popup whose view cannot be loaded.</summary>
 public sealed class BrokenPopup : BasePopup<ConfirmModel, MissingCanvas>

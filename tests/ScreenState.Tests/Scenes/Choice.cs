@@ -1,4 +1,4 @@
-namespace Pellomard.Tests.Scenes;
+namespace ScreenState.Tests.Scenes;
 
 /// <summary>A value record handed back as a result object.</summary>
 public readonly record struct Choice(int Value);

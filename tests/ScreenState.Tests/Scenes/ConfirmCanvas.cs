@@ -1,7 +1,7 @@
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
+using ScreenState.ScreenStates;
 
-namespace Pellomard.Tests.Scenes;
+namespace ScreenState.Tests.Scenes;
 
 /// <summary>A popup view with two buttons and a nested canvas.</summary>
 public class ConfirmCanvas : BaseScreenCanvas

@@ -1,6 +1,6 @@
-using Pellomard.UiPopups;
+using ScreenState.UiPopups;
 
-namespace Pellomard.Tests.Scenes;
+namespace ScreenState.Tests.Scenes;
 
 /// <summary>Asks with the confirm popup (a view that cannot load for <see cref="BrokenQuestion"/>); an accepted answer ends the flow with a choice, any other ends it Denied.</summary>
 public sealed class ConfirmFlow : BasePopupFlow<ConfirmModel>

@@ -1,5 +1,5 @@
-using Pellomard.UiPopups;
+using ScreenState.UiPopups;
 
-namespace Pellomard.Tests.Scenes;
+namespace ScreenState.Tests.Scenes;
 
 public readonly record struct ConfirmModel(string Question) : IPopupModel;

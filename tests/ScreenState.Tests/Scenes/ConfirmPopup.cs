@@ -1,8 +1,8 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace Pellomard.Tests.Scenes;
+namespace ScreenState.Tests.Scenes;
 
 /// <summary>Ok accepts, No denies; records its hooks.</summary>
 public class ConfirmPopup : BasePopup<ConfirmModel, ConfirmCanvas>

@@ -1,6 +1,6 @@
-using Pellomard.ScreenStates;
+using ScreenState.ScreenStates;
 
-namespace Pellomard.Tests.Scenes;
+namespace ScreenState.Tests.Scenes;
 
 public sealed class HomeScreen : BaseScreenState
 {

@@ -1,4 +1,4 @@
-namespace Pellomard.Tests.Scenes;
+namespace ScreenState.Tests.Scenes;
 
 /// <summary>A second popup view, for popups opened over the confirm popup.</summary>
 public sealed class InfoCanvas : ConfirmCanvas

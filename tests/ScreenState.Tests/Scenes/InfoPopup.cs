@@ -1,7 +1,7 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace Pellomard.Tests.Scenes;
+namespace ScreenState.Tests.Scenes;
 
 /// <summary>A popup of its own view class, for nesting over <see cref="ConfirmPopup"/>.</summary>
 public sealed class InfoPopup : BasePopup<ConfirmModel, InfoCanvas>

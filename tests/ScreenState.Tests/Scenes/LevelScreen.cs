@@ -1,6 +1,6 @@
-using Pellomard.ScreenStates;
+using ScreenState.ScreenStates;
 
-namespace Pellomard.Tests.Scenes;
+namespace ScreenState.Tests.Scenes;
 
 /// <summary>Stands for the level: its canvas covers the screen with one button.</summary>
 public sealed class LevelScreen : BaseScreenState

@@ -1,6 +1,6 @@
-using Pellomard.UiPopups;
+using ScreenState.UiPopups;
 
-namespace Pellomard.Tests.Scenes;
+namespace ScreenState.Tests.Scenes;
 
 /// <summary>Asks the confirm popup twice whatever the first answer was, as the home screen's queues go on to their next popup.</summary>
 public sealed class OnAndOnFlow : BasePopupFlow<ConfirmModel>

@@ -1,15 +1,15 @@
 using System.Numerics;
+using CommonClasses.Helpers;
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
-using Pellomard.ScreenStates;
-using Pellomard.Tests.Fakes;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Helpers;
+using ScreenState.ScreenStates;
+using ScreenState.Tests.Fakes;
+using ScreenState.UiPopups;
 
-namespace Pellomard.Tests.Scenes;
+namespace ScreenState.Tests.Scenes;
 
 /// <summary>
 /// A headless 540 x 960 runtime with the real popup service and screen-state manager, views loaded from templates,

@@ -1,8 +1,8 @@
+using CommonClasses.Services;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
-using PelloMard.CommonClasses.Services;
 
-namespace Pellomard.Tests.Scenes;
+namespace ScreenState.Tests.Scenes;
 
 /// <summary>Serves scene-object templates by key; any other key fails to load.</summary>
 public sealed class TemplateResources : IResourcesService

@@ -1,6 +1,6 @@
-using Pellomard.UiPopups;
+using ScreenState.UiPopups;
 
-namespace Pellomard.Tests.Scenes;
+namespace ScreenState.Tests.Scenes;
 
 /// <summary>Asks the confirm popup again right after a denial, then ends with the second answer.</summary>
 public sealed class TwiceFlow : BasePopupFlow<ConfirmModel>

@@ -1,11 +1,11 @@
+using CommonClasses.Helpers;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
-using Pellomard.ScreenStates;
-using Pellomard.Tests.Fakes;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Helpers;
+using ScreenState.ScreenStates;
+using ScreenState.Tests.Fakes;
+using ScreenState.UiPopups;
 
-namespace Pellomard.Tests.ScreenStates;
+namespace ScreenState.Tests.ScreenStates;
 
 public sealed class ScreenStateManagerTests : IDisposable
 {

@@ -3,11 +3,11 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
-using Pellomard.Tests.Scenes;
-using Pellomard.Tooltips;
-using Pellomard.UiPopups;
+using ScreenState.Tests.Scenes;
+using ScreenState.Tooltips;
+using ScreenState.UiPopups;
 
-namespace Pellomard.Tests.Tooltips;
+namespace ScreenState.Tests.Tooltips;
 
 public sealed class TooltipTests : IDisposable
 {

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.Tests.Scenes;
-using Pellomard.UiPopups;
+using ScreenState.Tests.Scenes;
+using ScreenState.UiPopups;
 
-namespace Pellomard.Tests.UiPopups;
+namespace ScreenState.Tests.UiPopups;
 
 /// <summary>Popups, flows and result handlers with real presenters over canvases loaded from templates.</summary>
 public sealed class PopupCanvasTests : IDisposable

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
-using Pellomard.Tests.Fakes;
-using Pellomard.UiPopups;
+using ScreenState.Tests.Fakes;
+using ScreenState.UiPopups;
 
-namespace Pellomard.Tests.UiPopups;
+namespace ScreenState.Tests.UiPopups;
 
 public sealed class PopupsServiceTests : IDisposable
 {

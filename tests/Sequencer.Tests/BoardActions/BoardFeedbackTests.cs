@@ -3,11 +3,11 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Testing.Sound;
-using PelloMard.KubranoGame.Sequencers.Actions;
-using PelloMard.KubranoGame.Sequencers.Feedback;
+using KubranoGame.Sequencers.Actions;
+using KubranoGame.Sequencers.Feedback;
 using R3;
 
-namespace PelloMard.ActionSequencer.Tests.BoardActions;
+namespace Sequencer.Tests.BoardActions;
 
 // The platform logger has its own LogLevel in the enclosing namespace.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;

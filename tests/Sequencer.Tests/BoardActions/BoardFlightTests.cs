@@ -1,14 +1,14 @@
 using System.Numerics;
+using CommonClasses.Messaging;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using PelloMard.CommonClasses.Messaging;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.Actions;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers.Actions;
 using R3;
 
-namespace PelloMard.ActionSequencer.Tests.BoardActions;
+namespace Sequencer.Tests.BoardActions;
 
 public class BoardFlightTests
 {

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
-using PelloMard.ActionSequencer.Tests.GameplayEventGraph;
-using PelloMard.KubranoGame.Sequencers;
-using PelloMard.KubranoGame.Sequencers.Actions;
+using KubranoGame.Sequencers;
+using KubranoGame.Sequencers.Actions;
+using Sequencer.Tests.GameplayEventGraph;
 
-namespace PelloMard.ActionSequencer.Tests.BoardActions;
+namespace Sequencer.Tests.BoardActions;
 
 public class GameBuilderTests
 {

@@ -1,13 +1,13 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Sequencers;
+using KubranoGame.Sequencers.GameplayEventGraph;
+using KubranoGame.Sequencers.GameplayEventGraph.Composers;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sequencers.GameplayEventGraph.Sorters;
 
-namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
+namespace Sequencer.Tests.GameplayEventGraph;
 
 /// <summary>The composer and the sorter a node gets, by its event type and template name.</summary>
 public sealed class ComposerChoiceTests : IDisposable

@@ -1,9 +1,10 @@
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers.GameplayEventGraph;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
-namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
+namespace Sequencer.Tests.GameplayEventGraph;
 
 /// <summary>Factories of one thread share the pools of data that holds nothing of them, and keep their own counts.</summary>
 public class EventDataPoolTests
@@ -49,7 +50,7 @@ public class EventDataPoolTests
         using var f = new GraphFixture();
         var factory = Factory(f);
         var here = factory.GetPool(typeof(CellGraphEvent));
-        ActionSequencer.Pooling.ObjectPool<IEventData>? there = null;
+        global::Sequencer.Pooling.ObjectPool<IEventData>? there = null;
 
         var thread = new Thread(() => there = factory.GetPool(typeof(CellGraphEvent)));
         thread.Start();
@@ -69,7 +70,7 @@ public class EventDataPoolTests
 
         var hit = Assert.IsType<HitEventData>(factory.CreateEventData(new BlockHitTriggerEvent(f.Id(), block, new(2, 3), 0, 1, AffectedBy.Area, 4, EcsEventId.Root)));
 
-        Assert.Equal(("block_color_01", new KubranoGame.Ecs.BoardPosition(2, 3), 4), (hit.TemplateName, hit.BoardPosition, hit.Tick));
+        Assert.Equal(("block_color_01", new KubranoGame.Rules.Ecs.BoardPosition(2, 3), 4), (hit.TemplateName, hit.BoardPosition, hit.Tick));
         Assert.Same(f.Spawn.Objects[block], hit.ObjectView);
         factory.Release(hit);
         Assert.Null(hit.ObjectView);

@@ -1,9 +1,10 @@
-using PelloMard.CommonClasses.Messaging;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers;
+using CommonClasses.Messaging;
+using KubranoGame.Events;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers;
 using R3;
 
-namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
+namespace Sequencer.Tests.GameplayEventGraph;
 
 public sealed class FakeGameService : IGameplayGameService
 {

@@ -1,9 +1,9 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Sequencers;
 
-namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
+namespace Sequencer.Tests.GameplayEventGraph;
 
 public sealed class FakeWorldWithoutCells : IGameplayWorld
 {

@@ -1,9 +1,11 @@
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers.GameplayEventGraph;
 
-namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
+namespace Sequencer.Tests.GameplayEventGraph;
 
 // The platform logger has its own LogLevel in the enclosing namespace.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
@@ -95,7 +97,7 @@ public class GraphFaultTests
         // An area effect over a position the board does not have fails its lookup inside the handler.
         var broken = new FakeWorldWithoutCells();
         f.Game.Worlds.OnNext(broken);
-        var ex = Record.Exception(() => f.Publish(new AreaEffectGraphEvent(f.Id(), 0, 1, "BombBlock", new[] { new KubranoGame.Ecs.BoardPosition(0, 0) }, AffectedBy.Ability, 1)));
+        var ex = Record.Exception(() => f.Publish(new AreaEffectGraphEvent(f.Id(), 0, 1, "BombBlock", new[] { new KubranoGame.Rules.Ecs.BoardPosition(0, 0) }, AffectedBy.Ability, 1)));
         Assert.Null(ex);
         Assert.Equal(0, f.Composer.PendingEventCount);
     }

@@ -1,13 +1,14 @@
+using CommonClasses.Messaging;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Messaging;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers;
+using KubranoGame.Sequencers.GameplayEventGraph;
 using R3;
 
-namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
+namespace Sequencer.Tests.GameplayEventGraph;
 
 /// <summary>A running game's graph on a headless loop stepped at 10 ms, with views for every cell.</summary>
 public sealed class GraphFixture : IDisposable
@@ -46,7 +47,7 @@ public sealed class GraphFixture : IDisposable
 
     public int Id() => World.EventIds.NewEventId();
 
-    public int Block(int entity, int row, int column, string template, KubranoGame.Templates.RewardTemplate? reward = null)
+    public int Block(int entity, int row, int column, string template, KubranoGame.Rules.Templates.RewardTemplate? reward = null)
     {
         World.AddBlock(entity, row, column, new TestCellObjectTemplate(template, reward));
         Spawn.Objects[entity] = new FakeObjectView(Journal, $"{row},{column}");

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Sequencers.Views;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sequencers.Views;
+using KubranoGame.Views;
 
-namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
+namespace Sequencer.Tests.GameplayEventGraph;
 
 /// <summary>A real playable view that answers hits and its own destruction with authored sequences, a wait of the given length.</summary>
 public sealed class SequenceProvidingView : BasePlayableView, ICellObjectView, ISequencerProvider

@@ -1,12 +1,12 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
-using PelloMard.TreeNode;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Sequencers.GameplayEventGraph;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sequencers.GameplayEventGraph.Sorters;
+using TreeNodes;
 
-namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
+namespace Sequencer.Tests.GameplayEventGraph;
 
 /// <summary>The delays the sorters give a node's children, by distance from the cell of the node's own object.</summary>
 public sealed class SorterTimingTests : IDisposable

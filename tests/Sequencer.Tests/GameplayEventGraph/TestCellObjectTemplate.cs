@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views;
 
-namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
+namespace Sequencer.Tests.GameplayEventGraph;
 
 public sealed class TestCellObjectTemplate : BaseCellObjectTemplate, IHasReward
 {
@@ -21,5 +21,5 @@ public sealed class TestCellObjectTemplate : BaseCellObjectTemplate, IHasReward
 
     public RewardTemplate? RewardTemplate { get; }
 
-    public PelloMard.KubranoGame.Ecs.Enums.RewardApplyType RewardApplyType => default;
+    public KubranoGame.Rules.Ecs.Enums.RewardApplyType RewardApplyType => default;
 }

@@ -1,7 +1,7 @@
 using System.Runtime.ExceptionServices;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+using KubranoGame.Sequencers.GameplayEventGraph;
 
-namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
+namespace Sequencer.Tests.GameplayEventGraph;
 
 /// <summary>Games on two threads build and play their trees side by side, each from tree and node pools of its own.</summary>
 public class TreePoolThreadsTests

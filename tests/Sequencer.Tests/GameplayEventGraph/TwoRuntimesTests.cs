@@ -1,9 +1,9 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers.GameplayEventGraph;
 
-namespace PelloMard.ActionSequencer.Tests.GameplayEventGraph;
+namespace Sequencer.Tests.GameplayEventGraph;
 
 /// <summary>Two games, each on its own runtime, composing their moves on one thread.</summary>
 [Collection(TreePoolsCollection.Name)]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 
-namespace Kubrano.Engine.Rendering;
+namespace Kubrano.Engine.Rendering.Materials;
 
 /// <summary>
 /// A shader with its property values (floats, colours, vectors, textures by name or id), keywords and

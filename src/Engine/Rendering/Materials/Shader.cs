@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 
-namespace Kubrano.Engine.Rendering;
+namespace Kubrano.Engine.Rendering.Materials;
 
 /// <summary>
 /// A shader by name. The window backend loads the program behind the name; here it only names it and

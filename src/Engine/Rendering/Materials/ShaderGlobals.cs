@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 
-namespace Kubrano.Engine.Rendering;
+namespace Kubrano.Engine.Rendering.Materials;
 
 /// <summary>
 /// Values every shader sees under their names unless a material sets its own, so a lighting change is published

@@ -1,4 +1,4 @@
-namespace Pellomard.KubranoData;
+namespace KubranoData.Widgets.Icons;
 
 public readonly struct SuperPaperPlaneWidgetData : IWidgetData
 {

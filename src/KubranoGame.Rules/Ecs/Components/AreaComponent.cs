@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Enums;
 
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Rules.Ecs.Components;
 
 /// <summary>A clearable area of a board: a region, a row line or a column line.</summary>
 public struct AreaComponent : IEntityComponent

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Rules.Ecs.Components;
 
 /// <summary>A block: owned by its tray shape, then by its cell once it lies on the board.</summary>
 public struct BlockComponent : IEntityComponent

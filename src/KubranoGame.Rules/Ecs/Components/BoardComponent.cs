@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Abilities;
+using KubranoGame.Rules.Abilities;
 
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Rules.Ecs.Components;
 
 /// <summary>The board of one stage: its cells, areas, combo and streak counters and ability queue.</summary>
 public struct BoardComponent : IEntityComponent

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Rules.Ecs.Components;
 
 /// <summary>An in-game booster of the tray bar.</summary>
 public struct BoosterComponent : IEntityComponent

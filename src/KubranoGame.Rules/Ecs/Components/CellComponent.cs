@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Rules.Ecs.Components;
 
 /// <summary>One cell of a board: its block (-1 when empty), position and overlays.</summary>
 public struct CellComponent

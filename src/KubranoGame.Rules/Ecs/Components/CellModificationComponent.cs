@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Rules.Ecs.Components;
 
 /// <summary>An overlay on a cell.</summary>
 public struct CellModificationComponent : IEntityComponent

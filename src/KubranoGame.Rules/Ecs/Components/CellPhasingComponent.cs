@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Rules.Ecs.Components;
 
 /// <summary>A cell already hit by a non-stacking explosion in the current resolution.</summary>
 public struct CellPhasingComponent : IEntityComponent

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Rules.Ecs.Components;
 
 /// <summary>On the board: another pass was forced to look for chained clears.</summary>
 public struct CheckAreaClearChainComponent : IEntityComponent

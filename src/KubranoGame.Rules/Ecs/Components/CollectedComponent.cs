@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Rules.Ecs.Components;
 
 /// <summary>The object no longer counts towards goals.</summary>
 public struct CollectedComponent : IEntityComponent

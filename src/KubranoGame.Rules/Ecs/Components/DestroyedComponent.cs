@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Rules.Ecs.Components;
 
 /// <summary>Taken off the board, waiting for deletion by the cleanup.</summary>
 public struct DestroyedComponent : IEntityComponent

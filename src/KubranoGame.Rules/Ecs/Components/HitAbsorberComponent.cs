@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Rules.Ecs.Components;
 
 /// <summary>Another object takes this object's hits until it is used up.</summary>
 public struct HitAbsorberComponent : IEntityComponent

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Rules.Ecs.Components;
 
 /// <summary>Remaining hit points of an object.</summary>
 public struct HitPointsComponent : IEntityComponent

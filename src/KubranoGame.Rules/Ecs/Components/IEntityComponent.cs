@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Rules.Ecs.Components;
 
 /// <summary>A component that knows its entity and the ticks it was added and last changed at.</summary>
 public interface IEntityComponent

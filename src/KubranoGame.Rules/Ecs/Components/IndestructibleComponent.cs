@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Rules.Ecs.Components;
 
 /// <summary>The object never clears through hits.</summary>
 public struct IndestructibleComponent : IEntityComponent

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Rules.Ecs.Components;
 
 /// <summary>An overlay spawned from a magic pot before the level starts.</summary>
 public struct MagicPotBoosterComponent : IEntityComponent

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Rules.Ecs.Components;
 
 /// <summary>Board position of a block or overlay; Negative while it belongs to a tray shape.</summary>
 public struct PositionOnBoardComponent : IEntityComponent

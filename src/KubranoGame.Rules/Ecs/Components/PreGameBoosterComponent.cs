@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Rules.Ecs.Components;
 
 /// <summary>An overlay spawned from a pre-level booster.</summary>
 public struct PreGameBoosterComponent : IEntityComponent

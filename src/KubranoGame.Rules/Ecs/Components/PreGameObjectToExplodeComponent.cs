@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Rules.Ecs.Components;
 
 /// <summary>A pre-game overlay set off when the level starts or a play-on is applied.</summary>
 public struct PreGameObjectToExplodeComponent : IEntityComponent

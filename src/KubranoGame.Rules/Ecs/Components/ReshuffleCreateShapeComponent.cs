@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Rules.Ecs.Components;
 
 /// <summary>A tray shape created by a reshuffle.</summary>
 public struct ReshuffleCreateShapeComponent : IEntityComponent

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.RandomGeneration;
+using KubranoGame.Rules.RandomGeneration;
 
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Rules.Ecs.Components;
 
 /// <summary>A tray shape: its block entities, its size and its model.</summary>
 public struct ShapeComponent : IEntityComponent

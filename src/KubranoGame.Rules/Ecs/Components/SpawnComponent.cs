@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Enums;
 
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Rules.Ecs.Components;
 
 /// <summary>How a board object came into the game and the id of its spawn event.</summary>
 public struct SpawnComponent : IEntityComponent

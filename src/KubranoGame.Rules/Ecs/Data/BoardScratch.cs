@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Data;
+namespace KubranoGame.Rules.Ecs.Data;
 
 /// <summary>
 /// Scratch collections of the board rules' static helpers, one set per world so that games on other

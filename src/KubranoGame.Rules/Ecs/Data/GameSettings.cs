@@ -1,12 +1,12 @@
+using CommonClasses.Messaging;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Messaging;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.RandomGeneration;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Ecs.Data;
+namespace KubranoGame.Rules.Ecs.Data;
 
 /// <summary>The run-time configuration of one game; every random choice of the board rules draws from <see cref="Random"/>.</summary>
 public class GameSettings

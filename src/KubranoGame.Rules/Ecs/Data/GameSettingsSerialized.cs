@@ -1,10 +1,10 @@
 using System.Security.Cryptography;
 using System.Text;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Modules;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Modules;
 
-namespace PelloMard.KubranoGame.Ecs.Data;
+namespace KubranoGame.Rules.Ecs.Data;
 
 /// <summary>A level as it will be played: plain, copyable, with a content hash that tells edits apart.</summary>
 public class GameSettingsSerialized

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Data;
+namespace KubranoGame.Rules.Ecs.Data;
 
 public readonly record struct LevelModificationData
 {

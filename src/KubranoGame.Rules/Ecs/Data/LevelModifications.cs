@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Data;
+namespace KubranoGame.Rules.Ecs.Data;
 
 /// <summary>A registry of level modifications by id and by type.</summary>
 public class LevelModifications

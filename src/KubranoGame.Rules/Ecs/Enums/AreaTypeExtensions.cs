@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Enums;
+namespace KubranoGame.Rules.Ecs.Enums;
 
 public static class AreaTypeExtensions
 {

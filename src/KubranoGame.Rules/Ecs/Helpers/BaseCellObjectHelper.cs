@@ -1,9 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Ecs.Helpers;
+namespace KubranoGame.Rules.Ecs.Helpers;
 
 /// <summary>Finds the template, reward and overlay record of an entity.</summary>
 public static class BaseCellObjectHelper

@@ -1,9 +1,9 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Ecs.Helpers;
+namespace KubranoGame.Rules.Ecs.Helpers;
 
 /// <summary>Queries over the current board; results are new collections owned by the caller.</summary>
 public static class BoardHelper

@@ -1,8 +1,8 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Ecs.Helpers;
+namespace KubranoGame.Rules.Ecs.Helpers;
 
 public static class BoardHelperExtensions
 {

@@ -1,11 +1,11 @@
+using CommonClasses.Utils;
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Utils;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Modules;
 
-namespace PelloMard.KubranoGame.Ecs.Helpers;
+namespace KubranoGame.Rules.Ecs.Helpers;
 
 /// <summary>Booster bookkeeping shared by the booster commands and abilities.</summary>
 public static class BoosterHelper

@@ -1,10 +1,10 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Ecs.Helpers;
+namespace KubranoGame.Rules.Ecs.Helpers;
 
 /// <summary>Announces the destruction of a marked object; the cleanup deletes it later.</summary>
 public static class GraphEventGameplayHelper

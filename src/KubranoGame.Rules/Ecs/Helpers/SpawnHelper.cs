@@ -1,14 +1,14 @@
 using Kubrano.Ecs;
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoGame.Abilities;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Abilities;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Ecs.Helpers;
+namespace KubranoGame.Rules.Ecs.Helpers;
 
 /// <summary>Builds boards from their geometry and spawns blocks and overlays onto cells.</summary>
 public static partial class SpawnHelper

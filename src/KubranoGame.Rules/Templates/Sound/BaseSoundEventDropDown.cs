@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Templates.Sound;
+namespace KubranoGame.Rules.Templates.Sound;
 
 /// <summary>A sound event a designer picked from the mapped events.</summary>
 public class BaseSoundEventDropDown

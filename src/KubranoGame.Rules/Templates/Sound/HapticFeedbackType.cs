@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Templates.Sound;
+namespace KubranoGame.Rules.Templates.Sound;
 
 /// <summary>The operating system's built-in feedback kinds a haptic template can name.</summary>
 public enum HapticFeedbackType

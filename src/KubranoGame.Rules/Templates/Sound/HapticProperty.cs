@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Templates.Sound;
+namespace KubranoGame.Rules.Templates.Sound;
 
 /// <summary>One step of a shaped vibration pattern.</summary>
 public abstract class HapticProperty : IHapticProperty

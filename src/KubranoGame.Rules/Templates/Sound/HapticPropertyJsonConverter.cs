@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.KubranoGame.Templates.Sound;
+namespace KubranoGame.Rules.Templates.Sound;
 
 /// <summary>Reads a pattern step by its "kind" from a fixed list; never a type name from the data.</summary>
 public sealed class HapticPropertyJsonConverter : JsonConverter<HapticProperty>

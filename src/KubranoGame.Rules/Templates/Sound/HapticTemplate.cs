@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Templates.Sound;
+namespace KubranoGame.Rules.Templates.Sound;
 
 /// <summary>
 /// A named vibration: a built-in feedback kind repeated with a pause after each, or a shaped pattern of steps

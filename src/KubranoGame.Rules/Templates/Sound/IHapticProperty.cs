@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Templates.Sound;
+namespace KubranoGame.Rules.Templates.Sound;
 
 /// <summary>A step that appends itself to a vibration pattern.</summary>
 public interface IHapticProperty

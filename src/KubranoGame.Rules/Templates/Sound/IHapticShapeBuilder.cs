@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Templates.Sound;
+namespace KubranoGame.Rules.Templates.Sound;
 
 /// <summary>Builds one shaped vibration pattern, step by step.</summary>
 public interface IHapticShapeBuilder

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Templates.Sound;
+namespace KubranoGame.Rules.Templates.Sound;
 
 /// <summary>A sound event linked to a gameplay graph event; authoring data only.</summary>
 public class LinkedSoundEventDropDown : BaseSoundEventDropDown

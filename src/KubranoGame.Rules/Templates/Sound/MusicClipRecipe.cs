@@ -1,7 +1,7 @@
 using Kubrano.Engine.Audio;
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Templates.Sound;
+namespace KubranoGame.Rules.Templates.Sound;
 
 /// <summary>
 /// A music track synthesised at start: named phrases, each made and held once, played end to end in the given order. Every

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Templates.Sound;
+namespace KubranoGame.Rules.Templates.Sound;
 
 /// <summary>A few bars of a track: a melody and a bass line, each a list of [MIDI note, beats] pairs (note 0 rests).</summary>
 public sealed class MusicPhrase

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Templates.Sound;
+namespace KubranoGame.Rules.Templates.Sound;
 
 /// <summary>One mapping row: the clip, volume and haptic a sound event plays. Rows are equal when they map the same event.</summary>
 public sealed class SoundAssetItem : IEquatable<SoundAssetItem>

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Templates.Sound;
+namespace KubranoGame.Rules.Templates.Sound;
 
 /// <summary>Orders mapping rows by event name, ignoring case.</summary>
 public sealed class SoundAssetItemComparer : IComparer<SoundAssetItem>

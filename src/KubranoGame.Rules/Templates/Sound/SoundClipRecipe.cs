@@ -1,7 +1,7 @@
 using Kubrano.Engine.Audio;
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Templates.Sound;
+namespace KubranoGame.Rules.Templates.Sound;
 
 /// <summary>
 /// How one sound effect is synthesised at start: a wave at a pitch, sliding to another pitch, or a run of notes

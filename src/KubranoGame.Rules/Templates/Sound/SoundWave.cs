@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Templates.Sound;
+namespace KubranoGame.Rules.Templates.Sound;
 
 /// <summary>The sound of a clip recipe: one of the synthesiser's waves, or a noise burst.</summary>
 public enum SoundWave

@@ -3,14 +3,14 @@ using System.Runtime.ExceptionServices;
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
+using KubranoGame.Rules.Sound;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Services.Sound;
 
 // Serialized fields are filled by the JSON reader.
 #pragma warning disable CS0649
 
-namespace PelloMard.KubranoGame.Templates.Sound;
+namespace KubranoGame.Rules.Templates.Sound;
 
 /// <summary>
 /// Maps every sound event to a clip, a volume and a haptic template, and holds the clip recipes, the music tracks

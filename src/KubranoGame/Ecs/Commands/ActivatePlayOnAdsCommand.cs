@@ -1,11 +1,13 @@
+using Commands.Runtime;
 using Kubrano.Ecs;
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Ecs.Requirements;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Ecs.Requirements;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Ecs.Commands;
+namespace KubranoGame.Ecs.Commands;
 
 /// <summary>A play-on granted by an advert: moves only.</summary>
 public class ActivatePlayOnAdsCommand : BaseCommand<ActivatePlayOnAdsCommand, CommandExecutionContext>

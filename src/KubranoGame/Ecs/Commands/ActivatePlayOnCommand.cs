@@ -1,14 +1,16 @@
+using Commands.Runtime;
 using Kubrano.Ecs;
-using Pellomard.KubranoData;
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Ecs.Requirements;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
+using KubranoData.PlayOn;
+using KubranoGame.Ecs.Requirements;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Ecs.Commands;
+namespace KubranoGame.Ecs.Commands;
 
 /// <summary>A play-on paid in the game: more moves and the step's rockets and bombs.</summary>
 public class ActivatePlayOnCommand : BaseCommand<ActivatePlayOnCommand, CommandExecutionContext>

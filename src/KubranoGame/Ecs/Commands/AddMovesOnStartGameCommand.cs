@@ -1,7 +1,8 @@
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Ecs.Helpers;
+using Commands.Runtime;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Helpers;
 
-namespace PelloMard.KubranoGame.Ecs.Commands;
+namespace KubranoGame.Ecs.Commands;
 
 /// <summary>The extra moves of the magic pots, accepted only before the first move.</summary>
 public class AddMovesOnStartGameCommand : BaseCommand<AddMovesOnStartGameCommand, CommandExecutionContext>

@@ -1,15 +1,16 @@
+using Commands.Runtime;
 using Kubrano.Ecs;
 using Kubrano.Engine.Logging;
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Abilities;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Ecs.Requirements;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Ecs.Requirements;
+using KubranoGame.Events;
+using KubranoGame.Rules.Abilities;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Ecs.Commands;
+namespace KubranoGame.Ecs.Commands;
 
 /// <summary>Fills the empty cells of a row or column with plain blocks.</summary>
 public class FillLineCommand : BaseCommand<FillLineCommand, CommandExecutionContext>, IDebugLineCommand

@@ -1,10 +1,11 @@
+using Commands.Runtime;
 using Kubrano.Engine.Reactive;
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Requirements;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Ecs.Requirements;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Ecs.Commands;
+namespace KubranoGame.Ecs.Commands;
 
 /// <summary>Uses up every move; the next systems run ends the level for lack of moves.</summary>
 public class ForceLoseCommand : BaseCommand<ForceLoseCommand, CommandExecutionContext>

@@ -1,6 +1,6 @@
-using PelloMard.Commands.Runtime;
+using Commands.Runtime;
 
-namespace PelloMard.KubranoGame.Ecs.Commands;
+namespace KubranoGame.Ecs.Commands;
 
 /// <summary>Does nothing: being executed makes the board systems run once more.</summary>
 public class ForceUpdateSystemsCommand : BaseCommand<ForceUpdateSystemsCommand, CommandExecutionContext>

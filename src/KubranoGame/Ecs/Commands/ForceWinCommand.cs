@@ -1,9 +1,10 @@
+using Commands.Runtime;
 using Kubrano.Ecs;
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Requirements;
+using KubranoGame.Ecs.Requirements;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
 
-namespace PelloMard.KubranoGame.Ecs.Commands;
+namespace KubranoGame.Ecs.Commands;
 
 /// <summary>Completes every goal of the current stage.</summary>
 public class ForceWinCommand : BaseCommand<ForceWinCommand, CommandExecutionContext>, IDebugCommand

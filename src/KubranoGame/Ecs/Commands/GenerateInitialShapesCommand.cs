@@ -1,6 +1,7 @@
-using PelloMard.Commands.Runtime;
+using Commands.Runtime;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.Ecs.Commands;
+namespace KubranoGame.Ecs.Commands;
 
 /// <summary>Fills the empty tray once, right after the game is created.</summary>
 public class GenerateInitialShapesCommand : BaseCommand<GenerateInitialShapesCommand, CommandExecutionContext>

@@ -1,7 +1,8 @@
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Ecs.Requirements;
+using Commands.Runtime;
+using KubranoGame.Ecs.Requirements;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.Ecs.Commands;
+namespace KubranoGame.Ecs.Commands;
 
 /// <summary>Refills the tray slots emptied by a placement or a reshuffle.</summary>
 public class GenerateShapeCommand : BaseCommand<GenerateShapeCommand, CommandExecutionContext>

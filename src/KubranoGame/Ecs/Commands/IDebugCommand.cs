@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Commands;
+namespace KubranoGame.Ecs.Commands;
 
 /// <summary>Marks the testers' cheat commands.</summary>
 public interface IDebugCommand

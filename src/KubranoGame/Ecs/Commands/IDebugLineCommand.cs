@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Commands;
+namespace KubranoGame.Ecs.Commands;
 
 /// <summary>A cheat acting on one row or column.</summary>
 public interface IDebugLineCommand : IDebugCommand

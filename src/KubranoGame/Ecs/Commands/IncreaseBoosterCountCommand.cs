@@ -1,9 +1,10 @@
+using Commands.Runtime;
 using Kubrano.Ecs;
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
 
-namespace PelloMard.KubranoGame.Ecs.Commands;
+namespace KubranoGame.Ecs.Commands;
 
 /// <summary>Booster charges bought or granted during a level.</summary>
 public class IncreaseBoosterCountCommand : BaseCommand<IncreaseBoosterCountCommand, CommandExecutionContext>

@@ -1,13 +1,14 @@
+using Commands.Runtime;
 using Kubrano.Ecs;
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Abilities;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Abilities;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Ecs.Commands;
+namespace KubranoGame.Ecs.Commands;
 
 /// <summary>Sets off every explosive overlay on the board.</summary>
 public class TriggerExplosionsCommand : BaseCommand<TriggerExplosionsCommand, CommandExecutionContext>

@@ -1,9 +1,10 @@
+using Commands.Runtime;
 using Kubrano.Ecs;
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Ecs.Commands;
+namespace KubranoGame.Ecs.Commands;
 
 /// <summary>The player used an in-game booster on a target; its abilities do the rest.</summary>
 public class UseBoosterCommand : BaseCommand<UseBoosterCommand, CommandExecutionContext>

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Components;
+namespace KubranoGame.Ecs.Components;
 
 /// <summary>A session record.</summary>
 public struct GameSessionComponent

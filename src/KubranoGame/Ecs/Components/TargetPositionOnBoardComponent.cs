@@ -1,4 +1,7 @@
-namespace PelloMard.KubranoGame.Ecs.Components;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+
+namespace KubranoGame.Ecs.Components;
 
 /// <summary>Where a piece of the puzzle mini-game belongs.</summary>
 public struct TargetPositionOnBoardComponent : IEntityComponent

@@ -1,7 +1,9 @@
-using Pellomard.KubranoData;
-using PelloMard.KubranoGame.Ecs.Enums;
+using KubranoData;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
 
-namespace PelloMard.KubranoGame.Ecs.Data;
+namespace KubranoGame.Ecs.Data;
 
 /// <summary>What a finished board level reports; the goal and item maps are the game's own.</summary>
 public class CoreLevelGameResult : BaseGameResult, ICoreLevelGameResult

@@ -1,5 +1,5 @@
-using Pellomard.KubranoData;
-namespace PelloMard.KubranoGame.Ecs.Data;
+using KubranoData;
+namespace KubranoGame.Ecs.Data;
 
 public interface ICoreLevelGameResult
 {

@@ -1,6 +1,8 @@
-using PelloMard.KubranoGame.Ecs.Enums;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
 
-namespace PelloMard.KubranoGame.Ecs.Data;
+namespace KubranoGame.Ecs.Data;
 
 public interface IGameResult
 {

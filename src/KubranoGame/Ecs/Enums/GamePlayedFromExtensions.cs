@@ -1,4 +1,6 @@
-namespace PelloMard.KubranoGame.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Enums;
+
+namespace KubranoGame.Ecs.Enums;
 
 public static class GamePlayedFromExtensions
 {

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Enums;
+namespace KubranoGame.Ecs.Enums;
 
 public enum RewardType
 {

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs.Components;
+using KubranoGame.Rules.Ecs.Components;
 
-namespace PelloMard.KubranoGame.Ecs.Puzzle;
+namespace KubranoGame.Ecs.Puzzle;
 
 /// <summary>Marks a piece that lies on its target.</summary>
 public struct MatchPuzzlePositionComponent : IEntityComponent

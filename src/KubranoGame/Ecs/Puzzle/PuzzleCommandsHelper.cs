@@ -1,7 +1,8 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
 
-namespace PelloMard.KubranoGame.Ecs.Puzzle;
+namespace KubranoGame.Ecs.Puzzle;
 
 public static class PuzzleCommandsHelper
 {

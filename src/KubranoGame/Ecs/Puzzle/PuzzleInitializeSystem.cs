@@ -1,7 +1,8 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.Ecs.Puzzle;
+namespace KubranoGame.Ecs.Puzzle;
 
 /// <summary>Spawns the board, the fixed blocks, the pieces and the IQ meter once, when the puzzle starts.</summary>
 public class PuzzleInitializeSystem : IEcsInitSystem

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs.Components;
+using KubranoGame.Rules.Ecs.Components;
 
-namespace PelloMard.KubranoGame.Ecs.Puzzle;
+namespace KubranoGame.Ecs.Puzzle;
 
 /// <summary>The IQ meter.</summary>
 public struct PuzzleIqComponent : IEntityComponent

@@ -1,9 +1,10 @@
+using Commands.Runtime;
 using Kubrano.Ecs;
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Puzzle.Commands;
+using KubranoGame.Ecs.Puzzle.Commands;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
 
-namespace PelloMard.KubranoGame.Ecs.Puzzle;
+namespace KubranoGame.Ecs.Puzzle;
 
 /// <summary>The rules of where a piece may go and when the bank may be reset.</summary>
 public static class PuzzleShapesRequirements

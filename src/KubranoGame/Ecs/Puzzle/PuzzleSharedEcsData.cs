@@ -1,8 +1,9 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.MiniGames;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Ecs.Puzzle;
+namespace KubranoGame.Ecs.Puzzle;
 
 /// <summary>What the puzzle world's systems and commands share: the data, the broker and the board's and meter's entities.</summary>
 public class PuzzleSharedEcsData : ISharedEcsData

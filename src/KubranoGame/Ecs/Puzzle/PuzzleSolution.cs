@@ -1,7 +1,8 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
+using KubranoGame.Ecs.Components;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.Ecs.Puzzle;
+namespace KubranoGame.Ecs.Puzzle;
 
 /// <summary>Where each piece belongs, for players that solve a puzzle by script (the autoplay and the tests).</summary>
 public static class PuzzleSolution

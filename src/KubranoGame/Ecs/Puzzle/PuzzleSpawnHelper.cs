@@ -1,12 +1,14 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Puzzle.Events;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.MiniGames;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Ecs.Components;
+using KubranoGame.Ecs.Puzzle.Events;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Ecs.Puzzle;
+namespace KubranoGame.Ecs.Puzzle;
 
 /// <summary>Builds the puzzle world's entities and announces each on the puzzle broker.</summary>
 public static class PuzzleSpawnHelper

@@ -1,7 +1,7 @@
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Services;
+using Commands.Runtime;
+using KubranoGame.Rules.Services;
 
-namespace PelloMard.KubranoGame.Ecs.Requirements;
+namespace KubranoGame.Ecs.Requirements;
 
 /// <summary>
 /// Cheats run only in debug mode, through the one debug gate: a stored switch (or a server answer written into it)

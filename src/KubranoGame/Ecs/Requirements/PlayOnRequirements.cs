@@ -1,7 +1,8 @@
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Ecs.Commands;
+using Commands.Runtime;
+using KubranoGame.Ecs.Commands;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.Ecs.Requirements;
+namespace KubranoGame.Ecs.Requirements;
 
 /// <summary>A play-on applies only to a game of the mode it was bought for.</summary>
 public static class PlayOnRequirements

@@ -1,7 +1,8 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Abilities;
+using KubranoGame.Rules.Abilities;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.Ecs.Systems;
+namespace KubranoGame.Ecs.Systems;
 
 /// <summary>
 /// Executes the queued abilities in priority order, batch by batch, one tick per batch; an isolated

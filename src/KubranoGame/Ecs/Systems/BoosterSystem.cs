@@ -1,12 +1,13 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Abilities;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Modules;
+using KubranoGame.Events;
+using KubranoGame.Rules.Abilities;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Modules;
 
-namespace PelloMard.KubranoGame.Ecs.Systems;
+namespace KubranoGame.Ecs.Systems;
 
 /// <summary>Gives every owned in-game booster a record with listening abilities, and the paper plane its charge.</summary>
 public class BoosterSystem : IEcsInitSystem

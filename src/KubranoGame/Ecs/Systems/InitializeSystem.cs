@@ -1,11 +1,12 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Modules;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Modules;
 
-namespace PelloMard.KubranoGame.Ecs.Systems;
+namespace KubranoGame.Ecs.Systems;
 
 /// <summary>Builds stage 0 and the goals when the world is initialised.</summary>
 public class InitializeSystem : IEcsInitSystem

@@ -1,9 +1,11 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Requirements;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Ecs.Requirements;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Enums;
 
-namespace PelloMard.KubranoGame.Ecs.Systems;
+namespace KubranoGame.Ecs.Systems;
 
 /// <summary>Tells which tray shapes still fit and ends the game with no more space when none does.</summary>
 public class ShapeApplyingSystem : IEcsRunSystem

@@ -1,11 +1,12 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Modules;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Modules;
 
-namespace PelloMard.KubranoGame.Ecs.Systems;
+namespace KubranoGame.Ecs.Systems;
 
 /// <summary>Moves a multi-stage level to its next board once the current board's goals are done.</summary>
 public class StagesSystem : IEcsRunSystem

@@ -1,12 +1,13 @@
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Templates;
+using Commands.Runtime;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.LevelEditor.Board;
+namespace KubranoGame.LevelEditor.Board;
 
 /// <summary>Replaces every spawn-position marker on the board with one fresh marker per marker template, at random free cells.</summary>
 public class CreateSpawnPositionsEditorCommand : BaseCommand<CreateSpawnPositionsEditorCommand, CommandExecutionContext>
@@ -25,7 +26,7 @@ public class CreateSpawnPositionsEditorCommand : BaseCommand<CreateSpawnPosition
         var free = BoardHelper.GetPositionsWithoutBlocks(systems);
         var settings = systems.GetShared()!.GameSettings;
         var data = settings.CoreGameData;
-        IEnumerable<CellObjectSpawnPositionTemplate> templates = data is Services.CoreGameData registry
+        IEnumerable<CellObjectSpawnPositionTemplate> templates = data is KubranoGame.Rules.Services.CoreGameData registry
             ? registry.AllCellObjectSpawnPositionTemplates
             : settings.StagesGameModule.CurrentStage.AvailableBlocksSet.OfType<CellObjectSpawnPositionTemplate>();
         var boardEntity = systems.GetBoardComponent().Entity;

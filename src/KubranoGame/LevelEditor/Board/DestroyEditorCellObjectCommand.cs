@@ -1,9 +1,10 @@
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Events;
+using Commands.Runtime;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.LevelEditor.Board;
+namespace KubranoGame.LevelEditor.Board;
 
 /// <summary>Removes the top object of a clicked cell: an overlay before the block under it.</summary>
 public class DestroyEditorCellObjectCommand : BaseCommand<DestroyEditorCellObjectCommand, CommandExecutionContext>

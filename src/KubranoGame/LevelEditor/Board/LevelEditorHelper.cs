@@ -1,10 +1,10 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.LevelEditor.Board;
+namespace KubranoGame.LevelEditor.Board;
 
 /// <summary>Removes one board object in the editor and reports it; tray objects are never removed.</summary>
 public static class LevelEditorHelper

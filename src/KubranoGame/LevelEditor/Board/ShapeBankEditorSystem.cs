@@ -1,13 +1,13 @@
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.RandomGeneration;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.RandomGeneration;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.LevelEditor.Board;
+namespace KubranoGame.LevelEditor.Board;
 
 /// <summary>
 /// Keeps the editor's tray at one single-cell shape per template the stage offers, so each can be dragged onto the

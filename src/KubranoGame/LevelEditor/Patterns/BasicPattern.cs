@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.LevelEditor.Patterns;
+namespace KubranoGame.LevelEditor.Patterns;
 
 /// <summary>The hand-made 14-state pattern; each row lists the allowed states per direction, Right first.</summary>
 public class BasicPattern : PatternConstraints

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Logging;
 
-namespace PelloMard.KubranoGame.LevelEditor.Patterns;
+namespace KubranoGame.LevelEditor.Patterns;
 
 public partial class BoardGenerator
 {

@@ -1,7 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 
-namespace PelloMard.KubranoGame.LevelEditor.Patterns;
+namespace KubranoGame.LevelEditor.Patterns;
 
 /// <summary>
 /// A scene component that fills a grid of square tiles with pattern states by wave-function collapse: the undecided

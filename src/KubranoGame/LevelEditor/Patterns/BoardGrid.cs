@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoGame.LevelEditor.Patterns;
+namespace KubranoGame.LevelEditor.Patterns;
 
 /// <summary>The scene objects of one board: where its graphics and its cells' transforms live. It holds references only.</summary>
 public sealed class BoardGrid : Behaviour

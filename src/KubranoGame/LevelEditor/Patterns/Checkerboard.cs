@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.LevelEditor.Patterns;
+namespace KubranoGame.LevelEditor.Patterns;
 
 /// <summary>Two states: orthogonal neighbours differ, diagonal ones are equal.</summary>
 public class Checkerboard : PatternConstraints

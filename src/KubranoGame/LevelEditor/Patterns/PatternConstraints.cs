@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.LevelEditor.Patterns;
+namespace KubranoGame.LevelEditor.Patterns;
 
 /// <summary>Per tile state, the states allowed for the neighbour in each direction.</summary>
 public abstract class PatternConstraints

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
-using PelloMardPlatform.Core.Json;
+using PellomardPlatform.Core.Json;
 
-namespace PelloMard.KubranoGame.LevelEditor.Patterns;
+namespace KubranoGame.LevelEditor.Patterns;
 
 /// <summary>Which pattern the tile generator follows, how it decides and what lies outside the grid.</summary>
 public class PatternData

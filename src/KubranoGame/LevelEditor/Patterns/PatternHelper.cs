@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.LevelEditor.Patterns;
+namespace KubranoGame.LevelEditor.Patterns;
 
 public static class PatternHelper
 {

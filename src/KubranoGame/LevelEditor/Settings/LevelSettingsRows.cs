@@ -1,13 +1,14 @@
 using System.Globalization;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Helpers;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services;
 
-namespace PelloMard.KubranoGame.LevelEditor.Settings;
+namespace KubranoGame.LevelEditor.Settings;
 
 /// <summary>
 /// What the level settings panel shows and stores, apart from its widgets: ranges, shown values, the goal count of

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.LiveOpsEvents.EventServices;
+namespace KubranoGame.LiveOpsEvents.EventServices;
 
 /// <summary>Marks the progress record an event kind hands to presentation.</summary>
 public interface IEventProgressData

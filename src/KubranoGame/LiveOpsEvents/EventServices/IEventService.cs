@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.LiveOpsEvents.EventServices;
+namespace KubranoGame.LiveOpsEvents.EventServices;
 
 /// <summary>What presentation and the debug panels do with an event kind's held event.</summary>
 public interface IEventService

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.EventStore;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.EventServices;
+namespace KubranoGame.LiveOpsEvents.EventServices;
 
 /// <summary>What the event debug panels steer that the game's own flow keeps inside the service.</summary>
 public interface IEventServiceDebugAccess : IEventService

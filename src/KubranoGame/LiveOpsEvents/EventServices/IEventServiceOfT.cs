@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.LiveOpsEvents.EventServices;
+namespace KubranoGame.LiveOpsEvents.EventServices;
 
 /// <summary>An event kind's service with its progress record.</summary>
 public interface IEventService<TProgress> : IEventService

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.LiveOpsEvents.EventServices;
+namespace KubranoGame.LiveOpsEvents.EventServices;
 
 /// <summary>A progress record that names its event kind.</summary>
 public interface ILiveOpsEventWidgetProgressData : IEventProgressData

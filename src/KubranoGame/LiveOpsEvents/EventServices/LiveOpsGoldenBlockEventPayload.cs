@@ -1,7 +1,7 @@
+using KubranoGame.LiveOpsEvents.EventStore;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.EventServices;
+namespace KubranoGame.LiveOpsEvents.EventServices;
 
 /// <summary>The golden-blocks event's interval, in moves, between event blocks in generated shapes.</summary>
 public class LiveOpsGoldenBlockEventPayload : ILiveOpsEventSpecificData

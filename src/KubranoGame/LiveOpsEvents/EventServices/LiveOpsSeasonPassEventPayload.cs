@@ -1,7 +1,7 @@
+using KubranoGame.LiveOpsEvents.EventStore;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.EventServices;
+namespace KubranoGame.LiveOpsEvents.EventServices;
 
 /// <summary>Keys won per level difficulty, and the lives cap of premium holders.</summary>
 public class LiveOpsSeasonPassEventPayload : ILiveOpsEventSpecificData

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.UI;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.UI;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.EventServices;
+namespace KubranoGame.LiveOpsEvents.EventServices;
 
 /// <summary>A generic event widget's progress towards one reward; no event kind produces it yet.</summary>
 public readonly struct LiveOpsWidgetEventData : IEventProgressData

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.EventStore;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.EventServices;
+namespace KubranoGame.LiveOpsEvents.EventServices;
 
 /// <summary>The win-streak event reads nothing of its own.</summary>
 public class LiveOpsWinStreakEventPayload : ILiveOpsEventSpecificData

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.Rules.Settings;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+namespace KubranoGame.LiveOpsEvents.EventStore;
 
 /// <summary>One goal ("stage") of an event's reward track.</summary>
 public struct GoalStatus

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+namespace KubranoGame.LiveOpsEvents.EventStore;
 
 /// <summary>Marks the payload that an event kind reads for its own record.</summary>
 public interface ILiveOpsEventSpecificData

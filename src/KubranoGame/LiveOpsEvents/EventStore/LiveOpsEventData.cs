@@ -1,6 +1,6 @@
-using PelloMard.LiveOps.Events;
+using Pellomard.LiveOps.Events;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+namespace KubranoGame.LiveOpsEvents.EventStore;
 
 /// <summary>
 /// The game's record of one live-ops event. The store owns it and hands the same instance to the event services

@@ -1,6 +1,6 @@
-using Pellomard.UiPopups;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+namespace KubranoGame.LiveOpsEvents.EventStore;
 
 /// <summary>The event a start popup announces, and the player's level for analytics.</summary>
 public sealed record LiveOpsEventStartPopupModel(LiveOpsEventData? EventData, int CurrentLevelProgression) : IPopupModel;

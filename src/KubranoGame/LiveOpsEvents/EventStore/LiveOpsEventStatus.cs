@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+namespace KubranoGame.LiveOpsEvents.EventStore;
 
 /// <summary>Where a live-ops event stands for this player; "active" is 10 to 19.</summary>
 public enum LiveOpsEventStatus

@@ -1,12 +1,12 @@
 using System.Globalization;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services.LiveOps;
+using KubranoGame.Services.Rewards;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Services.LiveOps;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.LiveOps.Events;
+using Pellomard.LiveOps.Events;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+namespace KubranoGame.LiveOpsEvents.EventStore;
 
 /// <summary>Conversion of the server's event models into records, and the store's debug-log formatting.</summary>
 public static class LiveOpsEventsHelper

@@ -1,22 +1,22 @@
 using System.Globalization;
+using CommonClasses.Services;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
+using KubranoGame.Events;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Tracking;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.LiveOps.Events;
+using Pellomard.LiveOps.Events;
 using R3;
-using static PelloMard.KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventsHelper;
+using static KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventsHelper;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+namespace KubranoGame.LiveOpsEvents.EventStore;
 
 /// <summary>
 /// The one store of the game's timed live-ops events: turns server loads into records kept across starts, moves

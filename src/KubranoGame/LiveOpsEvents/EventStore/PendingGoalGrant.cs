@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+namespace KubranoGame.LiveOpsEvents.EventStore;
 
 /// <summary>A claimed goal whose rewards may not have reached the inventory yet.</summary>
 public class PendingGoalGrant

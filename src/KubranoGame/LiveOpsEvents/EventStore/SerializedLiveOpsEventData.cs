@@ -1,6 +1,6 @@
-using PelloMard.LiveOps.Events;
+using Pellomard.LiveOps.Events;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+namespace KubranoGame.LiveOpsEvents.EventStore;
 
 /// <summary>The stored form of one record; the rest is rebuilt from its model on load.</summary>
 public class SerializedLiveOpsEventData

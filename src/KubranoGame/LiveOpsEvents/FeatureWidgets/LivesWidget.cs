@@ -1,7 +1,7 @@
-using Pellomard.UiWidgets;
-using PelloMard.KubranoGame.Services.Iap;
+using KubranoGame.Services.Iap;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
+namespace KubranoGame.LiveOpsEvents.FeatureWidgets;
 
 /// <summary>An offer shown in the lives popup: the item that raises the lives cap until the offer ends.</summary>
 public class LivesWidget : BaseWidget

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Kubrano.Engine.UI;
-using Pellomard.KubranoData;
-using Pellomard.UiWidgets;
-using PelloMard.ActionSequencer;
+using KubranoData.Widgets;
+using ScreenState.UiWidgets;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
+namespace KubranoGame.LiveOpsEvents.FeatureWidgets;
 
 /// <summary>The lives popup's offer: the lives cap now and with the offer.</summary>
 public class LivesWidgetView : BaseWidgetView<LivesWidgetData>

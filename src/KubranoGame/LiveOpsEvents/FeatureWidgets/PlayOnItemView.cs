@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.KubranoData;
+using KubranoData;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
+namespace KubranoGame.LiveOpsEvents.FeatureWidgets;
 
 /// <summary>One item of the play-on offer: its kind and its label.</summary>
 public class PlayOnItemView : Behaviour

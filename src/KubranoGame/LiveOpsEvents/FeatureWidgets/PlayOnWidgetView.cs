@@ -1,9 +1,11 @@
 using System.Numerics;
-using Pellomard.KubranoData;
-using Pellomard.UiWidgets;
-using PelloMard.ActionSequencer;
+using KubranoData;
+using KubranoData.PlayOn;
+using KubranoData.Widgets;
+using ScreenState.UiWidgets;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
+namespace KubranoGame.LiveOpsEvents.FeatureWidgets;
 
 /// <summary>The play-on popups' offer: the step's moves, rockets and bombs and the raised lives cap.</summary>
 public class PlayOnWidgetView : BaseWidgetView<PlayOnWidgetData>
@@ -11,7 +13,7 @@ public class PlayOnWidgetView : BaseWidgetView<PlayOnWidgetData>
     public const float FullSetScale = 0.8f;
 
     /// <summary>Rockets and bombs read "x1", as every amount does.</summary>
-    public const string BoosterPrefix = PelloMard.KubranoGame.Helpers.NumberFormat.TimesSign;
+    public const string BoosterPrefix = CommonClasses.Helpers.NumberFormat.TimesSign;
 
     private readonly List<float> originalScales = new();
 
@@ -77,7 +79,7 @@ public class PlayOnWidgetView : BaseWidgetView<PlayOnWidgetData>
 
         if (view.Label != null)
         {
-            view.Label.Text = prefix + PelloMard.KubranoGame.Helpers.NumberFormat.Count(count);
+            view.Label.Text = prefix + CommonClasses.Helpers.NumberFormat.Count(count);
         }
 
         view.GameObject.SetActive(true);

@@ -2,12 +2,12 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
-using Pellomard.KubranoData;
-using Pellomard.UiWidgets;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
+using KubranoData;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
+namespace KubranoGame.LiveOpsEvents.FeatureWidgets;
 
 /// <summary>The season pass's offer views for the play-on, lives and shop popups, drawn by code and found by name.</summary>
 public static class SeasonPassWidgetViewTemplates

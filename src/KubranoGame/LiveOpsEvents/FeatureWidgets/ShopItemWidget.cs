@@ -1,7 +1,7 @@
-using Pellomard.UiWidgets;
-using PelloMard.KubranoGame.Services.Iap;
+using KubranoGame.Services.Iap;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
+namespace KubranoGame.LiveOpsEvents.FeatureWidgets;
 
 /// <summary>An offer shown among the shop's items.</summary>
 public class ShopItemWidget : BaseWidget

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Kubrano.Engine.UI;
-using Pellomard.KubranoData;
-using Pellomard.UiWidgets;
+using KubranoData.Widgets;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
+namespace KubranoGame.LiveOpsEvents.FeatureWidgets;
 
 /// <summary>The shop's offer: the lives cap the pass gives.</summary>
 public class ShopItemWidgetView : BaseWidgetView<ShopItemWidgetData>

@@ -3,15 +3,16 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.UI;
-using Pellomard.KubranoData;
-using Pellomard.UiWidgets;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
-using PelloMard.KubranoGame.UI;
+using KubranoData;
+using KubranoData.Widgets.Icons;
+using KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using KubranoGame.UI;
 using R3;
+using ScreenState.UiWidgets;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
+namespace KubranoGame.LiveOpsEvents.FeatureWidgets;
 
 /// <summary>
 /// The home screen's super paper plane icon: its charges as text and a ring, and at each refresh one animation of

@@ -1,12 +1,12 @@
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.EventServices;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.EventServices;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Tracking;
 using R3;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
+namespace KubranoGame.LiveOpsEvents.GoldenBlocks;
 
 /// <summary>
 /// The golden-blocks event: while it runs, levels hold golden blocks whose count, the event's currency, pays for
@@ -90,7 +90,7 @@ public class GoldenBlocksEventService : BaseEventService<RarevIzerWidgetData, Li
         return new RarevIzerLevelData(id, goal.StageIndex, amount, semidurable);
     }
 
-    public bool TryCreateRarevIzerProgressBarData(LiveOpsEventData data, UI.AnimatedReward? reward, out RarevIzerProgressBarData bar)
+    public bool TryCreateRarevIzerProgressBarData(LiveOpsEventData data, KubranoGame.UI.AnimatedReward? reward, out RarevIzerProgressBarData bar)
     {
         GoalStatus next = default;
         if (data.RewardsTracks is { Length: > 0 } tracks)

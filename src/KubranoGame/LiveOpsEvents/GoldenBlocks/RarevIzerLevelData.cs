@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
+namespace KubranoGame.LiveOpsEvents.GoldenBlocks;
 
 /// <summary>One golden-blocks goal as shown.</summary>
 public readonly struct RarevIzerLevelData

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.UI;
+using KubranoGame.UI;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
+namespace KubranoGame.LiveOpsEvents.GoldenBlocks;
 
 /// <summary>The golden-blocks bar: the next goal's reward, the count towards it and the event's end.</summary>
 public readonly struct RarevIzerProgressBarData

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.LiveOpsEvents.EventServices;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.EventServices;
+using KubranoGame.LiveOpsEvents.EventStore;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
+namespace KubranoGame.LiveOpsEvents.GoldenBlocks;
 
 /// <summary>The golden-blocks event as its widgets and popups show it.</summary>
 public readonly struct RarevIzerWidgetData : IEventProgressData, ILiveOpsEventWidgetProgressData

@@ -1,9 +1,9 @@
 using System.Globalization;
+using KubranoGame.Rules.Ecs;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Ecs;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.Json;
+namespace KubranoGame.LiveOpsEvents.Json;
 
 /// <summary>
 /// Maps keyed by board position as JSON objects whose names read "(row,column)"; the writer uses that form too,

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.Feedback;
+using KubranoGame.Sequencers.Feedback;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+namespace KubranoGame.LiveOpsEvents.MagicPots;
 
 /// <summary>Carries one pot booster from the pot to its cell, then plays its landing sound.</summary>
 public class MagicPotFlyingBoosterContainerView : Behaviour

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Ecs.Components;
+using KubranoGame.Rules.Ecs.Components;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+namespace KubranoGame.LiveOpsEvents.MagicPots;
 
 /// <summary>The board's pots, one per streak level; the pot of the current streak plays at level start.</summary>
 public class MagicPotsGameView : Behaviour

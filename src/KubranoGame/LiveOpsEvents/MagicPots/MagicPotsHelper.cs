@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+namespace KubranoGame.LiveOpsEvents.MagicPots;
 
 /// <summary>Which game effect a magic-pot reward name stands for.</summary>
 public static class MagicPotsHelper

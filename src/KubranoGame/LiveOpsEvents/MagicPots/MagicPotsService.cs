@@ -1,21 +1,24 @@
 using System.Globalization;
 using System.Text;
+using CommonClasses.Services;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
+using KubranoData;
+using KubranoData.MagicPots;
+using KubranoData.Widgets;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.StatisticTracker;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services;
+using KubranoGame.Services.Rewards;
 using Newtonsoft.Json.Linq;
-using Pellomard.KubranoData;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.StatisticTracker;
+using StatisticTracker;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+namespace KubranoGame.LiveOpsEvents.MagicPots;
 
 /// <summary>
 /// Magic pots reward a streak of won chapter levels: each pot the streak reached throws its boosters on the board

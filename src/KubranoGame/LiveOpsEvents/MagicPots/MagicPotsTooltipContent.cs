@@ -1,10 +1,10 @@
 using System.Globalization;
+using CommonClasses.Data;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
-using KubranoTrek.Scripts.Data;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+namespace KubranoGame.LiveOpsEvents.MagicPots;
 
 /// <summary>The rows of a pot's tooltip: what the pots up to it give, and the items their multiplier enlarges.</summary>
 public class MagicPotsTooltipContent : Behaviour
@@ -65,7 +65,7 @@ public class MagicPotsTooltipContent : Behaviour
 
             if (MultiplierLabel != null)
             {
-                MultiplierLabel.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Times(multiplier);
+                MultiplierLabel.Text = CommonClasses.Helpers.NumberFormat.Times(multiplier);
             }
         }
 

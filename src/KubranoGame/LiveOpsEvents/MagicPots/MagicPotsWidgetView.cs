@@ -3,14 +3,16 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
-using Pellomard.KubranoData;
-using Pellomard.Tooltips;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoData;
+using KubranoData.MagicPots;
+using KubranoData.Widgets;
+using KubranoGame.UI;
+using KubranoGame.Views.Effects;
+using ScreenState.Tooltips;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+namespace KubranoGame.LiveOpsEvents.MagicPots;
 
 /// <summary>
 /// The row of five pots on the pre-level popup and the level-complete screen: the streak's bar, the newest
@@ -395,8 +397,8 @@ public class MagicPotsWidgetView : Behaviour
 
     private GameObject DefaultGlow()
     {
-        Image glow = PelloMard.KubranoGame.Views.UiFactory.Rect(Transform, "FlyingGlow", new Color(1f, 0.86f, 0.4f, 0.9f), 14f);
-        PelloMard.KubranoGame.Views.UiFactory.Place(glow.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(28f, 28f), Vector2.Zero);
+        Image glow = KubranoGame.Views.UiFactory.Rect(Transform, "FlyingGlow", new Color(1f, 0.86f, 0.4f, 0.9f), 14f);
+        KubranoGame.Views.UiFactory.Place(glow.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(28f, 28f), Vector2.Zero);
         return glow.GameObject;
     }
 

@@ -1,15 +1,15 @@
 using System.Numerics;
+using CommonClasses.Data;
+using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using Kubrano.Engine.Animation;
-using KubranoTrek.Scripts.Data;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.UI;
+using KubranoGame.Views;
+using KubranoGame.Views.Effects;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+namespace KubranoGame.LiveOpsEvents.MagicPots;
 
 /// <summary>
 /// The pots widget drawn by code: five rounded pots over a bar with its count, a multiplier badge, and a tooltip
@@ -132,21 +132,21 @@ public static class MagicPotsWidgetViewTemplate
         Image glow = UiFactory.Rect(slot, "Glow", new Color(1f, 0.85f, 0.35f, 0.45f), 30f);
         UiFactory.Stretch(glow.RectTransform, 2f);
         glow.GameObject.SetActive(false);
-        var belly = UiFactory.Add<Views.Art.TileGraphic>(slot, "Belly");
+        var belly = UiFactory.Add<KubranoGame.Views.Art.TileGraphic>(slot, "Belly");
         UiFactory.Place(belly.RectTransform, new Vector2(0.5f, 0f), new Vector2(50f, 42f), new Vector2(0f, 2f), new Vector2(0.5f, 0f));
         belly.Top = new Color(0.72f, 0.48f, 0.92f);
         belly.Bottom = PotColor;
         belly.Roundness = 0.5f;
-        belly.Glyph = Views.Art.ItemMarks.MagicPotsBonus;
+        belly.Glyph = KubranoGame.Views.Art.ItemMarks.MagicPotsBonus;
         belly.GlyphColor = new Color(1f, 0.88f, 0.4f);
         belly.RaycastTarget = true;
-        var rim = UiFactory.Add<Views.Art.TileGraphic>(slot, "Rim");
+        var rim = UiFactory.Add<KubranoGame.Views.Art.TileGraphic>(slot, "Rim");
         UiFactory.Place(rim.RectTransform, new Vector2(0.5f, 1f), new Vector2(40f, 14f), new Vector2(0f, -4f), new Vector2(0.5f, 1f));
         rim.Top = new Color(0.62f, 0.4f, 0.85f);
         rim.Bottom = new Color(0.4f, 0.2f, 0.58f);
         rim.Roundness = 0.5f;
         rim.Shine = false;
-        var lid = UiFactory.Add<Views.Art.TileGraphic>(slot, "OpenLid");
+        var lid = UiFactory.Add<KubranoGame.Views.Art.TileGraphic>(slot, "OpenLid");
         UiFactory.Place(lid.RectTransform, new Vector2(0.5f, 1f), new Vector2(40f, 12f), new Vector2(14f, 8f), new Vector2(0.5f, 1f));
         lid.Top = new Color(1f, 0.88f, 0.45f);
         lid.Bottom = new Color(0.9f, 0.62f, 0.2f);

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
+namespace KubranoGame.LiveOpsEvents.MagicPots;
 
 /// <summary>Sets the magic-pots streak to this value.</summary>
 public readonly record struct SetMagicPotProgressionTrackerEvent(int MagicPotsProgression);

@@ -3,14 +3,14 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tweening;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Pooling;
-using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Sequencers.Views;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Animation;
+using KubranoGame.Sequencers.Feedback;
+using KubranoGame.Sequencers.Views;
+using KubranoGame.Views;
+using KubranoGame.Views.Animation;
+using Sequencer;
+using Sequencer.Pooling;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
+namespace KubranoGame.LiveOpsEvents.PaperPlane;
 
 /// <summary>A pooled paper plane: marks the cells it will hit, then flies to its target along a curve bowing to the right.</summary>
 public class FlyingPaperPlaneView : BasePlayableView, IPooledView

@@ -1,9 +1,9 @@
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Pooling;
-using PelloMard.KubranoGame.Sequencers.Views;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Sequencers.Views;
+using KubranoGame.Views;
+using Sequencer;
+using Sequencer.Pooling;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
+namespace KubranoGame.LiveOpsEvents.PaperPlane;
 
 /// <summary>A pooled spark that flies from a hit object into the super booster; its flight is its own authored sequence.</summary>
 public class PaperPlaneChargeParticleView : BasePlayableView, IPooledView

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
+namespace KubranoGame.LiveOpsEvents.PaperPlane;
 
 /// <summary>A folded paper plane seen from above, nose pointing along local +X: two wings split by a darker keel.</summary>
 public sealed class PaperPlaneGraphic : Graphic

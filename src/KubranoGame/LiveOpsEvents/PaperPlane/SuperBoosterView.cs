@@ -5,20 +5,21 @@ using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer.Pooling;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers;
-using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Sequencers.Views;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Boosters;
-using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoGame.Views.Hud;
+using KubranoGame.Events;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers;
+using KubranoGame.Sequencers.Feedback;
+using KubranoGame.Sequencers.GameplayEventGraph;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sequencers.Views;
+using KubranoGame.Views;
+using KubranoGame.Views.Boosters;
+using KubranoGame.Views.Effects;
+using KubranoGame.Views.Hud;
 using R3;
+using Sequencer.Pooling;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
+namespace KubranoGame.LiveOpsEvents.PaperPlane;
 
 /// <summary>
 /// The paper-plane booster's button: replays the board's charge as a fill, shows each launch as a full fill and then

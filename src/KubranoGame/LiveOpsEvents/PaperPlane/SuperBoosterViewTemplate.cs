@@ -3,18 +3,18 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.Sequencers;
-using PelloMard.KubranoGame.Sequencers.Actions;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.Board;
-using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoGame.Views.Hud;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Sequencers;
+using KubranoGame.Sequencers.Actions;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.Board;
+using KubranoGame.Views.Effects;
+using KubranoGame.Views.Hud;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
+namespace KubranoGame.LiveOpsEvents.PaperPlane;
 
 /// <summary>
 /// The paper-plane booster, authored as code: a round tile with a paper plane over a fill that rises with the charge,

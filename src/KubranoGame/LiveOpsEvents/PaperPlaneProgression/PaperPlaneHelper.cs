@@ -1,6 +1,7 @@
-using Pellomard.KubranoData;
+using KubranoData;
+using KubranoData.GameServerData;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+namespace KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 
 /// <summary>The super plane's queries and steps for flows, popups and trackers.</summary>
 public static class PaperPlaneHelper

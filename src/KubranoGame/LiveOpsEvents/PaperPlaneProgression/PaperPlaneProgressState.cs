@@ -1,9 +1,9 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
+using KubranoData;
 using Newtonsoft.Json;
-using Pellomard.KubranoData;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+namespace KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 
 /// <summary>The super plane's progress between levels, kept in the preferences store.</summary>
 public class PaperPlaneProgressState

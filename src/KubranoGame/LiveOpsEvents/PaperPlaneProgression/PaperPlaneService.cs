@@ -1,21 +1,22 @@
 using System.Globalization;
+using CommonClasses.Services;
+using CommonClasses.Utils;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
-using Pellomard.KubranoData;
-using Pellomard.UiWidgets;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.StatisticTracker;
+using KubranoData;
+using KubranoData.GameServerData;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.StatisticTracker;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
 using R3;
+using ScreenState.UiWidgets;
+using StatisticTracker;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+namespace KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 
 /// <summary>
 /// Decides between levels which paper plane a level gets: the settings from remote configuration, the stored

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.StatisticTracker;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs.Enums;
 using R3;
+using StatisticTracker;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+namespace KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 
 /// <summary>Charges towards the super plane: one per won chapter level while it charges, none left after losing with it.</summary>
 public class PaperPlaneTracker : BaseTracker

@@ -1,6 +1,6 @@
-using Pellomard.UiWidgets;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+namespace KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 
 /// <summary>The home screen's super paper plane icon: its view, the shared progress state and the unlock level.</summary>
 public class SuperPaperPlaneWidget : BaseWidget

@@ -1,9 +1,9 @@
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Rewards;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Settings;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+namespace KubranoGame.LiveOpsEvents.SeasonPass;
 
 /// <summary>One item inside a season-pass chest.</summary>
 public readonly struct SeasonPassChestRewardData

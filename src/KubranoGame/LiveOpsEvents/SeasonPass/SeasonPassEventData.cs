@@ -1,9 +1,9 @@
-using Pellomard.KubranoData;
-using PelloMard.KubranoGame.LiveOpsEvents.EventServices;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.Templates;
+using KubranoData.Widgets;
+using KubranoGame.LiveOpsEvents.EventServices;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+namespace KubranoGame.LiveOpsEvents.SeasonPass;
 
 /// <summary>
 /// The season pass as the player sees it, with the stage arithmetic that turns a key count into stages and fill

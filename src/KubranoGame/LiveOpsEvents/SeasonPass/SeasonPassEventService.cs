@@ -1,21 +1,21 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
-using Pellomard.UiWidgets;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.EventServices;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.LiveOps.Catalog;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.EventServices;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.FeatureWidgets;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Tracking;
+using Pellomard.LiveOps.Catalog;
 using R3;
-using static PelloMard.KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventsHelper;
+using ScreenState.UiWidgets;
+using static KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventsHelper;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+namespace KubranoGame.LiveOpsEvents.SeasonPass;
 
 /// <summary>
 /// The season pass: keys won as extra level rewards open a free and a premium track stage by stage; the premium

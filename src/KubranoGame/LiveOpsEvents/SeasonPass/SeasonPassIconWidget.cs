@@ -1,6 +1,6 @@
-using Pellomard.UiWidgets;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+namespace KubranoGame.LiveOpsEvents.SeasonPass;
 
 /// <summary>The home screen's season-pass icon; presentation registers it under "season_pass_icon".</summary>
 public class SeasonPassIconWidget : BaseWidget

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+namespace KubranoGame.LiveOpsEvents.SeasonPass;
 
 public enum SeasonPassPremiumState
 {

@@ -1,8 +1,8 @@
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services.Rewards;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Settings;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+namespace KubranoGame.LiveOpsEvents.SeasonPass;
 
 /// <summary>One stage of one season-pass track as presentation shows it.</summary>
 public readonly struct SeasonPassWidgetRewardData : IEquatable<SeasonPassWidgetRewardData>

@@ -1,8 +1,8 @@
 using System.Globalization;
-using PelloMard.KubranoGame.Services;
-using PelloMard.StatisticTracker;
+using KubranoGame.Rules.Services;
+using StatisticTracker;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+namespace KubranoGame.LiveOpsEvents.StatisticTracker;
 
 /// <summary>Keeps each tracker's JSON text in cloud save under the system key, a hyphen and the tracker key.</summary>
 public class CloudSaveTrackerStorage : ITrackerStorage

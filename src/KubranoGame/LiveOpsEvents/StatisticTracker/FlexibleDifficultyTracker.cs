@@ -1,11 +1,11 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.StatisticTracker;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Settings;
 using R3;
+using StatisticTracker;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+namespace KubranoGame.LiveOpsEvents.StatisticTracker;
 
 /// <summary>
 /// Wins that make the next levels shorter: it rises with each won chapter level from the unlock level on, drops

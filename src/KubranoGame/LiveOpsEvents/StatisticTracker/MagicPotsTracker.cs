@@ -1,11 +1,11 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.StatisticTracker;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.Rules.Ecs.Enums;
 using R3;
+using StatisticTracker;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+namespace KubranoGame.LiveOpsEvents.StatisticTracker;
 
 /// <summary>The magic-pots streak: chapter levels won in a row while the pots are unlocked, up to five.</summary>
 public class MagicPotsTracker : BaseTracker

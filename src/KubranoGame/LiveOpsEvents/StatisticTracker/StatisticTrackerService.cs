@@ -1,9 +1,9 @@
+using CommonClasses.Services;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.StatisticTracker;
+using KubranoGame.Rules.Settings;
+using StatisticTracker;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+namespace KubranoGame.LiveOpsEvents.StatisticTracker;
 
 /// <summary>
 /// Owns the lifetime trackers (kept in storage) and the session trackers (in memory) for the app's life. The

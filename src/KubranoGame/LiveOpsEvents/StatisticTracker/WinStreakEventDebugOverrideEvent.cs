@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+namespace KubranoGame.LiveOpsEvents.StatisticTracker;
 
 /// <summary>Sets the win-streak event's streak; honoured in debug mode only.</summary>
 public readonly record struct WinStreakEventDebugOverrideEvent(int Value);

@@ -1,13 +1,13 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
-using PelloMard.KubranoGame.Services;
-using PelloMard.StatisticTracker;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.WinStreak;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Services;
 using R3;
+using StatisticTracker;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+namespace KubranoGame.LiveOpsEvents.StatisticTracker;
 
 /// <summary>Chapter levels won in a row while a win-streak event runs; a new or finished event starts it over.</summary>
 public class WinStreakEventTracker : BaseTracker

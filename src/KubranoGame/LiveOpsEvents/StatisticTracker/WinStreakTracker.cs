@@ -1,10 +1,10 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.StatisticTracker;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs.Enums;
 using R3;
+using StatisticTracker;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
+namespace KubranoGame.LiveOpsEvents.StatisticTracker;
 
 /// <summary>Chapter levels won in a row.</summary>
 public class WinStreakTracker : BaseTracker

@@ -1,8 +1,8 @@
-using Pellomard.KubranoData;
-using PelloMard.KubranoGame.LiveOpsEvents.EventServices;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using KubranoData.Widgets;
+using KubranoGame.LiveOpsEvents.EventServices;
+using KubranoGame.LiveOpsEvents.EventStore;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
+namespace KubranoGame.LiveOpsEvents.WinStreak;
 
 /// <summary>The balloon as presentation shows it: the streak against the goals of the event's track.</summary>
 public readonly struct HotAirBalloonEventProgressData : IEventProgressData, ILiveOpsEventWidgetProgressData, IWidgetData

@@ -1,10 +1,10 @@
-using PelloMard.KubranoGame.LiveOpsEvents.EventServices;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.StatisticTracker;
+using KubranoGame.LiveOpsEvents.EventServices;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.StatisticTracker;
+using KubranoGame.Services.Tracking;
+using StatisticTracker;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
+namespace KubranoGame.LiveOpsEvents.WinStreak;
 
 /// <summary>
 /// The win-streak event, a balloon that climbs with each level won in a row: its goals are streak lengths,

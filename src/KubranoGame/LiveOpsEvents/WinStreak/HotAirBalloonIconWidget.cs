@@ -1,6 +1,6 @@
-using Pellomard.UiWidgets;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
+namespace KubranoGame.LiveOpsEvents.WinStreak;
 
 /// <summary>The home screen's balloon icon; presentation registers it under "hot_air_balloon_icon".</summary>
 public class HotAirBalloonIconWidget : BaseWidget

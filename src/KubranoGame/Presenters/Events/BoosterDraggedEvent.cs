@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.Presenters.Events;
+namespace KubranoGame.Presenters.Events;
 
 /// <summary>A booster is dragged over a cell (game bus).</summary>
 public readonly record struct BoosterDraggedEvent

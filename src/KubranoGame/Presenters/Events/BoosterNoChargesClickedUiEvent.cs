@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Presenters.Events;
+namespace KubranoGame.Presenters.Events;
 
 /// <summary>A booster without charges was tapped (game bus).</summary>
 public readonly record struct BoosterNoChargesClickedUiEvent(BoosterTemplate BoosterTemplate, int BoosterEntity);

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Presenters.Events;
+namespace KubranoGame.Presenters.Events;
 
 /// <summary>The selected booster changed; none when the selection was cleared (game bus).</summary>
 public readonly record struct BoosterSelectedUiEvent(BoosterTemplate? BoosterTemplate);

@@ -1,7 +1,7 @@
 using Kubrano.Engine.UI.Events;
-using PelloMard.KubranoGame.Views.Boosters;
+using KubranoGame.Views.Boosters;
 
-namespace PelloMard.KubranoGame.Presenters.Events;
+namespace KubranoGame.Presenters.Events;
 
 /// <summary>A booster view was released over the board (game bus).</summary>
 public readonly record struct BoosterViewDroppedEvent

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoGame.Presenters.Events;
+namespace KubranoGame.Presenters.Events;
 
 /// <summary>A cell-modification view was created in a tray shape (app-wide bus).</summary>
 public readonly record struct CellModificationViewSpawnedEvent

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Events;
 
-namespace PelloMard.KubranoGame.Presenters.Events;
+namespace KubranoGame.Presenters.Events;
 
 /// <summary>The status of the pre-level boosters' opening animation (game bus).</summary>
 public readonly record struct PreGameBoostersSpawnAnimationEvent(EventStatus Status);

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.Presenters.Events;
+namespace KubranoGame.Presenters.Events;
 
 /// <summary>The board position under a dragged shape, Negative off the board (game bus).</summary>
 public readonly record struct ShapeDraggedEvent

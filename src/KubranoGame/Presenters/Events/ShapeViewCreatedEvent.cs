@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Views.Shapes;
+using KubranoGame.Views.Shapes;
 
-namespace PelloMard.KubranoGame.Presenters.Events;
+namespace KubranoGame.Presenters.Events;
 
 /// <summary>A tray shape view was created (game bus).</summary>
 public readonly record struct ShapeViewCreatedEvent(ShapeView ShapeView);

@@ -1,7 +1,7 @@
 using Kubrano.Engine.UI.Events;
-using PelloMard.KubranoGame.Views.Shapes;
+using KubranoGame.Views.Shapes;
 
-namespace PelloMard.KubranoGame.Presenters.Events;
+namespace KubranoGame.Presenters.Events;
 
 /// <summary>A tray shape started being dragged (app-wide bus).</summary>
 public readonly record struct ShapeViewDragStartedEvent

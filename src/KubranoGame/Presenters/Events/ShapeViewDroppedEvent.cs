@@ -1,7 +1,7 @@
 using Kubrano.Engine.UI.Events;
-using PelloMard.KubranoGame.Views.Shapes;
+using KubranoGame.Views.Shapes;
 
-namespace PelloMard.KubranoGame.Presenters.Events;
+namespace KubranoGame.Presenters.Events;
 
 /// <summary>A tray shape was released; the pointer position is the screen point of the shape's anchor (app-wide bus).</summary>
 public readonly record struct ShapeViewDroppedEvent

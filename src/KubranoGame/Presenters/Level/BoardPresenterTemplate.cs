@@ -2,13 +2,13 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.Board;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.UI;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.Board;
+using KubranoGame.Views.Effects;
 
-namespace PelloMard.KubranoGame.Presenters.Level;
+namespace KubranoGame.Presenters.Level;
 
 /// <summary>
 /// The board template, authored as code: a panel, the click area, the backgrounds, the grid of cells, then separators

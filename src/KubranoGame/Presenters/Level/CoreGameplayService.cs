@@ -1,11 +1,11 @@
-using PelloMard.CommonClasses.Messaging;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers;
-using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Services;
+using CommonClasses.Messaging;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers;
+using KubranoGame.Sequencers.Feedback;
+using KubranoGame.Services;
 using R3;
 
-namespace PelloMard.KubranoGame.Presenters.Level;
+namespace KubranoGame.Presenters.Level;
 
 /// <summary>The game service as the event graph sees it.</summary>
 public sealed class CoreGameplayService(CoreGameService game) : IGameplayGameService

@@ -1,16 +1,16 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoGame.Views.Hud;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Views;
+using KubranoGame.Views.Effects;
+using KubranoGame.Views.Hud;
+using ScreenState.ScreenStates;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Presenters.Level;
+namespace KubranoGame.Presenters.Level;
 
 /// <summary>The game screen's canvas: its presenters in order, and the few parts the level flow reaches directly.</summary>
 public sealed class GameCanvas : BaseScreenCanvas, IGameCanvas
@@ -42,7 +42,7 @@ public sealed class GameCanvas : BaseScreenCanvas, IGameCanvas
     public TextLabel LevelTitle { get; set; } = null!;
 
     /// <summary>The sound, music and haptics menu; none when the level runs without a sound service.</summary>
-    public Views.Settings.SettingsDropdownMenuController? SettingsMenu { get; set; }
+    public KubranoGame.Views.Settings.SettingsDropdownMenuController? SettingsMenu { get; set; }
 
     public HudAnimator? Animator { get; set; }
 

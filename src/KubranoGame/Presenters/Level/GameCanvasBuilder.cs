@@ -5,24 +5,25 @@ using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
-using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.Boosters;
-using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoGame.Views.Hud;
-using PelloMard.KubranoGame.Views.Settings;
-using PelloMard.KubranoGame.Views.Shapes;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.LiveOpsEvents.PaperPlane;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Sequencers.Feedback;
+using KubranoGame.Sequencers.GameplayEventGraph;
+using KubranoGame.Services;
+using KubranoGame.Sound;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.Boosters;
+using KubranoGame.Views.Effects;
+using KubranoGame.Views.Hud;
+using KubranoGame.Views.Settings;
+using KubranoGame.Views.Shapes;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoGame.Presenters.Level;
+namespace KubranoGame.Presenters.Level;
 
 /// <summary>
 /// The game screen, authored as code: backdrop, top bar with the level, the moves and the goals, the board strip,
@@ -64,7 +65,7 @@ public static class GameCanvasBuilder
 
         var backdrop = UiFactory.Add<GradientBackdrop>(root, "Backdrop");
         // The performance panel switches the backdrop off to see what it costs.
-        backdrop.GameObject.AddComponent<PelloMard.KubranoGame.Debug.ToggleableDebugObject>();
+        backdrop.GameObject.AddComponent<KubranoGame.Debug.ToggleableDebugObject>();
         UiFactory.Stretch(backdrop.RectTransform);
         backdrop.Top = new Color(0.22f, 0.26f, 0.46f);
         backdrop.Bottom = new Color(0.06f, 0.07f, 0.15f);
@@ -263,7 +264,7 @@ public static class GameCanvasBuilder
             if (block != null)
             {
                 var view = CellObjectViewCatalog.Create(block, container);
-                view.RectTransform.LocalScale = new Vector3(44f / Views.Board.BoardMetrics.CellSize);
+                view.RectTransform.LocalScale = new Vector3(44f / KubranoGame.Views.Board.BoardMetrics.CellSize);
                 return;
             }
 
@@ -371,11 +372,11 @@ public static class GameCanvasBuilder
         hint.Icon.Roundness = 0.35f;
         hint.Title = UiFactory.Label(panel, "Title", string.Empty, 28f, Ink, TextAnchor.MiddleLeft);
         UiFactory.Place(hint.Title.RectTransform, new Vector2(0f, 1f), new Vector2(400f, 36f), new Vector2(108f, -8f), new Vector2(0f, 1f));
-        hint.NameLoc = hint.Title.GameObject.AddComponent<UI.LocalizedText>();
+        hint.NameLoc = hint.Title.GameObject.AddComponent<KubranoGame.UI.LocalizedText>();
         var text = UiFactory.Label(panel, "Hint", string.Empty, 20f, SoftInk, TextAnchor.UpperLeft);
         UiFactory.Place(text.RectTransform, new Vector2(0f, 1f), new Vector2(400f, 56f), new Vector2(108f, -44f), new Vector2(0f, 1f));
         text.Wrapping = true;
-        hint.HintLoc = text.GameObject.AddComponent<UI.LocalizedText>();
+        hint.HintLoc = text.GameObject.AddComponent<KubranoGame.UI.LocalizedText>();
         panel.GameObject.SetActive(false);
         return hint;
     }

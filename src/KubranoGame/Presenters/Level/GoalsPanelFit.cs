@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoGame.Presenters.Level;
+namespace KubranoGame.Presenters.Level;
 
 /// <summary>Sizes the goals panel to the goals its row shows, so one goal does not sit in a wide empty card.</summary>
 public sealed class GoalsPanelFit : Behaviour

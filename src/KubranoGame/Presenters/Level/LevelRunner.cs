@@ -2,16 +2,18 @@ using System.Globalization;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Sequencers;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Ecs.Data;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Sequencers;
+using KubranoGame.Sequencers.GameplayEventGraph;
+using KubranoGame.Services;
+using KubranoGame.Views;
 using R3;
 
-namespace PelloMard.KubranoGame.Presenters.Level;
+namespace KubranoGame.Presenters.Level;
 
 /// <summary>
 /// The game screen's set-up: builds its canvas and the event graph over a game session. Tools and tests also play a
@@ -23,7 +25,7 @@ public sealed class LevelRunner : IDisposable
     private IGameResult? result;
 
     public LevelRunner(CoreGameService game, CoreGameData data, ICoreGameRemoteConfig settings, IMessageBroker appBroker,
-        Services.Sound.SoundManagerService? sound = null)
+        KubranoGame.Sound.SoundManagerService? sound = null)
     {
         Game = game;
         AppBroker = appBroker;
@@ -39,7 +41,7 @@ public sealed class LevelRunner : IDisposable
     public CoreGameService Game { get; }
 
     /// <summary>The sound service the level plays through; none in runs without sound.</summary>
-    public Services.Sound.SoundManagerService? Sound { get; }
+    public KubranoGame.Sound.SoundManagerService? Sound { get; }
 
     public IMessageBroker AppBroker { get; }
 
@@ -88,7 +90,7 @@ public sealed class LevelRunner : IDisposable
         Composer.RemoveOnGameStopsEventHandler(onGameStops);
         Composer.AddOnGameStopsEventHandler(onGameStops);
         Game.StartGame(Settings);
-        Sound?.PlayMusicTrack(Services.Sound.SoundManagerService.GameplayMusicPrefix, Sound.CurrentMusicVolume, 1f, 3f);
+        Sound?.PlayMusicTrack(KubranoGame.Sound.SoundManagerService.GameplayMusicPrefix, Sound.CurrentMusicVolume, 1f, 3f);
         Log.Info("Level " + (Game.CurrentLevel?.LevelProgressionIndex ?? 0).ToString(CultureInfo.InvariantCulture) + " started");
         return Settings;
     }

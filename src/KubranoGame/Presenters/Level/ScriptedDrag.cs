@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PelloMard.KubranoGame.Presenters.Level;
+namespace KubranoGame.Presenters.Level;
 
 /// <summary>
 /// The pointer of a scripted drag, as a player's mouse: pressed on what it picks, held until that lifts, steered

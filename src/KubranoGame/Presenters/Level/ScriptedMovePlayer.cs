@@ -1,11 +1,11 @@
 using System.Numerics;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Requirements;
-using PelloMard.KubranoGame.Views.Shapes;
+using KubranoGame.Ecs.Requirements;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Views.Shapes;
 
-namespace PelloMard.KubranoGame.Presenters.Level;
+namespace KubranoGame.Presenters.Level;
 
 /// <summary>
 /// Plays moves with a scripted pointer, as a player would with the mouse: presses a tray shape, drags it until its
@@ -78,7 +78,7 @@ public sealed class ScriptedMovePlayer(LevelRunner runner)
     private Vector2 CellScreenPoint(BoardPosition position) => CellScreenPoint(runner.Spawn.CellsByPosition[position]);
 
     /// <summary>The screen point at the middle of a cell, where a scripted drag aims a shape's anchor.</summary>
-    public static Vector2 CellScreenPoint(Views.CellView cell)
+    public static Vector2 CellScreenPoint(KubranoGame.Views.CellView cell)
     {
         var rect = cell.RectTransform.Rect;
         var world = Vector3.Transform(new Vector3(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f, 0f), cell.Transform.LocalToWorldMatrix);

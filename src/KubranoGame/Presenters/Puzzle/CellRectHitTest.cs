@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoGame.Presenters.Puzzle;
+namespace KubranoGame.Presenters.Puzzle;
 
 /// <summary>Hits the first cell view whose rectangle holds the point.</summary>
 public sealed class CellRectHitTest : IPuzzleCellHitTest

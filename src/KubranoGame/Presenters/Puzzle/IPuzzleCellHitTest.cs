@@ -1,7 +1,7 @@
 using System.Numerics;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoGame.Presenters.Puzzle;
+namespace KubranoGame.Presenters.Puzzle;
 
 /// <summary>Finds the board cell under a screen point; the board presenter asks it where a piece's anchor block was released.</summary>
 public interface IPuzzleCellHitTest

@@ -3,17 +3,18 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Puzzle.Events;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.MiniGames;
-using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Puzzle;
+using KubranoGame.Ecs.Puzzle.Events;
+using KubranoGame.Events;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers.Feedback;
+using KubranoGame.Services.MiniGames;
+using KubranoGame.Views;
+using KubranoGame.Views.Puzzle;
 
-namespace PelloMard.KubranoGame.Presenters.Puzzle;
+namespace KubranoGame.Presenters.Puzzle;
 
 /// <summary>
 /// Draws the target board: the picture, a cell view per cell, the placed pieces and, for debugging, the fixed blocks.

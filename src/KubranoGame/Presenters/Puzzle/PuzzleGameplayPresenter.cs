@@ -1,10 +1,10 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Ecs.Puzzle.Events;
-using PelloMard.KubranoGame.MiniGames;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoGame.Views.Puzzle;
+using KubranoGame.Ecs.Puzzle.Events;
+using KubranoGame.MiniGames;
+using KubranoGame.Services.MiniGames;
+using KubranoGame.Views.Puzzle;
 
-namespace PelloMard.KubranoGame.Presenters.Puzzle;
+namespace KubranoGame.Presenters.Puzzle;
 
 /// <summary>Groups the board presenter, the bank presenter and the IQ meter of the puzzle screen.</summary>
 public class PuzzleGameplayPresenter : BasePresenter

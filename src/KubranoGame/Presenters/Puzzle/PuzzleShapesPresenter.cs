@@ -1,20 +1,20 @@
 using System.Numerics;
+using CommonClasses.Utils;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Puzzle.Events;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.MiniGames;
-using PelloMard.KubranoGame.Presenters.Events;
-using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Puzzle;
+using KubranoGame.Ecs.Puzzle.Events;
+using KubranoGame.Events;
+using KubranoGame.MiniGames;
+using KubranoGame.Presenters.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Sequencers.Feedback;
+using KubranoGame.Services.MiniGames;
+using KubranoGame.Views;
+using KubranoGame.Views.Puzzle;
 
-namespace PelloMard.KubranoGame.Presenters.Puzzle;
+namespace KubranoGame.Presenters.Puzzle;
 
 /// <summary>
 /// The scrolling bank of pieces: builds a piece view per piece, fills the bank in a shuffled order (piece order in a

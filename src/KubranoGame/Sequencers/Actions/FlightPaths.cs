@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Tweening;
 
-namespace PelloMard.KubranoGame.Sequencers.Actions;
+namespace KubranoGame.Sequencers.Actions;
 
 /// <summary>The geometry the board flights share: arc sides, cubic Bezier points, look rotations and tween waypoints.</summary>
 public static class FlightPaths

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Sequencers.Actions;
+namespace KubranoGame.Sequencers.Actions;
 
 /// <summary>Sequence user data that knows who receives its reward, so a reward action needs no handler of its own.</summary>
 public interface IHasRewardHandler

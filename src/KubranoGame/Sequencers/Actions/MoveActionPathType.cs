@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Sequencers.Actions;
+namespace KubranoGame.Sequencers.Actions;
 
 /// <summary>How a flight travels to its destination.</summary>
 public enum MoveActionPathType

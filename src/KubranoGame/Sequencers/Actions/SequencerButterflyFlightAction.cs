@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoGame.Sequencers.Actions;
+namespace KubranoGame.Sequencers.Actions;
 
 /// <summary>
 /// A fluttering flight to where the destination was at begin: a random arc, a time that grows with the distance,

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Events;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Sequencers.Actions;
+namespace KubranoGame.Sequencers.Actions;
 
 /// <summary>Announces on the game bus, at its point in the animation, that a cell modification now exists.</summary>
 public sealed class SequencerCreateModificationCellAction : BaseSequencerAction

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Sequencers.Actions;
+namespace KubranoGame.Sequencers.Actions;
 
 /// <summary>Names scene objects that are destroyed when the event node owning the sequence is released.</summary>
 public sealed class SequencerEventNodeDestroyOnReleaseAction : BaseSequencerTargetedAction<GameObject>

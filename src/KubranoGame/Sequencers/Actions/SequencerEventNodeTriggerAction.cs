@@ -1,6 +1,6 @@
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Sequencers.Actions;
+namespace KubranoGame.Sequencers.Actions;
 
 /// <summary>Marks where an event node starts its children; only an enabled marker is used.</summary>
 public sealed class SequencerEventNodeTriggerAction : BaseSequencerAction

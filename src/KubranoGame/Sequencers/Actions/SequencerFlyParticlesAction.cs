@@ -1,8 +1,8 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Particles;
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Sequencers.Actions;
+namespace KubranoGame.Sequencers.Actions;
 
 /// <summary>A flight that trails particles and stops emitting part-way, so the trail fades as it lands.</summary>
 public sealed class SequencerFlyParticlesAction : SequencerMoveTargetAction

@@ -2,10 +2,10 @@ using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoGame.Sequencers.Actions;
+namespace KubranoGame.Sequencers.Actions;
 
 /// <summary>Flies its targets to a destination that may move, straight or along a Bezier arc bent in a chosen plane.</summary>
 public class SequencerMoveTargetAction : BaseSequencerTargetedAction<Transform>, IWaitUntilFinish

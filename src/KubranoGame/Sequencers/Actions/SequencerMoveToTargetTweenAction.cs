@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoGame.Sequencers.Actions;
+namespace KubranoGame.Sequencers.Actions;
 
 /// <summary>Hands the first target's curved flight and scale change to the tweening library and waits for it.</summary>
 public sealed class SequencerMoveToTargetTweenAction : BaseSequencerTargetedAction<Transform>, IWaitUntilFinish

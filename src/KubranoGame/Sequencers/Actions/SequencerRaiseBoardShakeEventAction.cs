@@ -1,8 +1,8 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.Feedback;
+using KubranoGame.Sequencers.Feedback;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Sequencers.Actions;
+namespace KubranoGame.Sequencers.Actions;
 
 /// <summary>Asks for a board shake on the app-wide bus.</summary>
 public sealed class SequencerRaiseBoardShakeEventAction : BaseSequencerAction

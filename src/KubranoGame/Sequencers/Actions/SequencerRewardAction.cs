@@ -1,6 +1,6 @@
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Sequencers.Actions;
+namespace KubranoGame.Sequencers.Actions;
 
 /// <summary>Hands the sequence's user data to the reward handler it names, exactly once per run.</summary>
 public sealed class SequencerRewardAction : BaseSequencerAction

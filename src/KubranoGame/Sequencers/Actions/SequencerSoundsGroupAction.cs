@@ -1,7 +1,7 @@
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.Feedback;
+using KubranoGame.Sequencers.Feedback;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Sequencers.Actions;
+namespace KubranoGame.Sequencers.Actions;
 
 /// <summary>
 /// Starts or stops an ambient sound group; a skip to the end still sends the message. Without a sound player the

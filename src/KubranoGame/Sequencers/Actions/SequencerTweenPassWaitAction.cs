@@ -1,7 +1,7 @@
 using Kubrano.Engine.Tweening;
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Sequencers.Actions;
+namespace KubranoGame.Sequencers.Actions;
 
 /// <summary>
 /// A barrier that lifts after the next tween pass: the wait an empty tween sequence gives, for a step with nothing

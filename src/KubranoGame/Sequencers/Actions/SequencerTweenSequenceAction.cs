@@ -1,8 +1,8 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tweening;
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Sequencers.Actions;
+namespace KubranoGame.Sequencers.Actions;
 
 /// <summary>Plays tween sequences a composer built and, as a barrier, waits for the first to end.</summary>
 public sealed class SequencerTweenSequenceAction : BaseSequencerTargetedAction<Sequence>, IWaitUntilFinish

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer.Actions;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoGame.Sequencers.Actions;
+namespace KubranoGame.Sequencers.Actions;
 
 /// <summary>Remembers where the board flights' targets stand and puts them back; a missing target keeps a neutral pose.</summary>
 internal static class TargetPoses

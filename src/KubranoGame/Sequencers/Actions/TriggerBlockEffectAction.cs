@@ -1,7 +1,7 @@
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.Sequencers.Views;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Sequencers.Actions;
+namespace KubranoGame.Sequencers.Actions;
 
 /// <summary>Tells block views to run one of their effect animations.</summary>
 public sealed class TriggerBlockEffectAction : BaseSequencerTargetedAction<ICellObjectView>

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Sequencers.Feedback;
+namespace KubranoGame.Sequencers.Feedback;
 
 public enum BoardShakeType
 {

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Sequencers.Feedback;
+namespace KubranoGame.Sequencers.Feedback;
 
 /// <summary>Starts or stops the ambient sound group with the given id.</summary>
 public readonly record struct EnvironmentalSoundMessageEvent(string? SoundsGroupId, EnvironmentalSoundAction Action);

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Sequencers.Feedback;
+namespace KubranoGame.Sequencers.Feedback;
 
 /// <summary>Plays the game's sound events, haptics and ambient sound groups; the sound service implements it.</summary>
 public interface IGameplaySoundPlayer

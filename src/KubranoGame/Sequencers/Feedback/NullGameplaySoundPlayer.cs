@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Sequencers.Feedback;
+namespace KubranoGame.Sequencers.Feedback;
 
 /// <summary>Plays nothing: what a game, a view or an action uses until a sound service is given to it.</summary>
 public sealed class NullGameplaySoundPlayer : IGameplaySoundPlayer

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+namespace KubranoGame.Sequencers.GameplayEventGraph;
 
 /// <summary>Pauses or resumes the main composer (the tutorial sends it around its popups).</summary>
 public readonly record struct ChangeGameplayComposerStateEvent(GameplayComposerState State) : IEcsEvent

@@ -1,6 +1,6 @@
-using PelloMard.ActionSequencer.Pooling;
+using Sequencer.Pooling;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+namespace KubranoGame.Sequencers.GameplayEventGraph;
 
 /// <summary>A named pool of trees or nodes.</summary>
 public sealed class ComposerPool<T> where T : class

@@ -1,11 +1,11 @@
 using System.Runtime.ExceptionServices;
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers.GameplayEventGraph.Composers;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sequencers.GameplayEventGraph.Sorters;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+namespace KubranoGame.Sequencers.GameplayEventGraph;
 
 /// <summary>The events of one board run linked by their causes, played from the root until every node resolved.</summary>
 public sealed class EventTree

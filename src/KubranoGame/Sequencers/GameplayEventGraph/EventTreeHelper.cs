@@ -1,8 +1,8 @@
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.SequencerBuilder;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Events;
+using Sequencer;
+using Sequencer.SequencerBuilder;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+namespace KubranoGame.Sequencers.GameplayEventGraph;
 
 public static class EventTreeHelper
 {

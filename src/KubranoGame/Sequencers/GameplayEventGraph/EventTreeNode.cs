@@ -1,16 +1,16 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.SequencerBuilder;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.Actions;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
-using PelloMard.KubranoGame.Sequencers.Views;
-using PelloMard.TreeNode;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers.Actions;
+using KubranoGame.Sequencers.GameplayEventGraph.Composers;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sequencers.GameplayEventGraph.Sorters;
+using KubranoGame.Sequencers.Views;
+using Sequencer;
+using Sequencer.SequencerBuilder;
+using TreeNodes;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+namespace KubranoGame.Sequencers.GameplayEventGraph;
 
 /// <summary>One event of a move's tree: plays its sequence, then lets its children go.</summary>
 public sealed class EventTreeNode : BaseDataTreeNode<IEventData>

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+namespace KubranoGame.Sequencers.GameplayEventGraph;
 
 /// <summary>Declared for a debug cell selection; nothing publishes or receives it.</summary>
 public readonly record struct EvtDebugCellViewSelectionEvent(BoardPosition BoardPosition, bool IsSelectionVisible)

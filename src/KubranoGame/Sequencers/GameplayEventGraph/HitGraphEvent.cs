@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+namespace KubranoGame.Sequencers.GameplayEventGraph;
 
 /// <summary>Declared for completeness; nothing publishes it.</summary>
 public readonly record struct HitGraphEvent(int EventId, int TriggeredByEventId, int Entity, int HitByEntity, int Tick) : IGraphEvent

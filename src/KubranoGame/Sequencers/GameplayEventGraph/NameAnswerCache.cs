@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+namespace KubranoGame.Sequencers.GameplayEventGraph;
 
 /// <summary>
 /// Answers for the last few name instances asked about, found by reference. A move's nodes ask about the same few

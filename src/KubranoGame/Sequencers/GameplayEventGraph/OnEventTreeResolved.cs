@@ -1,3 +1,3 @@
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+namespace KubranoGame.Sequencers.GameplayEventGraph;
 
 public delegate void OnEventTreeResolved(EventTree tree);

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+namespace KubranoGame.Sequencers.GameplayEventGraph;
 
 /// <summary>The root of a batch; made by the composer, never by the board.</summary>
 public readonly record struct RootGraphEvent(int Tick, int EventId, int TriggeredByEventId) : IGraphEvent

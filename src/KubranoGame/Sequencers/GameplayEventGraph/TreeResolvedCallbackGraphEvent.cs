@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+namespace KubranoGame.Sequencers.GameplayEventGraph;
 
 /// <summary>Asks for a callback with the tree when the tree of its batch resolves.</summary>
 public readonly record struct TreeResolvedCallbackGraphEvent(int EventId, int TriggeredByEventId, int Tick, Action<object> Callback) : IGraphEvent

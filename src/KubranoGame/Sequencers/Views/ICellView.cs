@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Particles;
 
-namespace PelloMard.KubranoGame.Sequencers.Views;
+namespace KubranoGame.Sequencers.Views;
 
 /// <summary>What the event graph asks of a board cell view.</summary>
 public interface ICellView

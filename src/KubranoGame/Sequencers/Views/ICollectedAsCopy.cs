@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoGame.Sequencers.Views;
+namespace KubranoGame.Sequencers.Views;
 
 /// <summary>A view whose object pays its goal at a hit and may keep its cell: a copy of it flies, the view stays.</summary>
 public interface ICollectedAsCopy

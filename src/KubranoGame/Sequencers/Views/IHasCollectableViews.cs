@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Sequencers.Views;
+namespace KubranoGame.Sequencers.Views;
 
 /// <summary>A view made of several collectables; each collect of it takes the next one.</summary>
 public interface IHasCollectableViews

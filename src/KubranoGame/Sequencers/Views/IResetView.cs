@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Sequencers.Views;
+namespace KubranoGame.Sequencers.Views;
 
 /// <summary>A view that can be put back to its initial state, such as when the event graph drops its animations.</summary>
 public interface IResetView

@@ -1,6 +1,6 @@
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Sequencers.Views;
+namespace KubranoGame.Sequencers.Views;
 
 /// <summary>A view that supplies its own authored sequence for an event, keyed by the event type's name.</summary>
 public interface ISequencerProvider

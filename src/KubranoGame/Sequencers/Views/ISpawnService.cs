@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Ecs;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.Sequencers.Views;
+namespace KubranoGame.Sequencers.Views;
 
 /// <summary>The registry of spawned views by entity, as the event graph looks them up.</summary>
 public interface ISpawnService

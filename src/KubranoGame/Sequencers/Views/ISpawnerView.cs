@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoGame.Sequencers.Views;
+namespace KubranoGame.Sequencers.Views;
 
 /// <summary>A view from which the objects it spawns start.</summary>
 public interface ISpawnerView

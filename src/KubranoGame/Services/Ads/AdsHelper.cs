@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace PelloMard.KubranoGame.Services.Ads;
+namespace KubranoGame.Services.Ads;
 
 /// <summary>The placement queries of the screens that offer ads.</summary>
 public static class AdsHelper

@@ -1,13 +1,13 @@
+using CommonClasses.Helpers;
+using CommonClasses.Services;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
+using KubranoGame.Events;
+using KubranoGame.Services.Inventory;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Services.Inventory;
 
-namespace PelloMard.KubranoGame.Services.Ads;
+namespace KubranoGame.Services.Ads;
 
 /// <summary>
 /// Rewarded-video placements with unlock levels and daily and per-level caps. The desktop has no ad network: every

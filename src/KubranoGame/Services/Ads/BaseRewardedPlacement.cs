@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Services.Ads;
+namespace KubranoGame.Services.Ads;
 
 /// <summary>One kind of rewarded video, named by its "type".</summary>
 public class BaseRewardedPlacement

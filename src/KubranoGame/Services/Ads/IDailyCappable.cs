@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Services.Ads;
+namespace KubranoGame.Services.Ads;
 
 public interface IDailyCappable
 {

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Services.Ads;
+namespace KubranoGame.Services.Ads;
 
 public class PlayOnRewardedPlacement : BaseRewardedPlacement, IDailyCappable, ILevelCappable
 {

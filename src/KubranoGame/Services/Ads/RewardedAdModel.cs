@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Services.Ads;
+namespace KubranoGame.Services.Ads;
 
 /// <summary>The views of one placement type: the last one and the count of its day.</summary>
 public class RewardedAdModel

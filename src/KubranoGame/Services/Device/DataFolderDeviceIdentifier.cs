@@ -1,6 +1,6 @@
 using Kubrano.Engine.Services;
 
-namespace PelloMard.KubranoGame.Services.Device;
+namespace KubranoGame.Services.Device;
 
 /// <summary>
 /// The data folder's random device id, as the engine keeps it: it follows the install and never reveals the machine

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Services.Device;
+namespace KubranoGame.Services.Device;
 
 /// <summary>The identifier the live-ops attributes send for this install.</summary>
 public interface IDeviceIdentifier

@@ -1,14 +1,14 @@
+using CommonClasses.Utils;
 using Kubrano.Engine.Logging;
-using Pellomard.UiWidgets;
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.LiveOps.Catalog;
+using KubranoGame.LiveOpsEvents.FeatureWidgets;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Store;
+using KubranoGame.Services.Tracking;
+using Pellomard.LiveOps.Catalog;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoGame.Services.Iap;
+namespace KubranoGame.Services.Iap;
 
 /// <summary>What the shop screens call around the shop: the purchase flow with its loading popup and the displayed items.</summary>
 public static class IAPHelper

@@ -1,17 +1,18 @@
+using CommonClasses.Utils;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
+using KubranoGame.Events;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.LiveOps;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Store;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.LiveOps;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.LiveOps.Catalog;
-using PelloMardPlatform.Core.Rewards;
+using Pellomard.LiveOps.Catalog;
+using PellomardPlatform.Core.Rewards;
 
-namespace PelloMard.KubranoGame.Services.Iap;
+namespace KubranoGame.Services.Iap;
 
 /// <summary>
 /// The shop lists made from the current catalogue, and every purchase the game makes: real money through the store
@@ -321,7 +322,7 @@ public class IAPManager
     }
 
     /// <summary>What a reward raises: a bundle that is no item of its own raises each of its contents.</summary>
-    private List<GrantItem> Grants(PelloMard.KubranoGame.Settings.Reward reward)
+    private List<GrantItem> Grants(KubranoGame.Rules.Settings.Reward reward)
     {
         if (reward.Rewards is { Count: > 0 } contents && !inventoryService.CoreProvider.Items.ContainsKey(reward.RewardType ?? ""))
             return contents.Where(c => c != null).SelectMany(Grants).ToList();

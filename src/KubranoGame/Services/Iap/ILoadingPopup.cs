@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Services.Iap;
+namespace KubranoGame.Services.Iap;
 
 /// <summary>The loading overlay of the popup framework: open until the source is cancelled; the task ends once it closed.</summary>
 public interface ILoadingPopup

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Templates;
-using PelloMard.LiveOps.Catalog;
+using KubranoGame.Rules.Templates;
+using Pellomard.LiveOps.Catalog;
 
-namespace PelloMard.KubranoGame.Services.Iap;
+namespace KubranoGame.Services.Iap;
 
 /// <summary>A shop entry as the screens show it.</summary>
 public class InternalShopItem

@@ -1,10 +1,11 @@
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Reactive;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
 using Microsoft.Extensions.DependencyInjection;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
 
-namespace PelloMard.KubranoGame.Services.Inventory;
+namespace KubranoGame.Services.Inventory;
 
 /// <summary>The inventory's registration in the game's container.</summary>
 public static class InventoryBindings

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace PelloMard.KubranoGame.Services.Inventory;
+namespace KubranoGame.Services.Inventory;
 
 /// <summary>
 /// The count and timers of one item; owned by its provider and shared by reference. Times are spans since the

@@ -1,9 +1,10 @@
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Events;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Services.Inventory;
+namespace KubranoGame.Services.Inventory;
 
 /// <summary>
 /// The items of one inventory template with their free-use and recovery timers. Its own increase and

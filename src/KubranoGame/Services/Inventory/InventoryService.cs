@@ -1,13 +1,14 @@
+using CommonClasses.Helpers;
+using CommonClasses.Services;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Events;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Services.Inventory;
+namespace KubranoGame.Services.Inventory;
 
 /// <summary>
 /// The player's one inventory: counts by item uid, recovery of capped items over time and timed free use.

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace PelloMard.KubranoGame.Services.Inventory;
+namespace KubranoGame.Services.Inventory;
 
 /// <summary>The inventory's cloud-save keys and value texts: counts in decimal, times as constant time-span text.</summary>
 public static class InventoryStorage

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Services.Inventory;
+namespace KubranoGame.Services.Inventory;
 
 /// <summary>The questions asked of the core inventory before changing it.</summary>
 public class ItemsRequirements

@@ -1,4 +1,6 @@
-namespace PelloMard.KubranoGame.Services.LiveOps;
+using KubranoGame.Rules.Services;
+
+namespace KubranoGame.Services.LiveOps;
 
 /// <summary>Reads a built-in file by its resource address.</summary>
 public static class ConfigLoaderHelper

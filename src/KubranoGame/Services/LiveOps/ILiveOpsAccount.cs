@@ -1,6 +1,6 @@
-using PelloMard.LiveOps.Http;
+using Pellomard.LiveOps.Http;
 
-namespace PelloMard.KubranoGame.Services.LiveOps;
+namespace KubranoGame.Services.LiveOps;
 
 /// <summary>What the live-ops service reads of the game server: the install id and the account of every init call.</summary>
 public interface ILiveOpsAccount

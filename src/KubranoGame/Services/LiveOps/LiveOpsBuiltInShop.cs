@@ -1,9 +1,9 @@
 using Kubrano.Engine.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using PelloMard.LiveOps.Catalog;
+using Pellomard.LiveOps.Catalog;
 
-namespace PelloMard.KubranoGame.Services.LiveOps;
+namespace KubranoGame.Services.LiveOps;
 
 /// <summary>The catalogue built into the app: {"catalog": a catalogue in the server's format}.</summary>
 public class LiveOpsBuiltInShop

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Services.LiveOps;
+namespace KubranoGame.Services.LiveOps;
 
 /// <summary>The game's settings of one live-ops event, carried as JSON text in its payload.</summary>
 public class LiveOpsEventPayload

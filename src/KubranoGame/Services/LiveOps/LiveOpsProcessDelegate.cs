@@ -1,14 +1,14 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
+using KubranoGame.Events;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Store;
 using Pellomard.IAP;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.LiveOps.Catalog;
-using PelloMard.LiveOps.Core;
-using PelloMard.UI.Localization;
+using Pellomard.LiveOps.Catalog;
+using Pellomard.LiveOps.Core;
+using Pellomard.TechArt.UI.Localization;
 
-namespace PelloMard.KubranoGame.Services.LiveOps;
+namespace KubranoGame.Services.LiveOps;
 
 /// <summary>The game's answers to the live-ops creatives: no rewarded video, offer purchases, store prices, translations.</summary>
 public class LiveOpsProcessDelegate : ILiveOpsProcessDelegate

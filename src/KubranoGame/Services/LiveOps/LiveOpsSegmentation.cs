@@ -1,19 +1,19 @@
+using CommonClasses.Helpers;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Services.Device;
+using KubranoGame.Events;
+using KubranoGame.Services.Device;
 using R3;
 
-namespace PelloMard.KubranoGame.Services.LiveOps;
+namespace KubranoGame.Services.LiveOps;
 
 /// <summary>Turns game messages into the live-ops user attributes and triggers.</summary>
 public class LiveOpsSegmentation
 {
-    private readonly PelloMard.LiveOps.LiveOps liveOps;
+    private readonly Pellomard.LiveOps.LiveOps liveOps;
     private readonly IDeviceIdentifier device;
     private readonly CompositeDisposable disposables = new();
 
-    public LiveOpsSegmentation(PelloMard.LiveOps.LiveOps liveOps, IMessageReceiver broker, IDeviceIdentifier device)
+    public LiveOpsSegmentation(Pellomard.LiveOps.LiveOps liveOps, IMessageReceiver broker, IDeviceIdentifier device)
     {
         this.liveOps = liveOps;
         this.device = device;

@@ -1,20 +1,22 @@
+using CommonClasses.Services;
+using CommonClasses.Utils;
 using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Device;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.ShopAnalytics;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.LiveOps.Abstractions;
-using PelloMard.LiveOps.Catalog;
-using PelloMard.LiveOps.Core;
-using PelloMardPlatform.Core.Storage;
-using PelloMardPlatform.Core.Tracking;
+using KubranoGame.Events;
+using KubranoGame.Rules.Services;
+using KubranoGame.Services.Device;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.ShopAnalytics;
+using KubranoGame.Services.Store;
+using Pellomard.LiveOps.Abstractions;
+using Pellomard.LiveOps.Catalog;
+using Pellomard.LiveOps.Core;
+using Pellomard.LiveOps.Glue;
+using PellomardPlatform.Core.Storage;
+using PellomardPlatform.Core.Tracking;
 
-namespace PelloMard.KubranoGame.Services.LiveOps;
+namespace KubranoGame.Services.LiveOps;
 
 /// <summary>
 /// Runs the live-ops client for the game: keeps the current catalogue (the server's when valid, else the built-in
@@ -25,7 +27,7 @@ public class LiveOpsService : BaseService, ITickable
     public const string BuiltinLiveOpsCatalogLoadPath = "resources://liveOps_catalog_built_in";
     public static readonly TimeSpan RefreshPeriod = TimeSpan.FromSeconds(120);
 
-    private readonly PelloMard.LiveOps.LiveOps liveOps;
+    private readonly Pellomard.LiveOps.LiveOps liveOps;
     private readonly LiveOpsInApps liveOpsInApps;
     private readonly LiveOpsSegmentation liveOpsSegmentation;
     private readonly InventoryService inventoryService;
@@ -42,7 +44,7 @@ public class LiveOpsService : BaseService, ITickable
     private Task? eventsLoad;
 
     public LiveOpsService(
-        PelloMard.LiveOps.LiveOps liveOps,
+        Pellomard.LiveOps.LiveOps liveOps,
         LiveOpsInApps liveOpsInApps,
         InventoryService inventoryService,
         Func<int> currentLevel,
@@ -84,7 +86,7 @@ public class LiveOpsService : BaseService, ITickable
     /// <summary>Starts the client; tests replace it to hand the client their own transport.</summary>
     public Func<string, Task>? StartClient { get; set; }
 
-    public Analytics Analytics { get; set; } = PelloMardPlatform.Core.SDKCore.Analytics;
+    public Analytics Analytics { get; set; } = PellomardPlatform.Core.SDKCore.Analytics;
 
     public SimpleStorage Storage { get; set; } = SimpleStorage.Instance;
 

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Services.LiveOps;
+namespace KubranoGame.Services.LiveOps;
 
 /// <summary>Timed use per unit, and the play-on step a "play_on" item prices.</summary>
 public class LiveOpsShopItemAttributes

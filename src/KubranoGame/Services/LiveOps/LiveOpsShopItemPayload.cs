@@ -1,7 +1,7 @@
 using Kubrano.Engine.Logging;
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Services.LiveOps;
+namespace KubranoGame.Services.LiveOps;
 
 /// <summary>The game's settings of one content entry of a catalogue item, carried as JSON text in its payload.</summary>
 public class LiveOpsShopItemPayload

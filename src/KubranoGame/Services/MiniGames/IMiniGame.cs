@@ -1,8 +1,8 @@
+using Commands.Runtime;
 using Kubrano.Engine.Reactive;
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Ecs.Data;
+using KubranoGame.Rules.Ecs.Data;
 
-namespace PelloMard.KubranoGame.Services.MiniGames;
+namespace KubranoGame.Services.MiniGames;
 
 /// <summary>A game played in place of a board level.</summary>
 public interface IMiniGame

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Services.MiniGames;
+namespace KubranoGame.Services.MiniGames;
 
 /// <summary>A mini game with its parsed level data.</summary>
 public interface IMiniGame<out T> : IMiniGame

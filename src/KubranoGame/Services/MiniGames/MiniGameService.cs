@@ -1,11 +1,12 @@
 using System.Diagnostics.CodeAnalysis;
+using CommonClasses.Providers;
+using CommonClasses.Services;
 using Kubrano.Engine.Logging;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
 
-namespace PelloMard.KubranoGame.Services.MiniGames;
+namespace KubranoGame.Services.MiniGames;
 
 /// <summary>
 /// Owns the app's one current mini game: makes it for a level, keeps it between a failed attempt and its replay,

@@ -1,6 +1,7 @@
-using PelloMard.KubranoGame.Ecs.Puzzle.Events;
+using KubranoGame.Ecs.Puzzle.Events;
+using KubranoGame.Rules.Services;
 
-namespace PelloMard.KubranoGame.Services.MiniGames;
+namespace KubranoGame.Services.MiniGames;
 
 /// <summary>The puzzle's debug hooks: a forced win and the debug rendering of fixed blocks and outlines.</summary>
 public class PuzzleIngameDebugService : BaseIngameDebugService

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Settings;
 
-namespace PelloMard.KubranoGame.Services.Rewards;
+namespace KubranoGame.Services.Rewards;
 
 /// <summary>A reward a feature adds to every won level of one difficulty.</summary>
 public struct ExtraLevelReward

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services.Inventory;
 
-namespace PelloMard.KubranoGame.Services.Rewards;
+namespace KubranoGame.Services.Rewards;
 
 /// <summary>Shortcuts over the inventory for lives, the premium season pass and event items.</summary>
 public static class InventoryHelper

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.UI;
+using KubranoGame.UI;
 
-namespace PelloMard.KubranoGame.Services.Rewards;
+namespace KubranoGame.Services.Rewards;
 
 /// <summary>Rewards granted already and waiting for a screen to show them.</summary>
 public struct PendingReward

@@ -1,10 +1,10 @@
-using PelloMard.CommonClasses.Enums;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.UI;
+using CommonClasses.Enums;
+using CommonClasses.Services;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Settings;
+using KubranoGame.UI;
 
-namespace PelloMard.KubranoGame.Services.Rewards;
+namespace KubranoGame.Services.Rewards;
 
 /// <summary>
 /// Rewards waiting for a screen, per-type reward multipliers and the extra rewards of won levels. It grants

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Services.Rewards;
+namespace KubranoGame.Services.Rewards;
 
 public enum RewardSource
 {

@@ -1,16 +1,16 @@
 using Kubrano.Engine.Logging;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.LiveOps;
+using KubranoGame.UI;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.LiveOps;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
-using PelloMard.LiveOps.Abstractions;
-using PelloMard.LiveOps.Catalog;
-using ServerReward = PelloMardPlatform.Core.Rewards.Reward;
-using ServerUserReward = PelloMardPlatform.Core.Rewards.UserReward;
+using Pellomard.LiveOps.Abstractions;
+using Pellomard.LiveOps.Catalog;
+using ServerReward = PellomardPlatform.Core.Rewards.Reward;
+using ServerUserReward = PellomardPlatform.Core.Rewards.UserReward;
 
-namespace PelloMard.KubranoGame.Services.Rewards;
+namespace KubranoGame.Services.Rewards;
 
 /// <summary>Predicates and conversions over rewards: timed ("semidurable") rewards, animated rewards, tracked rewards.</summary>
 public static class RewardsHelper

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Services.ShopAnalytics;
+namespace KubranoGame.Services.ShopAnalytics;
 
 /// <summary>The install's count of successful store purchases.</summary>
 public class AppShopAnalyticsInfo

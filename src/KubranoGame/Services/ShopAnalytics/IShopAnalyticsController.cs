@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Services.ShopAnalytics;
+namespace KubranoGame.Services.ShopAnalytics;
 
 /// <summary>Marks the store's purchase analytics.</summary>
 public interface IShopAnalyticsController

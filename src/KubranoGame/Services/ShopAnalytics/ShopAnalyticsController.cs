@@ -1,10 +1,10 @@
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Tracking;
 using Pellomard.IAP;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMardPlatform.Core.Storage;
-using PelloMardPlatform.Core.Tracking;
+using PellomardPlatform.Core.Storage;
+using PellomardPlatform.Core.Tracking;
 
-namespace PelloMard.KubranoGame.Services.ShopAnalytics;
+namespace KubranoGame.Services.ShopAnalytics;
 
 /// <summary>Reports each real-money purchase's start, success and failure, and counts the install's successes.</summary>
 public class ShopAnalyticsController : IShopAnalyticsController, IInAppsAnalyticsDelegate

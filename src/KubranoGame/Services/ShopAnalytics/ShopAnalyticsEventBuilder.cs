@@ -1,6 +1,6 @@
-using PelloMardPlatform.Core.Tracking;
+using PellomardPlatform.Core.Tracking;
 
-namespace PelloMard.KubranoGame.Services.ShopAnalytics;
+namespace KubranoGame.Services.ShopAnalytics;
 
 /// <summary>Assembles one store analytics event at a time.</summary>
 public class ShopAnalyticsEventBuilder

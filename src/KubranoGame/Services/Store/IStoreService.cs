@@ -1,8 +1,8 @@
-using PelloMard.CommonClasses.Services;
-using PelloMard.LiveOps.Catalog;
-using PelloMardPlatform.Core.Rewards;
+using CommonClasses.Services;
+using Pellomard.LiveOps.Catalog;
+using PellomardPlatform.Core.Rewards;
 
-namespace PelloMard.KubranoGame.Services.Store;
+namespace KubranoGame.Services.Store;
 
 /// <summary>The game's store: one real-money purchase at a time, localized prices and availability.</summary>
 public interface IStoreService : IService

@@ -1,11 +1,11 @@
 using Kubrano.Engine.Logging;
 using Pellomard.IAP;
-using PelloMard.LiveOps.Abstractions;
-using PelloMard.LiveOps.Catalog;
+using Pellomard.LiveOps.Abstractions;
+using Pellomard.LiveOps.Catalog;
 using PlatformProduct = Pellomard.IAP.Product;
-using PlatformReward = PelloMardPlatform.Core.Rewards.Reward;
+using PlatformReward = PellomardPlatform.Core.Rewards.Reward;
 
-namespace PelloMard.KubranoGame.Services.Store;
+namespace KubranoGame.Services.Store;
 
 /// <summary>
 /// The game's store facade: products, store ids, prices and rewards come from the live-ops catalogue instead of the
@@ -13,19 +13,19 @@ namespace PelloMard.KubranoGame.Services.Store;
 /// </summary>
 public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
 {
-    private readonly PelloMard.LiveOps.LiveOps liveOps;
+    private readonly Pellomard.LiveOps.LiveOps liveOps;
     private Task? fetch;
     private Shop? storeCatalogue;
     private int setUpsRunning;
     private bool remoteCatalogueSettled;
     private HashSet<string> pricedStoreIds = new(StringComparer.Ordinal);
 
-    public LiveOpsInApps(PelloMard.LiveOps.LiveOps liveOps)
+    public LiveOpsInApps(Pellomard.LiveOps.LiveOps liveOps)
         : this(liveOps, new SandboxStore())
     {
     }
 
-    public LiveOpsInApps(PelloMard.LiveOps.LiveOps liveOps, SandboxStore store)
+    public LiveOpsInApps(Pellomard.LiveOps.LiveOps liveOps, SandboxStore store)
         : base(store)
     {
         this.liveOps = liveOps;
@@ -37,7 +37,7 @@ public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
     /// <summary>A store set-up has ended with products priced that were not before, and no other set-up runs.</summary>
     public event Action? StoreProductsReady;
 
-    public PelloMard.LiveOps.LiveOps LiveOps => liveOps;
+    public Pellomard.LiveOps.LiveOps LiveOps => liveOps;
 
     public bool IsFetching => fetch is { IsCompleted: false };
 
@@ -106,10 +106,10 @@ public class LiveOpsInApps : InApps3, IStoreProducts, IStoreMetadata
 
     bool IStoreMetadata.HasMetadata(string[] storeProductIds) => storeProductIds.All(HasMetadata);
 
-    PelloMard.LiveOps.Abstractions.Product? IStoreProducts.GetProduct(string productId)
+    Pellomard.LiveOps.Abstractions.Product? IStoreProducts.GetProduct(string productId)
     {
         var product = GetProduct(productId);
-        return product == null ? null : new PelloMard.LiveOps.Abstractions.Product
+        return product == null ? null : new Pellomard.LiveOps.Abstractions.Product
         {
             Id = product.Id ?? "",
             StoreId = product.StoreId ?? "",

@@ -1,16 +1,17 @@
 using System.Globalization;
+using CommonClasses.Services;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
+using KubranoGame.Events;
+using KubranoGame.Services.Tracking;
 using Pellomard.IAP;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.LiveOps.Catalog;
-using PelloMardPlatform.Core.Rewards;
+using Pellomard.LiveOps.Catalog;
+using Pellomard.LiveOps.Glue;
+using PellomardPlatform.Core.Rewards;
 using PlatformProduct = Pellomard.IAP.Product;
-using PlatformReward = PelloMardPlatform.Core.Rewards.Reward;
+using PlatformReward = PellomardPlatform.Core.Rewards.Reward;
 
-namespace PelloMard.KubranoGame.Services.Store;
+namespace KubranoGame.Services.Store;
 
 /// <summary>
 /// One real-money purchase at a time through the store facade. The server rewards of the waiting purchase are

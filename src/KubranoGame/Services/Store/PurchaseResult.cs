@@ -1,6 +1,6 @@
-using PelloMardPlatform.Core.Rewards;
+using PellomardPlatform.Core.Rewards;
 
-namespace PelloMard.KubranoGame.Services.Store;
+namespace KubranoGame.Services.Store;
 
 /// <summary>How a store purchase ended and the server rewards granted for it; each result owns its list.</summary>
 public readonly struct PurchaseResult

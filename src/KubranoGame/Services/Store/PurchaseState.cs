@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Services.Store;
+namespace KubranoGame.Services.Store;
 
 public enum PurchaseState
 {

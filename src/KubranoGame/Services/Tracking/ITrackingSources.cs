@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Services.Tracking;
+namespace KubranoGame.Services.Tracking;
 
 /// <summary>
 /// What the game events read of the meta features, magic pots and the lifetime trackers;

@@ -3,10 +3,10 @@ using System.Reflection;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Timing;
 using Newtonsoft.Json;
-using PelloMard.LiveOps.Catalog;
+using Pellomard.LiveOps.Catalog;
 using PlatformProduct = Pellomard.IAP.Product;
 
-namespace PelloMard.KubranoGame.Services.Tracking;
+namespace KubranoGame.Services.Tracking;
 
 /// <summary>
 /// The analytics state kept in the preferences: funnel steps, once-per-launch flags, the foreground timer, the shop

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Services.Tracking;
+namespace KubranoGame.Services.Tracking;
 
 /// <summary>The steps of a new player's first minutes, in funnel order.</summary>
 public static class TrackingFunnelName

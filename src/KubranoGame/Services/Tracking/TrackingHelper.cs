@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Modules;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Rules.Modules;
 
-namespace PelloMard.KubranoGame.Services.Tracking;
+namespace KubranoGame.Services.Tracking;
 
 /// <summary>The analytics names of goals, difficulties and game-end reasons.</summary>
 public static class TrackingHelper

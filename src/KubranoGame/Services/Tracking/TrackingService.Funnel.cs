@@ -1,9 +1,9 @@
 using System.Globalization;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Timing;
-using PelloMardPlatform.Core;
+using PellomardPlatform.Core;
 
-namespace PelloMard.KubranoGame.Services.Tracking;
+namespace KubranoGame.Services.Tracking;
 
 public partial class TrackingService
 {

@@ -1,19 +1,22 @@
 using System.Globalization;
-using Pellomard.KubranoData;
 using Kubrano.Ecs;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Modules;
+using KubranoData;
+using KubranoGame.Ecs.Data;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Services;
 using Log = Kubrano.Engine.Logging.Log;
 
-namespace PelloMard.KubranoGame.Services.Tracking;
+namespace KubranoGame.Services.Tracking;
 
 public partial class TrackingService
 {
     public const string GameAttemptsKey = "Tracking/GameAttempts";
-    public const string GoalCollectedPrefix = PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData.CollectRewardEventData.GoalCollectedTrackingPrefix;
+    public const string GoalCollectedPrefix = KubranoGame.Sequencers.GameplayEventGraph.EventData.CollectRewardEventData.GoalCollectedTrackingPrefix;
 
     // With no flexible-difficulty setting the score is never sent.
     private const int NoFlexibleDifficultyLevel = 1073741823;

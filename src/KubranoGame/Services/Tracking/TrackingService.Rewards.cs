@@ -1,8 +1,8 @@
 using System.Globalization;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services.Rewards;
 
-namespace PelloMard.KubranoGame.Services.Tracking;
+namespace KubranoGame.Services.Tracking;
 
 public partial class TrackingService
 {

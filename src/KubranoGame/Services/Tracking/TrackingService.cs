@@ -1,16 +1,18 @@
 using System.Globalization;
+using CommonClasses.Services;
 using Kubrano.Engine.Reactive;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
-using PelloMardPlatform.Core.Tracking;
+using KubranoGame.Events;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Sound;
+using KubranoGame.UI;
+using PellomardPlatform.Core.Tracking;
 using R3;
 
-namespace PelloMard.KubranoGame.Services.Tracking;
+namespace KubranoGame.Services.Tracking;
 
 /// <summary>
 /// The game's own analytics events on their way to the platform's hub: games, screens, the store, the item and

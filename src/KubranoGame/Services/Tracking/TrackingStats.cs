@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Services.Tracking;
+namespace KubranoGame.Services.Tracking;
 
 /// <summary>The counters of the running game, sent with its end.</summary>
 public class TrackingStats

@@ -1,9 +1,9 @@
-using PelloMard.KubranoGame.Presenters.Puzzle;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Views.Puzzle;
+using KubranoGame.MiniGames;
+using KubranoGame.Presenters.Puzzle;
+using KubranoGame.Views.Puzzle;
 using R3;
 
-namespace PelloMard.KubranoGame.Tutorial.Abilities;
+namespace KubranoGame.Tutorial.Abilities;
 
 /// <summary>No puzzle piece can be dragged, also those built meanwhile; all are draggable again at the end.</summary>
 public sealed class BlockPuzzleShapesDragTutorialAbility : BaseTutorialAbility

@@ -1,8 +1,8 @@
-using PelloMard.KubranoGame.Presenters.Events;
-using PelloMard.KubranoGame.Views.Shapes;
+using KubranoGame.Presenters.Events;
+using KubranoGame.Views.Shapes;
 using R3;
 
-namespace PelloMard.KubranoGame.Tutorial.Abilities;
+namespace KubranoGame.Tutorial.Abilities;
 
 /// <summary>No tray shape can be dragged, also those the tray creates meanwhile; all are draggable again at the end.</summary>
 public sealed class BlockShapesDragTutorialAbility : BaseTutorialAbility

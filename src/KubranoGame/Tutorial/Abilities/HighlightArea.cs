@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoGame.Tutorial.Abilities;
+namespace KubranoGame.Tutorial.Abilities;
 
 /// <summary>
 /// The rectangle around a set of cells: the top-left cell's world position, the shift from its centre to its

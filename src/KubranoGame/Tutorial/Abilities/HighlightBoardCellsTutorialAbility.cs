@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
+using KubranoGame.Views;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Views;
 
-namespace PelloMard.KubranoGame.Tutorial.Abilities;
+namespace KubranoGame.Tutorial.Abilities;
 
 /// <summary>Lights a rectangle of board cells over the tutorial's dark layer and makes some cells blink.</summary>
 public sealed class HighlightBoardCellsTutorialAbility : BaseTutorialAbility

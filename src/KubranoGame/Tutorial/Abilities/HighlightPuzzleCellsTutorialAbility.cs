@@ -2,10 +2,10 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Rendering;
+using KubranoGame.Presenters.Puzzle;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Presenters.Puzzle;
 
-namespace PelloMard.KubranoGame.Tutorial.Abilities;
+namespace KubranoGame.Tutorial.Abilities;
 
 /// <summary>Lights puzzle cells through a mask over the tutorial's dark layer.</summary>
 public sealed class HighlightPuzzleCellsTutorialAbility : BaseTutorialAbility

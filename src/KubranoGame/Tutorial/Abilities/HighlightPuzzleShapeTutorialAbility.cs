@@ -1,8 +1,8 @@
+using KubranoGame.Views;
+using KubranoGame.Views.Puzzle;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Puzzle;
 
-namespace PelloMard.KubranoGame.Tutorial.Abilities;
+namespace KubranoGame.Tutorial.Abilities;
 
 /// <summary>Lifts one puzzle piece above the tutorial's dark layer.</summary>
 public sealed class HighlightPuzzleShapeTutorialAbility : BaseTutorialAbility

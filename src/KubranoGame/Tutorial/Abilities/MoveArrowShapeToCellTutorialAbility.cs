@@ -1,11 +1,11 @@
 using Kubrano.Engine.Core;
+using KubranoGame.Events;
+using KubranoGame.Presenters.Events;
+using KubranoGame.Rules.Ecs;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Presenters.Events;
 using R3;
 
-namespace PelloMard.KubranoGame.Tutorial.Abilities;
+namespace KubranoGame.Tutorial.Abilities;
 
 /// <summary>Moves the pointing arrow from a tray shape to a cell; it hides while a shape is dragged and returns after a miss.</summary>
 public sealed class MoveArrowShapeToCellTutorialAbility : BaseTutorialAbility

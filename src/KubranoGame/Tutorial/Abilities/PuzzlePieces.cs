@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Views.Puzzle;
+using KubranoGame.MiniGames;
+using KubranoGame.Views.Puzzle;
 
-namespace PelloMard.KubranoGame.Tutorial.Abilities;
+namespace KubranoGame.Tutorial.Abilities;
 
 internal static class PuzzlePieces
 {

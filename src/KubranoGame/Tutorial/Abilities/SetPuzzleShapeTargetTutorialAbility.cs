@@ -1,15 +1,15 @@
 using Kubrano.Engine.Core;
+using KubranoGame.Events;
+using KubranoGame.MiniGames;
+using KubranoGame.Presenters.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Views;
+using KubranoGame.Views.Puzzle;
+using KubranoGame.Views.Shapes;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Presenters.Events;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Puzzle;
-using PelloMard.KubranoGame.Views.Shapes;
 using R3;
 
-namespace PelloMard.KubranoGame.Tutorial.Abilities;
+namespace KubranoGame.Tutorial.Abilities;
 
 /// <summary>While it runs, puzzle drops apply only on one cell, and the target piece stays above the dark layer.</summary>
 public sealed class SetPuzzleShapeTargetTutorialAbility : BaseTutorialAbility

@@ -1,13 +1,13 @@
 using Kubrano.Engine.Core;
+using KubranoGame.Events;
+using KubranoGame.Presenters.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Views;
+using KubranoGame.Views.Shapes;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Presenters.Events;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Shapes;
 using R3;
 
-namespace PelloMard.KubranoGame.Tutorial.Abilities;
+namespace KubranoGame.Tutorial.Abilities;
 
 /// <summary>While it runs, one tray shape can be placed, and only on one cell; other drops go back to the tray.</summary>
 public sealed class SetShapeTargetTutorialAbility : BaseTutorialAbility

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.UI;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Views;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Views;
 
-namespace PelloMard.KubranoGame.Tutorial.Abilities;
+namespace KubranoGame.Tutorial.Abilities;
 
 /// <summary>Shows the instruction banner above the middle of the board's top edge.</summary>
 public class ShowBannerTutorialAbility : BaseTutorialAbility

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Tutorial.Abilities;
+namespace KubranoGame.Tutorial.Abilities;
 
 /// <summary>Shows the tutorial canvas while it runs.</summary>
 public sealed class ShowCanvasTutorialAbility : BaseTutorialAbility

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Tutorial.Abilities;
+namespace KubranoGame.Tutorial.Abilities;
 
 /// <summary>Dims the screen behind the tutorial while it runs.</summary>
 public sealed class ShowDarkLayerTutorialAbility : BaseTutorialAbility

@@ -1,7 +1,7 @@
+using KubranoGame.Sequencers.GameplayEventGraph;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
 
-namespace PelloMard.KubranoGame.Tutorial.Abilities;
+namespace KubranoGame.Tutorial.Abilities;
 
 /// <summary>Opens the tutorial card; board animations hold until the step ends.</summary>
 public sealed class ShowPopupTutorialAbility : BaseTutorialAbility

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Tutorial.Abilities;
+namespace KubranoGame.Tutorial.Abilities;
 
 /// <summary>The instruction banner over the puzzle's grid; placed only while a puzzle runs.</summary>
 public sealed class ShowPuzzleBannerTutorialAbility : ShowBannerTutorialAbility

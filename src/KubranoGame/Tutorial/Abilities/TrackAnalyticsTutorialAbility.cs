@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace PelloMard.KubranoGame.Tutorial.Abilities;
+namespace KubranoGame.Tutorial.Abilities;
 
 /// <summary>Logs the step as a screen shown when it starts and as an interaction when it ends.</summary>
 public sealed class TrackAnalyticsTutorialAbility : BaseTutorialAbility

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Shapes;
+using KubranoGame.Views;
+using KubranoGame.Views.Shapes;
 
-namespace PelloMard.KubranoGame.Tutorial.Abilities;
+namespace KubranoGame.Tutorial.Abilities;
 
 internal static class TrayShapes
 {
@@ -20,7 +20,7 @@ internal static class TrayShapes
     }
 
     public static CellView Cell(SpawnService spawn, Kubrano.Engine.Core.Vector2Int position)
-        => spawn.CellsByPosition.TryGetValue(new Ecs.BoardPosition(position.Y, position.X), out var cell)
+        => spawn.CellsByPosition.TryGetValue(new KubranoGame.Rules.Ecs.BoardPosition(position.Y, position.X), out var cell)
             ? cell
             : throw new InvalidOperationException("The board has no cell at row " + position.Y + ", column " + position.X);
 }

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Tasks;
+using KubranoGame.MiniGames;
+using KubranoGame.Views.Puzzle;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Views.Puzzle;
 
-namespace PelloMard.KubranoGame.Tutorial.Abilities;
+namespace KubranoGame.Tutorial.Abilities;
 
 /// <summary>Makes every puzzle piece draggable after a delay; a step that ends first locks them until the wait runs out.</summary>
 public sealed class UnlockPuzzleShapesDragTutorialAbility : BaseTutorialAbility

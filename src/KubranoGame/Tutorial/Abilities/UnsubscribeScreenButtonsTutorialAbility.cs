@@ -1,6 +1,6 @@
-using Pellomard.ScreenStates;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoGame.Tutorial.Abilities;
+namespace KubranoGame.Tutorial.Abilities;
 
 /// <summary>Switches off the current screen's buttons while it runs.</summary>
 public sealed class UnsubscribeScreenButtonsTutorialAbility : BaseTutorialAbility

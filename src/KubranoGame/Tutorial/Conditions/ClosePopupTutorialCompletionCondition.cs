@@ -1,8 +1,8 @@
 using Newtonsoft.Json;
-using Pellomard.UiPopups;
 using R3;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoGame.Tutorial.Conditions;
+namespace KubranoGame.Tutorial.Conditions;
 
 /// <summary>Met when a popup of the named type (without namespace) closes, whatever the reason.</summary>
 public sealed class ClosePopupTutorialCompletionCondition : BaseTutorialCompletionCondition

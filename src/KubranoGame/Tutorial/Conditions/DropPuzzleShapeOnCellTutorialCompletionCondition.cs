@@ -1,8 +1,8 @@
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Events;
 using R3;
 
-namespace PelloMard.KubranoGame.Tutorial.Conditions;
+namespace KubranoGame.Tutorial.Conditions;
 
 /// <summary>Met by a piece dropped on the puzzle cell; with no puzzle running there is nothing to wait for.</summary>
 public sealed class DropPuzzleShapeOnCellTutorialCompletionCondition : DropShapeOnCellTutorialCompletionCondition

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Core;
+using KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
 using Newtonsoft.Json;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Events;
 using R3;
 
-namespace PelloMard.KubranoGame.Tutorial.Conditions;
+namespace KubranoGame.Tutorial.Conditions;
 
 /// <summary>Met by a shape dropped on the cell, whatever the shape and whether or not it was placed.</summary>
 public class DropShapeOnCellTutorialCompletionCondition : BaseTutorialCompletionCondition

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Views.Puzzle;
+using KubranoGame.Views.Puzzle;
 using R3;
 
-namespace PelloMard.KubranoGame.Tutorial.Conditions;
+namespace KubranoGame.Tutorial.Conditions;
 
 /// <summary>Met when a pointer goes down on a puzzle piece.</summary>
 public sealed class SelectShapeTutorialCompletionCondition : BaseTutorialCompletionCondition

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Presenters.Events;
+using KubranoGame.Presenters.Events;
 using R3;
 
-namespace PelloMard.KubranoGame.Tutorial.Conditions;
+namespace KubranoGame.Tutorial.Conditions;
 
 /// <summary>Met by a tap from <see cref="InteractionDelay"/> after the step began, or at once by a shape drag.</summary>
 public sealed class TapScreenTutorialCompletionCondition : BaseTutorialCompletionCondition

@@ -1,6 +1,6 @@
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.UI.Rewards;
+namespace KubranoGame.UI.Rewards;
 
 /// <summary>What a layout generator needs of the reward animation it fills: its main sequence and where its views and flights go.</summary>
 public interface IRewardAnimation

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.UI.Rewards;
+namespace KubranoGame.UI.Rewards;
 
 /// <summary>How one count of rewards sits in the three rows: the used slots of each row, the row spacing and each row's scale.</summary>
 public sealed class Layout

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoGame.UI.Rewards;
+namespace KubranoGame.UI.Rewards;
 
 /// <summary>One amount label of a reward view, with its units text and the marker of a timed reward.</summary>
 public sealed class RewardLabel

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.UI.Rewards;
+namespace KubranoGame.UI.Rewards;
 
 /// <summary>Fills every slot in order, keeping the rewards' order.</summary>
 public sealed class RewardLayoutGenerator : RewardLayoutGeneratorBase

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Services.Rewards;
+using KubranoGame.Services.Rewards;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.UI.Rewards;
+namespace KubranoGame.UI.Rewards;
 
 /// <summary>
 /// Lays rewards out at run time in up to three rows of slots: sorts them, picks the slots for their number and makes

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoGame.UI.Rewards;
+namespace KubranoGame.UI.Rewards;
 
 /// <summary>A HUD element that reacts when a flying reward of one of its items arrives.</summary>
 public class RewardReactor : Behaviour

@@ -2,9 +2,9 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Particles;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Timing;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Events;
 
-namespace PelloMard.KubranoGame.UI.Rewards;
+namespace KubranoGame.UI.Rewards;
 
 /// <summary>Plays particles and an animator trigger as a reward lands, and counts the item's counter up over a second.</summary>
 public sealed class RewardReactorSimple : RewardReactor

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoGame.UI.Rewards;
+namespace KubranoGame.UI.Rewards;
 
 /// <summary>The reward screen's generator: currencies first, then boosters in a fixed order, in the layout for their number.</summary>
 public sealed class RewardScreenLayoutGenerator : RewardLayoutGeneratorBase

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.UI.Rewards;
+namespace KubranoGame.UI.Rewards;
 
 /// <summary>
 /// The reward screen's layouts, entry n - 1 for n rewards. Rows hold 3, 4 and 5 slots; fuller screens shrink their rows.

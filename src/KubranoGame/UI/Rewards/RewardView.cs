@@ -1,12 +1,12 @@
+using CommonClasses.Helpers;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.UI.Layouts;
+using KubranoGame.Rules.Templates;
+using Pellomard.TechArt.UI.Layouts;
 
-namespace PelloMard.KubranoGame.UI.Rewards;
+namespace KubranoGame.UI.Rewards;
 
 /// <summary>The icon of one reward item with its amount, in a normal or a small label.</summary>
 public class RewardView : Behaviour

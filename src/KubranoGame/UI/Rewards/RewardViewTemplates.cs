@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoGame.UI.Rewards;
+namespace KubranoGame.UI.Rewards;
 
 /// <summary>The reward views of the reward screens, drawn by code: a coloured token with the item's mark and its two amount labels.</summary>
 public static class RewardViewTemplates
@@ -70,10 +70,10 @@ public static class RewardViewTemplates
         var shine = UiFactory.Rect(plate.Transform, "Shine", new Color(1f, 1f, 1f, 0.35f), 12f);
         UiFactory.Place(shine.RectTransform, new Vector2(0.3f, 0.78f), new Vector2(30f, 14f), Vector2.Zero);
         // A booster's mark is its button's; a gem, a star, a key and the struck-out video sign are drawn as well.
-        var glyph = PelloMard.KubranoGame.Views.Art.ItemMarks.OfItem(template.Uid);
-        if (glyph != PelloMard.KubranoGame.Views.Art.TileGlyph.None)
+        var glyph = KubranoGame.Views.Art.ItemMarks.OfItem(template.Uid);
+        if (glyph != KubranoGame.Views.Art.TileGlyph.None)
         {
-            PelloMard.KubranoGame.Views.Art.ItemMarks.Draw(plate.RectTransform, glyph);
+            KubranoGame.Views.Art.ItemMarks.Draw(plate.RectTransform, glyph);
         }
         else
         {

@@ -1,10 +1,10 @@
+using CommonClasses.Helpers;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.Helpers;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoGame.UI.Rewards;
+namespace KubranoGame.UI.Rewards;
 
 /// <summary>A reward view with separate counted and timed labels, a rim, and claim and hide sequences.</summary>
 public sealed class RewardViewWithLabel : RewardView

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Animation;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
-namespace PelloMard.KubranoGame.Views.Animation;
+namespace KubranoGame.Views.Animation;
 
 /// <summary>Plays legacy clips by reference rather than by the names they were added under.</summary>
 public static class AnimationExtensions

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Tweening;
 
-namespace PelloMard.KubranoGame.Views.Animation;
+namespace KubranoGame.Views.Animation;
 
 /// <summary>The curved path a collected object flies along to its goal.</summary>
 public static class AnimationHelpers

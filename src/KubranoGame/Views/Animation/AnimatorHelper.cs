@@ -1,6 +1,6 @@
 using Kubrano.Engine.Animation;
 
-namespace PelloMard.KubranoGame.Views.Animation;
+namespace KubranoGame.Views.Animation;
 
 /// <summary>Puts animated elements back to how they were authored.</summary>
 public static class AnimatorHelper

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoGame.Views.Animation;
+namespace KubranoGame.Views.Animation;
 
 /// <summary>An appearance animation written as code; its owner starts it with a delay in seconds.</summary>
 public abstract class BaseScriptableAnimation : Behaviour

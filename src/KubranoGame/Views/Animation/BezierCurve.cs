@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Tweening;
 
-namespace PelloMard.KubranoGame.Views.Animation;
+namespace KubranoGame.Views.Animation;
 
 /// <summary>Points on Bezier curves; t is clamped to [0, 1].</summary>
 public static class BezierCurve

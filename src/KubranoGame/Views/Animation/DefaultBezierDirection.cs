@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Animation;
+namespace KubranoGame.Views.Animation;
 
 public enum DefaultBezierDirection
 {

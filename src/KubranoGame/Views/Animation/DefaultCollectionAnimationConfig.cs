@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Animation;
+namespace KubranoGame.Views.Animation;
 
 /// <summary>The tuning of the default collect animation: a scale pulse, then a speed-based flight to the collector.</summary>
 public sealed class DefaultCollectionAnimationConfig

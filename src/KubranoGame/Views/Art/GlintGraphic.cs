@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Kubrano.Engine.Timing;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoGame.Views.Art;
+namespace KubranoGame.Views.Art;
 
 /// <summary>
 /// The glint of a block or bubble image: a soft light band sweeping diagonally over it. With a material, the band

@@ -2,7 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoGame.Views.Art;
+namespace KubranoGame.Views.Art;
 
 /// <summary>A rectangle filled with a vertical gradient (unrotated backdrops).</summary>
 public sealed class GradientBackdrop : Graphic

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.KubranoData;
-using PelloMard.KubranoGame.Templates;
+using KubranoData;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Views.Art;
+namespace KubranoGame.Views.Art;
 
 /// <summary>
 /// The one mark of each booster and item, wherever it is drawn: the booster buttons of a level, the pre-level

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.UI.Controls;
+using Pellomard.TechArt.UI.Controls;
 
-namespace PelloMard.KubranoGame.Views.Art;
+namespace KubranoGame.Views.Art;
 
 /// <summary>The kit's buttons, one look wherever they show: the bevelled button and the one close button.</summary>
 public static class KitButtons

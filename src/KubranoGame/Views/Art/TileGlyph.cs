@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Art;
+namespace KubranoGame.Views.Art;
 
 /// <summary>The mark drawn on a tile so that every kind of special object is told apart at a glance.</summary>
 public enum TileGlyph

@@ -3,7 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoGame.Views.Art;
+namespace KubranoGame.Views.Art;
 
 /// <summary>
 /// A tile drawn by code: a rounded body with a light top-to-bottom gradient, a darker outline, a soft shine on the

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views.Art;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoGame.Views.Board;
+namespace KubranoGame.Views.Board;
 
 /// <summary>
 /// The board's pieces, drawn from rectangles: rounded cell backgrounds, an outer border that runs just outside the

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Board;
+namespace KubranoGame.Views.Board;
 
 /// <summary>The size of the drawn board in canvas units: every cell, block and shape cell shares it.</summary>
 public static class BoardMetrics

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Board;
+namespace KubranoGame.Views.Board;
 
 /// <summary>Sides of a cell on which a border or separator runs.</summary>
 [Flags]

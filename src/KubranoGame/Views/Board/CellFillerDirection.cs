@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Board;
+namespace KubranoGame.Views.Board;
 
 /// <summary>Filler pieces that join the outer borders of neighbours; the side first, then the end of that side.</summary>
 [Flags]

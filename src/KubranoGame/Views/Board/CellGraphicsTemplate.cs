@@ -1,10 +1,10 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Modules;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Modules;
 
-namespace PelloMard.KubranoGame.Views.Board;
+namespace KubranoGame.Views.Board;
 
 /// <summary>
 /// The pieces a board is drawn from (backgrounds, outer borders, corners, fillers, region separators) and the rules

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views.Effects;
 
-namespace PelloMard.KubranoGame.Views.Boosters;
+namespace KubranoGame.Views.Boosters;
 
 /// <summary>A booster button: icon, charge counter, locked and unlocked looks.</summary>
 public class BaseBoosterView : UIBehaviour

@@ -1,9 +1,9 @@
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views.Art;
+using KubranoGame.Rules.Templates;
+using KubranoGame.UI;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoGame.Views.Boosters;
+namespace KubranoGame.Views.Boosters;
 
 /// <summary>The panel that names and explains the selected booster; hidden while none is selected.</summary>
 public sealed class BoosterHintView : UIBehaviour

@@ -3,7 +3,7 @@ using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 
-namespace PelloMard.KubranoGame.Views.Boosters;
+namespace KubranoGame.Views.Boosters;
 
 /// <summary>
 /// Names the booster above its button while the mouse rests on it: the button's mark alone does not say what it does.

@@ -1,9 +1,9 @@
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views.Effects;
 using R3;
 
-namespace PelloMard.KubranoGame.Views.Boosters;
+namespace KubranoGame.Views.Boosters;
 
 /// <summary>A booster button of the level: reports clicks by booster entity and dims while another booster is selected.</summary>
 public class BoosterView : BaseBoosterView, IBoosterView

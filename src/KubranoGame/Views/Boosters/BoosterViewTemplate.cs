@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views.Art;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoGame.Views.Boosters;
+namespace KubranoGame.Views.Boosters;
 
 /// <summary>The booster button template, authored as code: a round tile with the booster's mark and a charge badge.</summary>
 public static class BoosterViewTemplate

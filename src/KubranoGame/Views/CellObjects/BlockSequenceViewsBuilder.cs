@@ -1,13 +1,13 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.Sequencers.Actions;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.Board;
-using static PelloMard.KubranoGame.Views.CellObjects.CellObjectSequenceSteps;
+using KubranoGame.Sequencers.Actions;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.Board;
+using Sequencer.Actions;
+using static KubranoGame.Views.CellObjects.CellObjectSequenceSteps;
 
-namespace PelloMard.KubranoGame.Views.CellObjects;
+namespace KubranoGame.Views.CellObjects;
 
 /// <summary>Authors the gem, golden and camera blocks: their moving pieces, points and sequences.</summary>
 public static class BlockSequenceViewsBuilder
@@ -44,7 +44,7 @@ public static class BlockSequenceViewsBuilder
         view.MovingTransform = moving;
         view.CollectTransform = Point(view.Transform, "CollectTransform");
         view.Collect = Sequence(view, "collect",
-            Call(_ => { copy.GameObject.SetActive(true); view.TriggerAnimation(Effects.AnimationIds.Collect, 1f); }),
+            Call(_ => { copy.GameObject.SetActive(true); view.TriggerAnimation(KubranoGame.Views.Effects.AnimationIds.Collect, 1f); }),
             Pop(moving, 1.25f), Fly(moving, view.CollectTransform), new SequencerRewardAction(), Scale(moving, 1f, 0f, 0.1f));
     }
 
@@ -53,7 +53,7 @@ public static class BlockSequenceViewsBuilder
         var destination = Point(view.Transform, "CollectableDestination");
         view.CollectableDestination = destination;
         var collectables = new GameObject[CameraCollectables];
-        var sequences = new PelloMard.ActionSequencer.SequencerController[CameraCollectables];
+        var sequences = new Sequencer.SequencerController[CameraCollectables];
         for (var i = 0; i < CameraCollectables; i++)
         {
             var photo = Piece(content.RectTransform, "Collectable" + i, TileGlyph.Target, Color.White, 0.1f);

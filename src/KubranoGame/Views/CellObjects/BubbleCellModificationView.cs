@@ -1,7 +1,7 @@
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Views.CellObjects;
+namespace KubranoGame.Views.CellObjects;
 
 /// <summary>A bubble over a cell; one that comes onto a cell already holding a block plays the big-scale spawn.</summary>
 public class BubbleCellModificationView : DefaultLayeredObjectView, ICellModificationView, IOverlayCellView

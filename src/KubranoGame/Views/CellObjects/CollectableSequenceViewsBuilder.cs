@@ -1,14 +1,14 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.Sequencers.Actions;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.Board;
-using static PelloMard.KubranoGame.Views.CellObjects.CellObjectSequenceSteps;
+using KubranoGame.Sequencers.Actions;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.Board;
+using Sequencer;
+using Sequencer.Actions;
+using static KubranoGame.Views.CellObjects.CellObjectSequenceSteps;
 
-namespace PelloMard.KubranoGame.Views.CellObjects;
+namespace KubranoGame.Views.CellObjects;
 
 /// <summary>Authors the objects made of collectables: a cupcake tray and a jumper with the ones it carries.</summary>
 public static class CollectableSequenceViewsBuilder

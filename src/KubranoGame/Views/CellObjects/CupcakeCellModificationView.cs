@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.CellObjects;
+namespace KubranoGame.Views.CellObjects;
 
 /// <summary>A cupcake tray under a cell; each hit sends one cupcake to its goal.</summary>
 public class CupcakeCellModificationView : DefaultCollectableGroupView, ICellModificationView, IUnderlayCellView

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.Sequencers.Views;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Views.CellObjects;
+namespace KubranoGame.Views.CellObjects;
 
 /// <summary>An object made of several collectables (a cupcake tray): each collect takes the next one.</summary>
 public class DefaultCollectableGroupView : BaseCellObjectView, ISequencerProvider, IHasCollectableViews

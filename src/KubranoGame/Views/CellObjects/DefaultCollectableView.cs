@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.Sequencers.Views;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Views.CellObjects;
+namespace KubranoGame.Views.CellObjects;
 
 /// <summary>One collectable of a group, or alone: it flies its visual to the goal when collected.</summary>
 public class DefaultCollectableView : BaseCellObjectView, ISequencerProvider

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sequencers.Views;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Views.CellObjects;
+namespace KubranoGame.Views.CellObjects;
 
 /// <summary>
 /// An object with hit-point layers (ice, bubbles, spawners): each hit plays the next damage-layer sequence,

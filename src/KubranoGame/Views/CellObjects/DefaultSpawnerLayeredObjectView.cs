@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.Sequencers.Views;
 
-namespace PelloMard.KubranoGame.Views.CellObjects;
+namespace KubranoGame.Views.CellObjects;
 
 /// <summary>A layered object that spawns others; what it spawns starts its spawn sequence at its origin.</summary>
 public class DefaultSpawnerLayeredObjectView : DefaultLayeredObjectView, ISpawnerView

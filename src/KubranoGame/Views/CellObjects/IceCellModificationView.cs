@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.CellObjects;
+namespace KubranoGame.Views.CellObjects;
 
 /// <summary>Ice over a cell, losing a layer per hit.</summary>
 public class IceCellModificationView : DefaultLayeredObjectView, ICellModificationView, IOverlayCellView

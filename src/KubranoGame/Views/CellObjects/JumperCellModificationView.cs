@@ -1,11 +1,11 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.Actions;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.Sequencers.Actions;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sequencers.Views;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Views.CellObjects;
+namespace KubranoGame.Views.CellObjects;
 
 /// <summary>
 /// An overlay that hops from cell to cell, one move sequence per hop, carrying a row of collectables that fly

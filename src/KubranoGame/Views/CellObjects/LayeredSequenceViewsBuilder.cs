@@ -1,10 +1,10 @@
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.Actions;
-using PelloMard.KubranoGame.Views.Art;
-using static PelloMard.KubranoGame.Views.CellObjects.CellObjectSequenceSteps;
+using KubranoGame.Sequencers.Actions;
+using KubranoGame.Views.Art;
+using Sequencer;
+using static KubranoGame.Views.CellObjects.CellObjectSequenceSteps;
 
-namespace PelloMard.KubranoGame.Views.CellObjects;
+namespace KubranoGame.Views.CellObjects;
 
 /// <summary>Authors the layered objects (ice, bubbles, spawners and what they spawn): one damage layer per hit point.</summary>
 public static class LayeredSequenceViewsBuilder
@@ -49,7 +49,7 @@ public static class LayeredSequenceViewsBuilder
             // Each layer lost pales the object a step further.
             var from = 1f - (1f - LastLayerAlpha) * i / layers.Length;
             var to = 1f - (1f - LastLayerAlpha) * (i + 1) / layers.Length;
-            layers[i] = Sequence(view, "damageLayer" + i, new Effects.ProcedureAction(0.2f, t =>
+            layers[i] = Sequence(view, "damageLayer" + i, new KubranoGame.Views.Effects.ProcedureAction(0.2f, t =>
             {
                 var a = from + (to - from) * t;
                 content.Top = top with { A = top.A * a };

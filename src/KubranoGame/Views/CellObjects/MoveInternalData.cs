@@ -1,7 +1,7 @@
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Views.CellObjects;
+namespace KubranoGame.Views.CellObjects;
 
 /// <summary>A jump waiting for its sequence to start: the move's event data and the hop sequence that plays it.</summary>
 public readonly record struct MoveInternalData(MoveObjectEventData EventData, SequencerController Sequencer);

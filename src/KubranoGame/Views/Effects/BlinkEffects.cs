@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>Blinks a glow over the object while a tutorial step points at it.</summary>
 public sealed class BlinkEffects : Behaviour, IBlinkEffect

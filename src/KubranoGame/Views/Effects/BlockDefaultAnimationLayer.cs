@@ -1,9 +1,9 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Views.Animation;
+using KubranoGame.Views.Animation;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>The legacy clips of a block's own look: disappearing, being collected, losing a guard.</summary>
 public sealed class BlockDefaultAnimationLayer : Behaviour

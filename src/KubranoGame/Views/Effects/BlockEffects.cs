@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>The effects of a block played by legacy clips: it disappears, is collected and loses guards through its default layer.</summary>
 public sealed class BlockEffects : Behaviour, IDisappearEffects, ITriggerAnimationEffect, IOnHitPointsChangedEffect, IDestroyEffect

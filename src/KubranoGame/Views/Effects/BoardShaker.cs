@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.Feedback;
+using KubranoGame.Sequencers.Feedback;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>
 /// The four shakes of the board as sequences. The shaken object rests at its local origin, so the shake never

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Presenters.Events;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Events;
+using KubranoGame.Presenters.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>The board's own effects: the flash of a cleared area, the glow of the areas a drop would clear, the combo flash.</summary>
 public sealed class BoardVfx : Behaviour
@@ -18,7 +18,7 @@ public sealed class BoardVfx : Behaviour
 
     public VfxPool<HighlightAreaVfx> HighlightAreaVfxPool { get; } = new(HighlightAreaVfx.Create);
 
-    public Func<Transform, ClearAreaBoardVfx> ClearAreaBoardVfx { get; set; } = Effects.ClearAreaBoardVfx.Create;
+    public Func<Transform, ClearAreaBoardVfx> ClearAreaBoardVfx { get; set; } = KubranoGame.Views.Effects.ClearAreaBoardVfx.Create;
 
     public BlockVfxColor CurrentColor { get; private set; }
 

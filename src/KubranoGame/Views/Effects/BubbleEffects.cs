@@ -2,9 +2,9 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Timing;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>A bubble glides to its new parent along a curve, following the target if it moves; its glint starts at a random phase.</summary>
 public sealed class BubbleEffects : Behaviour, IMoveToTransformEffect

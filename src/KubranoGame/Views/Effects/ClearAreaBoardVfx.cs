@@ -2,10 +2,10 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Particles;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>The whole-board flash of a combo or streak: a bright frame around the board and sparks from its edges.</summary>
 public sealed class ClearAreaBoardVfx : UIBehaviour

@@ -2,10 +2,10 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Particles;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>The flash over one cleared row, column or square: a glow and a white streak in the blocks' colour, and sparks.</summary>
 public sealed class ClearAreaVfx : UIBehaviour

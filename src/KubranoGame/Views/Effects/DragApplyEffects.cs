@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>Lifts the block's shadow while its shape is dragged and settles it when the block lands.</summary>
 public sealed class DragApplyEffects : Behaviour, IDragEffects, IBlockAppliedToCellEffect

@@ -2,7 +2,7 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>Short helpers for authoring effect clips as code: keys of scale, turn, height, fades and event keys.</summary>
 public static class EffectClips

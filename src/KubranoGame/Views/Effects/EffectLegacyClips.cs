@@ -1,6 +1,6 @@
 using Kubrano.Engine.Animation;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>The legacy clips of block layers and flowers, authored as code; clips are shared, each player keeps its own state.</summary>
 public static class EffectLegacyClips

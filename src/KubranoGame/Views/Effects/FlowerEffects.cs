@@ -1,10 +1,10 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Views.Animation;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Views.Animation;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>A flower sways while it would be cleared and bursts open when it goes.</summary>
 public sealed class FlowerEffects : Behaviour, IClearHighlightEffects, IDisappearEffects

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>A gem block's effects: a plain block's, and a glint whose phase each gem draws at random so that gems do not glint together.</summary>
 public class GemBlockEffects : SimpleBlockEffects

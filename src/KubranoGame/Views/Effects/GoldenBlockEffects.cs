@@ -1,9 +1,9 @@
-using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Kubrano.Engine.Tweening;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Views.Art;
+using KubranoGame.Views.Art;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>
 /// A golden block's effects: a plain block's, and a glint on its own copy of the image's material that sweeps over it

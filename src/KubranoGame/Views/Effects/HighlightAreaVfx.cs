@@ -3,9 +3,9 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Particles;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>The glow over a row, column or region that the dragged shape would complete.</summary>
 public sealed class HighlightAreaVfx : UIBehaviour

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>Shows a glow over the object while the dragged shape would clear it.</summary>
 public sealed class HighlightEffects : Behaviour, IClearHighlightEffects

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>A tutorial step points at the object.</summary>
 public interface IBlinkEffect : IEffect

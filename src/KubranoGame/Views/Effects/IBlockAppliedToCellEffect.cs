@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>The object now sits on a board cell.</summary>
 public interface IBlockAppliedToCellEffect : IEffect

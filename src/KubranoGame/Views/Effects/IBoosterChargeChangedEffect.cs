@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>The booster's charge changed.</summary>
 public interface IBoosterChargeChangedEffect : IEffect

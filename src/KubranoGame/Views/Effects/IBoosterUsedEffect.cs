@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>The booster was used; its view waits for the routine.</summary>
 public interface IBoosterUsedEffect : IEffect

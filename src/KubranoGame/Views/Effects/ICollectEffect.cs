@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>The object is collected after its destroy routine.</summary>
 public interface ICollectEffect : IEffect

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>The object is destroyed; the host waits for the routine.</summary>
 public interface IDestroyEffect : IEffect

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>The object is removed at once.</summary>
 public interface IDisappearEffects : IEffect

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>The shape holding the object is picked up or released.</summary>
 public interface IDragEffects : IEffect

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>Marks a component that turns view events into animation.</summary>
 public interface IEffect

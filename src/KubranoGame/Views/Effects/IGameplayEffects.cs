@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>A named animation by an id enumeration.</summary>
 public interface IGameplayEffects<in T> : IEffect

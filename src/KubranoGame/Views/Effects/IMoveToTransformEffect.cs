@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>The object was put under a new parent and travels there.</summary>
 public interface IMoveToTransformEffect : IEffect

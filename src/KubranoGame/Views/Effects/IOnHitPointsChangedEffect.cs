@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>The object lost or gained hit points.</summary>
 public interface IOnHitPointsChangedEffect : IEffect

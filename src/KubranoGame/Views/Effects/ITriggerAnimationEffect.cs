@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>An event node asks for a named animation.</summary>
 public interface ITriggerAnimationEffect : IEffect

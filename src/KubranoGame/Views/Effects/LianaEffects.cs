@@ -1,8 +1,8 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>A liana over a cell: it shakes when it loses a guard and falls away when destroyed, each after its delay.</summary>
 public sealed class LianaEffects : Behaviour, IDestroyEffect, IDisappearEffects, IOnHitPointsChangedEffect, ITriggerAnimationEffect

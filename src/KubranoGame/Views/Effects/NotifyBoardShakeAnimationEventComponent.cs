@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Sequencers.Feedback;
+using KubranoGame.Sequencers.Feedback;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>
 /// Lets an animation clip shake the board at the moment of one of its events: the clip's event keys call these

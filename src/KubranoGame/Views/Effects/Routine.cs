@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>
 /// Routines are step functions run once per frame: each yielded value is the seconds of game time to wait

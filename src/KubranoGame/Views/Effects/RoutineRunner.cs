@@ -1,6 +1,6 @@
 using Kubrano.Engine.Timing;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>Runs routines frame by frame for their host; a routine that waits on another runs it to its end first.</summary>
 public sealed class RoutineRunner

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>Authors sequences in code: a controller on its own child object, filled with steps.</summary>
 public static class SequenceFactory

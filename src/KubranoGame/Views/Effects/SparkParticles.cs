@@ -2,9 +2,9 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Particles;
 using Kubrano.Engine.UI;
-using PelloMard.UI.Particles;
+using Pellomard.TechArt.UI.Particles;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>The sparks of the board effects: a one-shot burst from a box, fading and shrinking.</summary>
 public static class SparkParticles

@@ -2,7 +2,7 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Timing;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>The super booster's show over the board: the booster view waits for it to play out.</summary>
 public sealed class SuperBoosterBoardEffects : Behaviour, IBoosterUsedEffect

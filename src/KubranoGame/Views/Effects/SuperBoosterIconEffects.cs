@@ -1,7 +1,7 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>The super booster's icon: it bumps while it charges (not once full) and when used.</summary>
 public sealed class SuperBoosterIconEffects : Behaviour, IBoosterChargeChangedEffect, IBoosterUsedEffect

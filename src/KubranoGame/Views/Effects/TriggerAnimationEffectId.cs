@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>The named animations of <see cref="IGameplayEffects{T}"/>.</summary>
 public enum TriggerAnimationEffectId

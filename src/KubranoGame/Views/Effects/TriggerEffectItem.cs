@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>A named animation waiting for the next frame.</summary>
 public readonly record struct TriggerEffectItem(TriggerAnimationEffectId TriggerAnimationEffectId, float Speed);

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views.Art;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>The effect colour (and sprite) of each block colour family.</summary>
 public sealed class VfxColorTemplate

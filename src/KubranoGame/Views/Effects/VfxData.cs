@@ -1,7 +1,7 @@
 using System.Numerics;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>Where and how big an area effect is, and what it looks like.</summary>
 public readonly record struct VfxData(Vector2 Size, Vector3 Center, BlockVfxColor Color, ClearAreaVfxType VfxType, (int X, int Y) Cells, Vector2 BoardScale);

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>Reuses effect instances: a returned instance is handed out again as it was left.</summary>
 public sealed class VfxPool<T>(Func<Transform, T> create) where T : Component

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
-namespace PelloMard.KubranoGame.Views.Effects;
+namespace KubranoGame.Views.Effects;
 
 /// <summary>Water under a cell: its destroy holds the sequence until the disappear clip reports its end.</summary>
 public sealed class WaterEffects : Behaviour, IDestroyEffect, IBlockAppliedToCellEffect, IDisappearEffects

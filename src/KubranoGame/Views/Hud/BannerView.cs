@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoGame.Views.Hud;
+namespace KubranoGame.Views.Hud;
 
 /// <summary>A banner over the board (combo, streak, lucky shot): a text on a ribbon, shown by its animator.</summary>
 public sealed class BannerView : UIBehaviour

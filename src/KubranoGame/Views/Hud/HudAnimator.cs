@@ -3,7 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoGame.Views.Hud;
+namespace KubranoGame.Views.Hud;
 
 /// <summary>
 /// Stands in for the authored animator of a HUD element: each named trigger plays a short tween of the element

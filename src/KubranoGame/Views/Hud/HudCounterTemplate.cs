@@ -2,13 +2,13 @@ using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.UI.Labels;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Inventory;
+using Pellomard.TechArt.UI.Labels;
 using Color = Kubrano.Engine.Core.Color;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
-namespace PelloMard.KubranoGame.Views.Hud;
+namespace KubranoGame.Views.Hud;
 
 /// <summary>
 /// The HUD counters, authored as code: a pill with the item's icon plate and count; the lives counter adds its

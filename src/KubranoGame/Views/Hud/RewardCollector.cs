@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Templates;
 
-namespace PelloMard.KubranoGame.Views.Hud;
+namespace KubranoGame.Views.Hud;
 
 /// <summary>One goal widget: the icon of what to collect, the count left, and a tick once it is done.</summary>
 public sealed class RewardCollector : UIBehaviour
@@ -66,6 +66,6 @@ public sealed class RewardCollector : UIBehaviour
 
     private void ShowCount()
     {
-        if (Text != null) Text.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Count(CountToCollect);
+        if (Text != null) Text.Text = CommonClasses.Helpers.NumberFormat.Count(CountToCollect);
     }
 }

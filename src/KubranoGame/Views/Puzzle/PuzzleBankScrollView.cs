@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 
-namespace PelloMard.KubranoGame.Views.Puzzle;
+namespace KubranoGame.Views.Puzzle;
 
 /// <summary>
 /// The bank's horizontal scroll: drags that the pieces' input handlers hand over move the content within the

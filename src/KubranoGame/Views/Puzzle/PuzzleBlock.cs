@@ -3,7 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoGame.Views.Puzzle;
+namespace KubranoGame.Views.Puzzle;
 
 /// <summary>One block of a piece: a slice of the puzzle's picture, with a dark copy below it for debug rendering.</summary>
 public class PuzzleBlock : UIBehaviour

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.UI;
+using KubranoGame.UI;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Views.Puzzle;
+namespace KubranoGame.Views.Puzzle;
 
 /// <summary>
 /// The IQ meter: a fall shows at once, a rise waits for the glow of the placed piece to arrive

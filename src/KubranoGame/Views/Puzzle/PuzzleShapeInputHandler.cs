@@ -3,7 +3,7 @@ using Kubrano.Engine.Timing;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 
-namespace PelloMard.KubranoGame.Views.Puzzle;
+namespace KubranoGame.Views.Puzzle;
 
 /// <summary>
 /// Decides whether a touch on a piece moves the piece or scrolls the bank: a hold of the press delay or an upward

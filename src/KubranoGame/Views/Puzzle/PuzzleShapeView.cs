@@ -6,11 +6,11 @@ using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Presenters.Events;
-using PelloMard.KubranoGame.Views.Shapes;
+using KubranoGame.Presenters.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Views.Shapes;
 
-namespace PelloMard.KubranoGame.Views.Puzzle;
+namespace KubranoGame.Views.Puzzle;
 
 /// <summary>
 /// One draggable puzzle piece: a grid of block views on an inner rectangle that is lifted and moved. It reports every

@@ -2,7 +2,7 @@ using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
 
-namespace PelloMard.KubranoGame.Views.Puzzle;
+namespace KubranoGame.Views.Puzzle;
 
 /// <summary>The bank slot of one piece; its width opens and closes the gap in the bank.</summary>
 public class PuzzleShapeViewContainer : UIBehaviour

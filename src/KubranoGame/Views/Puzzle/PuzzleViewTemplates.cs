@@ -4,7 +4,7 @@ using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 using Kubrano.Engine.UI.Layout;
 
-namespace PelloMard.KubranoGame.Views.Puzzle;
+namespace KubranoGame.Views.Puzzle;
 
 /// <summary>The puzzle's view templates, authored as code: block, piece view with its input handler, bank slot and board cell.</summary>
 public static class PuzzleViewTemplates

@@ -1,7 +1,7 @@
 using System.Numerics;
-using PelloMard.KubranoGame.Views.Shapes;
+using KubranoGame.Views.Shapes;
 
-namespace PelloMard.KubranoGame.Views.Puzzle;
+namespace KubranoGame.Views.Puzzle;
 
 /// <summary>A drag was cut short, as when the window lost focus (app-wide bus).</summary>
 public readonly record struct ShapeViewForceDragEndEvent

@@ -1,7 +1,7 @@
 using Kubrano.Engine.UI.Events;
-using PelloMard.KubranoGame.Views.Shapes;
+using KubranoGame.Views.Shapes;
 
-namespace PelloMard.KubranoGame.Views.Puzzle;
+namespace KubranoGame.Views.Puzzle;
 
 /// <summary>A piece was pressed (app-wide bus).</summary>
 public readonly record struct ShapeViewOnPointerDownEvent

@@ -2,12 +2,13 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Sound;
+using KubranoGame.Events;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Sound;
 using R3;
-using static PelloMard.KubranoGame.Services.Sound.SoundManagerHelper;
+using static KubranoGame.Rules.Sound.SoundManagerHelper;
 
-namespace PelloMard.KubranoGame.Views.Settings;
+namespace KubranoGame.Views.Settings;
 
 /// <summary>
 /// The level screen's drop-down of sound, music and haptics. Each switch flips its setting through the sound

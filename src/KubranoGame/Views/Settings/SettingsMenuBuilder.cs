@@ -1,11 +1,11 @@
 using System.Numerics;
-using Kubrano.Engine.Core;
 using Kubrano.Engine.Animation;
+using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.UI.Controls;
+using Pellomard.TechArt.UI.Controls;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
-namespace PelloMard.KubranoGame.Views.Settings;
+namespace KubranoGame.Views.Settings;
 
 /// <summary>The settings button in the level screen's top right corner and the drop-down card under it, above the board.</summary>
 public static class SettingsMenuBuilder

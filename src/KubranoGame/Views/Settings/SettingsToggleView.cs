@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.UI.Controls;
+using Pellomard.TechArt.UI.Controls;
 
-namespace PelloMard.KubranoGame.Views.Settings;
+namespace KubranoGame.Views.Settings;
 
 /// <summary>One switch of the settings menu: a pill that is green with its knob to the right when on.</summary>
 public sealed class SettingsToggleView : UIBehaviour

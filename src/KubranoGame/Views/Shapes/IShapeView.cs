@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Views.Shapes;
+namespace KubranoGame.Views.Shapes;
 
 /// <summary>A tray shape as the messages name it.</summary>
 public interface IShapeView

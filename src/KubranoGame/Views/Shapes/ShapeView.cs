@@ -6,13 +6,13 @@ using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Presenters.Events;
-using PelloMard.KubranoGame.Sequencers.Feedback;
+using KubranoGame.Events;
+using KubranoGame.Presenters.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Sequencers.Feedback;
 
-namespace PelloMard.KubranoGame.Views.Shapes;
+namespace KubranoGame.Views.Shapes;
 
 /// <summary>
 /// One shape of the tray: a small grid of cells holding the shape's block views. It is picked up, dragged and

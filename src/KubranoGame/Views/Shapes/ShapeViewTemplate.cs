@@ -3,9 +3,9 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.Views.Board;
+using KubranoGame.Views.Board;
 
-namespace PelloMard.KubranoGame.Views.Shapes;
+namespace KubranoGame.Views.Shapes;
 
 /// <summary>The tray shape template, authored as code: its own canvas, a fading group, the lifted content and the hitbox.</summary>
 public static class ShapeViewTemplate

@@ -1,12 +1,12 @@
+using CommonClasses.UI;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.Ui;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views.Animation;
+using KubranoGame.Services.Iap;
+using KubranoGame.UI;
+using KubranoGame.Views.Animation;
 using R3;
 
-namespace PelloMard.KubranoGame.Views.ShopItems;
+namespace KubranoGame.Views.ShopItems;
 
 /// <summary>One shop entry on a shop screen: it only shows the entry, and a press on its button names the product.</summary>
 public abstract class BaseShopItemView : Behaviour

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Services.Iap;
+using KubranoGame.Services.Iap;
 
-namespace PelloMard.KubranoGame.Views.ShopItems;
+namespace KubranoGame.Views.ShopItems;
 
 /// <summary>The season pass's card: its look is authored, so its rewards are not listed.</summary>
 public class SeasonPassShopBundleView : BaseShopItemView

@@ -1,9 +1,9 @@
+using CommonClasses.Helpers;
+using CommonClasses.UI;
 using Kubrano.Engine.Core;
-using Pellomard.Ui;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.Services.Iap;
+using KubranoGame.Services.Iap;
 
-namespace PelloMard.KubranoGame.Views.ShopItems;
+namespace KubranoGame.Views.ShopItems;
 
 /// <summary>
 /// One arrangement of a bundle card: the gem count and packs that each take the next group of rewards by the

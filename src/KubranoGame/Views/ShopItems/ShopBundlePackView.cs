@@ -1,8 +1,8 @@
+using CommonClasses.UI;
 using Kubrano.Engine.Core;
-using Pellomard.Ui;
-using PelloMard.KubranoGame.Services.Iap;
+using KubranoGame.Services.Iap;
 
-namespace PelloMard.KubranoGame.Views.ShopItems;
+namespace KubranoGame.Views.ShopItems;
 
 /// <summary>One pack of a bundle card: its rewards dealt over its containers, with a timed panel for timed content.</summary>
 public class ShopBundlePackView : Behaviour
@@ -39,7 +39,7 @@ public class ShopBundlePackView : Behaviour
         var view = EngineObject.Instantiate(RewardPrefab, parent);
         view.GameObject.SetActive(true);
         view.SetIcon(reward.Template.ShopIcon);
-        view.SetMark(Art.ItemMarks.OfItem(reward.Template.Uid), reward.Template.ShopIcon != null, UI.Rewards.RewardViewTemplates.TokenOf(reward.Template.Uid));
+        view.SetMark(KubranoGame.Views.Art.ItemMarks.OfItem(reward.Template.Uid), reward.Template.ShopIcon != null, KubranoGame.UI.Rewards.RewardViewTemplates.TokenOf(reward.Template.Uid));
         view.SetSemidurable(reward.IsSemidurable);
         view.SetCount(ShopCountFormat.Times(reward.Count));
         return view;

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.UI;
+using KubranoGame.Services.Iap;
+using KubranoGame.UI;
 
-namespace PelloMard.KubranoGame.Views.ShopItems;
+namespace KubranoGame.Views.ShopItems;
 
 /// <summary>A card of several rewards, laid out by how many there are: one trio, two trios, or two rows and a column.</summary>
 public class ShopBundleView : BaseShopItemView

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views.Animation;
+using KubranoGame.Views.Animation;
 
-namespace PelloMard.KubranoGame.Views.ShopItems;
+namespace KubranoGame.Views.ShopItems;
 
 /// <summary>A shop card slides in from the right after its delay.</summary>
 public class ShopItemScriptableAnimation : BaseScriptableAnimation

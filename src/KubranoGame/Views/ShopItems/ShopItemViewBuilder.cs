@@ -1,12 +1,12 @@
 using System.Numerics;
+using CommonClasses.UI;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using Pellomard.Ui;
-using PelloMard.KubranoGame.UI;
-using UiText = Pellomard.Ui.Text;
+using KubranoGame.UI;
+using UiText = CommonClasses.UI.Text;
 
-namespace PelloMard.KubranoGame.Views.ShopItems;
+namespace KubranoGame.Views.ShopItems;
 
 /// <summary>
 /// The shop cards in code: a rounded navy card with the rewards on the left and a green price pill on the right,
@@ -35,7 +35,7 @@ public static class ShopItemViewBuilder
         var view = Card<ShopSingleItemView>("ShopSingleItem", out var root);
         var token = UiFactory.Rect(root, "Token", Token, 55f);
         UiFactory.Place(token.RectTransform, new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(40f, 0f), new Vector2(0f, 0.5f));
-        var glyph = UiFactory.Add<PelloMard.KubranoGame.Views.Art.TileGraphic>(token.RectTransform, "Glyph");
+        var glyph = UiFactory.Add<KubranoGame.Views.Art.TileGraphic>(token.RectTransform, "Glyph");
         UiFactory.Place(glyph.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(84f, 84f), Vector2.Zero);
         glyph.Top = new Color(0.8f, 0.95f, 1f);
         glyph.Bottom = new Color(0.45f, 0.7f, 0.95f);
@@ -159,7 +159,7 @@ public static class ShopItemViewBuilder
             var token = UiFactory.Rect(part, "Token", Token, RewardSide / 2f);
             UiFactory.Stretch(token.RectTransform);
             reward.Tokens.Add(token);
-            var mark = Art.ItemMarks.Draw(token.RectTransform, Art.TileGlyph.None);
+            var mark = KubranoGame.Views.Art.ItemMarks.Draw(token.RectTransform, KubranoGame.Views.Art.TileGlyph.None);
             UiFactory.Stretch(mark.RectTransform, -6f);
             reward.Marks.Add(mark);
             var icon = UiFactory.Add<Image>(part, "Icon");

@@ -1,9 +1,9 @@
+using CommonClasses.UI;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
-using Pellomard.Ui;
 
-namespace PelloMard.KubranoGame.Views.ShopItems;
+namespace KubranoGame.Views.ShopItems;
 
 /// <summary>One reward inside a bundle pack: its icons and count, with a timed or a regular look.</summary>
 public class ShopRewardView : Behaviour
@@ -17,7 +17,7 @@ public class ShopRewardView : Behaviour
     public BaseText? Count { get; set; }
 
     /// <summary>The drawn marks shown while the item has no shop picture, one on each token.</summary>
-    public List<Art.TileGraphic> Marks { get; set; } = new();
+    public List<KubranoGame.Views.Art.TileGraphic> Marks { get; set; } = new();
 
     /// <summary>The round plates behind the icons, tinted in the item's own colour.</summary>
     public List<Image> Tokens { get; set; } = new();
@@ -33,7 +33,7 @@ public class ShopRewardView : Behaviour
     }
 
     /// <summary>The item's own mark on its token, shown only where no picture covers it.</summary>
-    public void SetMark(Art.TileGlyph glyph, bool hasPicture, Color? token = null)
+    public void SetMark(KubranoGame.Views.Art.TileGlyph glyph, bool hasPicture, Color? token = null)
     {
         if (token is { } colour)
         {
@@ -43,7 +43,7 @@ public class ShopRewardView : Behaviour
         foreach (var mark in Marks)
         {
             mark.Glyph = glyph;
-            mark.Enabled = !hasPicture && glyph != Art.TileGlyph.None;
+            mark.Enabled = !hasPicture && glyph != KubranoGame.Views.Art.TileGlyph.None;
         }
     }
 

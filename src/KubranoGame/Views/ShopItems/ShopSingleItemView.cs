@@ -1,8 +1,8 @@
+using CommonClasses.UI;
 using Kubrano.Engine.UI;
-using Pellomard.Ui;
-using PelloMard.KubranoGame.Services.Iap;
+using KubranoGame.Services.Iap;
 
-namespace PelloMard.KubranoGame.Views.ShopItems;
+namespace KubranoGame.Views.ShopItems;
 
 /// <summary>A card of one reward: its shop icon and count; a reward of count 0 keeps what the card shows.</summary>
 public class ShopSingleItemView : BaseShopItemView
@@ -17,7 +17,7 @@ public class ShopSingleItemView : BaseShopItemView
     public const string ItemNameKeyPrefix = "liveops_item_";
 
     /// <summary>The drawn mark shown while the item has no shop picture.</summary>
-    public Art.TileGraphic? Glyph { get; set; }
+    public KubranoGame.Views.Art.TileGraphic? Glyph { get; set; }
 
     public override void SetRewards(List<ShopReward> rewards)
     {
@@ -31,10 +31,10 @@ public class ShopSingleItemView : BaseShopItemView
         if (Glyph != null)
         {
             Glyph.Enabled = reward.Template.ShopIcon == null;
-            var mark = Art.ItemMarks.OfItem(reward.Template.Uid);
-            Glyph.Glyph = mark == Art.TileGlyph.None ? Art.TileGlyph.Star : mark;
+            var mark = KubranoGame.Views.Art.ItemMarks.OfItem(reward.Template.Uid);
+            Glyph.Glyph = mark == KubranoGame.Views.Art.TileGlyph.None ? KubranoGame.Views.Art.TileGlyph.Star : mark;
             // The gems keep the card's ice blue; other items take their own token colour.
-            if (reward.Template.Uid != "gem" && UI.Rewards.RewardViewTemplates.TokenOf(reward.Template.Uid) is { } token)
+            if (reward.Template.Uid != "gem" && KubranoGame.UI.Rewards.RewardViewTemplates.TokenOf(reward.Template.Uid) is { } token)
             {
                 Glyph.Top = Kubrano.Engine.Core.Color.Lerp(token, Kubrano.Engine.Core.Color.White, 0.35f);
                 Glyph.Bottom = token;
@@ -42,6 +42,6 @@ public class ShopSingleItemView : BaseShopItemView
         }
         ItemName?.SetText(Kubrano.Engine.Localization.LocalizationManager.TryGetTranslation(ItemNameKeyPrefix + reward.Template.Uid, out var name) ? name : string.Empty);
         // A timed reward's count is its seconds: it reads as a duration, as the bundle packs write it.
-        Count?.SetText(reward.IsSemidurable ? PelloMard.KubranoGame.Helpers.TimeHelper.GetLocalizedDuration(reward.Count) : ShopCountFormat.Grouped(reward.Count));
+        Count?.SetText(reward.IsSemidurable ? CommonClasses.Helpers.TimeHelper.GetLocalizedDuration(reward.Count) : ShopCountFormat.Grouped(reward.Count));
     }
 }

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using EngineAnimator = Kubrano.Engine.Animation.Animator;
 
-namespace PelloMard.UI.Animation;
+namespace Pellomard.TechArt.UI.Animation;
 
 /// <summary>Re-raises the state reports of an animator's <see cref="AnimatorStateBehaviour"/>s while enabled.</summary>
 public class AnimatorEventEmitter : Behaviour

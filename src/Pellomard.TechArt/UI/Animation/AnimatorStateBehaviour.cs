@@ -1,6 +1,6 @@
 using Kubrano.Engine.Animation;
 
-namespace PelloMard.UI.Animation;
+namespace Pellomard.TechArt.UI.Animation;
 
 /// <summary>Put on an animator state to report entering and leaving it by the state's short-name hash.</summary>
 public class AnimatorStateBehaviour : StateMachineBehaviour

@@ -3,7 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Tasks;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
-namespace PelloMard.UI.Controls;
+namespace Pellomard.TechArt.UI.Controls;
 
 /// <summary>Turns a control's reports into clips of the legacy clip player on the same object.</summary>
 public abstract class BaseControlAnimation : Behaviour

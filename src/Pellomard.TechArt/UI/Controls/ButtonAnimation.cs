@@ -1,4 +1,4 @@
-namespace PelloMard.UI.Controls;
+namespace Pellomard.TechArt.UI.Controls;
 
 /// <summary>Pressed and normal clips on press, release and slide-off; enabled and disabled clips on interactability.</summary>
 public class ButtonAnimation : BaseControlAnimation

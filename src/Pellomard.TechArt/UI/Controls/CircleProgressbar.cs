@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.UI.Controls;
+namespace Pellomard.TechArt.UI.Controls;
 
 /// <summary>A radial progress image: the fill amount is the progress, 0 to 1.</summary>
 public class CircleProgressbar : Behaviour

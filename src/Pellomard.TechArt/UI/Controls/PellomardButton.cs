@@ -1,7 +1,7 @@
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 
-namespace PelloMard.UI.Controls;
+namespace Pellomard.TechArt.UI.Controls;
 
 /// <summary>A button that also reports interactability, pointer down and up, sliding off and back while pressed, and state resets.</summary>
 public class PellomardButton : Button

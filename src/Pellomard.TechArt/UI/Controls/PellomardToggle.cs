@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
 
-namespace PelloMard.UI.Controls;
+namespace Pellomard.TechArt.UI.Controls;
 
 /// <summary>A toggle that also reports when it becomes interactable or not.</summary>
 public class PellomardToggle : Toggle

@@ -2,7 +2,7 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
-namespace PelloMard.UI.Controls;
+namespace Pellomard.TechArt.UI.Controls;
 
 /// <summary>The game's buttons as code builds them: a toolkit button whose press squeezes it and whose release springs it back.</summary>
 public static class PressLooks

@@ -1,4 +1,4 @@
-namespace PelloMard.UI.Controls;
+namespace Pellomard.TechArt.UI.Controls;
 
 /// <summary>On and off clips on value changes; enabled and disabled clips on interactability.</summary>
 public class ToggleAnimation : BaseControlAnimation

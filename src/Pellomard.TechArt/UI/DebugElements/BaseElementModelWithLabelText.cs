@@ -1,4 +1,4 @@
-namespace PelloMard.UI.DebugElements;
+namespace Pellomard.TechArt.UI.DebugElements;
 
 /// <summary>A debug element with a caption that the view follows.</summary>
 public abstract class BaseElementModelWithLabelText : IElementModel

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI.Layout;
 
-namespace PelloMard.UI.DebugElements;
+namespace Pellomard.TechArt.UI.DebugElements;
 
 /// <summary>A row view of one element model; it follows the model it was last given.</summary>
 public abstract class BaseElementView<T> : Behaviour

@@ -1,6 +1,6 @@
 using EngineButton = Kubrano.Engine.UI.Button;
 
-namespace PelloMard.UI.DebugElements;
+namespace Pellomard.TechArt.UI.DebugElements;
 
 public class ButtonElementView : BaseElementViewWithLabelText<Button>
 {

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.UI.DebugElements;
+namespace Pellomard.TechArt.UI.DebugElements;
 
 /// <summary>Debug element rows grouped in named tabs; one tab is listed at a time and its button is disabled.</summary>
 public class DebugListViewWithTabs

@@ -1,6 +1,6 @@
 using EngineDropdown = Kubrano.Engine.UI.Dropdown;
 
-namespace PelloMard.UI.DebugElements;
+namespace Pellomard.TechArt.UI.DebugElements;
 
 public class DropdownElementView : BaseElementViewWithLabelText<Dropdown>
 {

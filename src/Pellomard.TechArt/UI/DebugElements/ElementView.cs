@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI.Layout;
 
-namespace PelloMard.UI.DebugElements;
+namespace Pellomard.TechArt.UI.DebugElements;
 
 /// <summary>A list row that shows the sub-view matching its model's kind and hides the others.</summary>
 public class ElementView : ListViewCell<IElementModel>

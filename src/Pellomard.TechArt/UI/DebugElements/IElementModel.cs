@@ -1,4 +1,4 @@
-namespace PelloMard.UI.DebugElements;
+namespace Pellomard.TechArt.UI.DebugElements;
 
 /// <summary>Marks a model that a debug list row can show.</summary>
 public interface IElementModel

@@ -1,4 +1,4 @@
-namespace PelloMard.UI.DebugElements;
+namespace Pellomard.TechArt.UI.DebugElements;
 
 public class InputField : BaseElementModelWithLabelText
 {

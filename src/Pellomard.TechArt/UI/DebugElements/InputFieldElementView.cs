@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
 
-namespace PelloMard.UI.DebugElements;
+namespace Pellomard.TechArt.UI.DebugElements;
 
 public class InputFieldElementView : BaseElementViewWithLabelText<InputField>
 {

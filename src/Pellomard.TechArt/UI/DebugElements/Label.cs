@@ -1,4 +1,4 @@
-namespace PelloMard.UI.DebugElements;
+namespace Pellomard.TechArt.UI.DebugElements;
 
 /// <summary>A text shown through a format and copied to the clipboard when clicked.</summary>
 public class Label : IElementModel

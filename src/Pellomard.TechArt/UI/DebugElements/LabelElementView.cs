@@ -4,7 +4,7 @@ using Kubrano.Engine.Platform;
 using Kubrano.Engine.UI;
 using EngineButton = Kubrano.Engine.UI.Button;
 
-namespace PelloMard.UI.DebugElements;
+namespace Pellomard.TechArt.UI.DebugElements;
 
 /// <summary>Shows a formatted text and copies it to the clipboard when clicked.</summary>
 public class LabelElementView : BaseElementView<Label>

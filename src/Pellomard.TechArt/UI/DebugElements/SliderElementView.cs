@@ -2,7 +2,7 @@ using System.Globalization;
 using Kubrano.Engine.UI;
 using EngineSlider = Kubrano.Engine.UI.Slider;
 
-namespace PelloMard.UI.DebugElements;
+namespace Pellomard.TechArt.UI.DebugElements;
 
 /// <summary>Reports the user's value to the model's handler and shows it; the model's value is the caller's to set.</summary>
 public class SliderElementView : BaseElementViewWithLabelText<Slider>

@@ -1,6 +1,6 @@
 using EngineToggle = Kubrano.Engine.UI.Toggle;
 
-namespace PelloMard.UI.DebugElements;
+namespace Pellomard.TechArt.UI.DebugElements;
 
 public class ToggleElementView : BaseElementViewWithLabelText<Toggle>
 {

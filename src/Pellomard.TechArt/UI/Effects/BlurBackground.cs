@@ -1,9 +1,10 @@
+using CommonClasses.Helpers;
+using CommonClasses.Utils;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Kubrano.Engine.UI;
-using PelloMard.CommonClasses.Helpers;
-using PelloMard.UiUtils;
 
-namespace PelloMard.UI.Effects;
+namespace Pellomard.TechArt.UI.Effects;
 
 /// <summary>
 /// A popup's blurred backdrop. Enabled while none is shown, it turns the area camera off and, as it is drawn, blurs

@@ -1,6 +1,7 @@
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 
-namespace PelloMard.UI.Effects;
+namespace Pellomard.TechArt.UI.Effects;
 
 /// <summary>
 /// Queued draws read their material when the frame is drawn, so each pass of one blur gets its own copy of the

@@ -1,4 +1,4 @@
-namespace PelloMard.UI.Effects;
+namespace Pellomard.TechArt.UI.Effects;
 
 /// <summary>The shader names and properties of the blurred backdrops.</summary>
 public static class BlurShaders

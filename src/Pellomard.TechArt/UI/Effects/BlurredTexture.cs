@@ -1,7 +1,8 @@
+using CommonClasses.Utils;
 using Kubrano.Engine.Rendering;
-using PelloMard.UiUtils;
+using Kubrano.Engine.Rendering.Materials;
 
-namespace PelloMard.UI.Effects;
+namespace Pellomard.TechArt.UI.Effects;
 
 /// <summary>A blurred copy, at half the screen size, of what the frame has drawn so far.</summary>
 public sealed class BlurredTexture

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.UI.Effects;
+namespace Pellomard.TechArt.UI.Effects;
 
 /// <summary>An image that hands its shader the object's world position in texture coordinate set 1.</summary>
 public sealed class DisplacedImage : Image

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.UI.Effects;
+namespace Pellomard.TechArt.UI.Effects;
 
 /// <summary>An image that hands its shader a fade strength in every channel of texture coordinate set 1.</summary>
 public sealed class FadeImage : Image

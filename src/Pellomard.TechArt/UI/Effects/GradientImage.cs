@@ -3,7 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.UI.Effects;
+namespace Pellomard.TechArt.UI.Effects;
 
 /// <summary>An image that hands its shader two more gradient colours in texture coordinate sets 1 and 2.</summary>
 public sealed class GradientImage : Image

@@ -3,7 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.UI.Effects;
+namespace Pellomard.TechArt.UI.Effects;
 
 /// <summary>An image that hands its shader a shine colour and offset in texture coordinate set 1.</summary>
 public sealed class ShineImage : Image

@@ -5,7 +5,7 @@ using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.UI.Effects;
+namespace Pellomard.TechArt.UI.Effects;
 
 /// <summary>
 /// Particles that glow along a text: a few frames after it is enabled (once the label has laid out) the text's glyph

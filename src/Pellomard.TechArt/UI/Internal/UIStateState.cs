@@ -1,7 +1,7 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.UI.Internal;
+namespace Pellomard.TechArt.UI.Internal;
 
 /// <summary>One look of a <see cref="UIState{T}"/>: the objects visible in it and its optional clips.</summary>
 public class UIStateState

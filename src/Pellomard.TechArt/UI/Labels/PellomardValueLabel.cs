@@ -3,7 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.UI.Labels;
+namespace Pellomard.TechArt.UI.Labels;
 
 /// <summary>
 /// Shows a whole number on a rich-text label and, when asked, counts to a new value over <see cref="Duration"/>

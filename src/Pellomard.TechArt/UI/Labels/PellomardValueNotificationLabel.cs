@@ -4,7 +4,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
-namespace PelloMard.UI.Labels;
+namespace Pellomard.TechArt.UI.Labels;
 
 /// <summary>Pops up the change of a value label (+250 or −40) in a colour of its own.</summary>
 public class PellomardValueNotificationLabel : Behaviour

@@ -2,7 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
 
-namespace PelloMard.UI.Layouts;
+namespace Pellomard.TechArt.UI.Layouts;
 
 /// <summary>Rebuilds the layout of a rectangle at once: when enabled dirty, every frame if asked, and when its children change.</summary>
 public sealed class ForceLayoutRebuilder : Behaviour

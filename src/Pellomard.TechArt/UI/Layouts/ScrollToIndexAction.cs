@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.UI.Layouts;
+namespace Pellomard.TechArt.UI.Layouts;
 
 /// <summary>A sequence action that scrolls its scroll view (the first target) until one element of its content is in view.</summary>
 public sealed class ScrollToIndexAction : BaseSequencerTargetedAction<ScrollRect>, IWaitUntilFinish

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Localization;
 
-namespace PelloMard.UI.Localization;
+namespace Pellomard.TechArt.UI.Localization;
 
 public static class LocalizationUtils
 {

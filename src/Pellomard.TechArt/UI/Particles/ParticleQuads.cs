@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Particles;
 
-namespace PelloMard.UI.Particles;
+namespace Pellomard.TechArt.UI.Particles;
 
 /// <summary>
 /// Writes one quad per particle slot into a UI mesh: positioned, sized, rotated and coloured like the particle,

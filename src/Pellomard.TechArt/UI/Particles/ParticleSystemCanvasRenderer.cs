@@ -4,7 +4,7 @@ using Kubrano.Engine.Particles;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.UI.Particles;
+namespace Pellomard.TechArt.UI.Particles;
 
 /// <summary>
 /// Draws the particles of the particle system on its object as part of the canvas, so effects sort, mask and scale

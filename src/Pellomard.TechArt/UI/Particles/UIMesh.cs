@@ -1,4 +1,4 @@
-namespace PelloMard.UI.Particles;
+namespace Pellomard.TechArt.UI.Particles;
 
 /// <summary>The vertices and triangle indices a UI graphic fills.</summary>
 public sealed class UIMesh

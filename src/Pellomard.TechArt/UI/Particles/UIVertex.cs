@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PelloMard.UI.Particles;
+namespace Pellomard.TechArt.UI.Particles;
 
 /// <summary>A vertex of a UI mesh: position, normal, tangent, 8-bit colour and four texture-coordinate channels.</summary>
 public struct UIVertex

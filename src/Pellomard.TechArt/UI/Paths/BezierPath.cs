@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Tweening;
 
-namespace PelloMard.UI.Paths;
+namespace Pellomard.TechArt.UI.Paths;
 
 /// <summary>
 /// A path of cubic Bezier segments through control points, baked into a polyline of evenly spaced points. Every

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PelloMard.UI.Paths;
+namespace Pellomard.TechArt.UI.Paths;
 
 /// <summary>An axis-aligned box.</summary>
 public readonly record struct Bounds(Vector3 Min, Vector3 Max)

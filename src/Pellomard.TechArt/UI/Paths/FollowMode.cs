@@ -1,4 +1,4 @@
-namespace PelloMard.UI.Paths;
+namespace Pellomard.TechArt.UI.Paths;
 
 /// <summary>What a <see cref="UIFollowPath"/> time measures.</summary>
 public enum FollowMode

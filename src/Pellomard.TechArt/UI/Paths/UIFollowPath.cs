@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.UI.Paths;
+namespace Pellomard.TechArt.UI.Paths;
 
 /// <summary>
 /// Builds a path from control-point objects and moves a target element along it by <see cref="TargetTime"/>,

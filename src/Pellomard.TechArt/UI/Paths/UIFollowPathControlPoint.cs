@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.UI.Paths;
+namespace Pellomard.TechArt.UI.Paths;
 
 /// <summary>One control point of a <see cref="UIFollowPath"/>, placed in the scene; reports when it moves.</summary>
 public class UIFollowPathControlPoint : Behaviour

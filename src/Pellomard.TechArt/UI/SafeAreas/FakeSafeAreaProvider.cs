@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.UI.SafeAreas;
+namespace Pellomard.TechArt.UI.SafeAreas;
 
 /// <summary>A fixed safe area from paddings, with the screen size taken at creation.</summary>
 public sealed class FakeSafeAreaProvider : ISafeAreaProvider

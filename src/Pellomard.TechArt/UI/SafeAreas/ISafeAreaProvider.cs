@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.UI.SafeAreas;
+namespace Pellomard.TechArt.UI.SafeAreas;
 
 /// <summary>Where the screen is not covered by the device, in screen pixels, y from the bottom edge.</summary>
 public interface ISafeAreaProvider

@@ -1,4 +1,4 @@
-namespace PelloMard.UI.SafeAreas;
+namespace Pellomard.TechArt.UI.SafeAreas;
 
 [Flags]
 public enum SafeAreaDirectionFlags

@@ -1,10 +1,10 @@
 using System.Numerics;
+using CommonClasses.Utils;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
-using PelloMard.UiUtils;
 
-namespace PelloMard.UI.SafeAreas;
+namespace Pellomard.TechArt.UI.SafeAreas;
 
 /// <summary>Stretches a rectangle over its parent with margins of the flagged insets, in the main canvas's units.</summary>
 public sealed class SafeAreaMargins : Behaviour

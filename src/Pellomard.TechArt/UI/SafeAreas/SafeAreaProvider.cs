@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.UI.SafeAreas;
+namespace Pellomard.TechArt.UI.SafeAreas;
 
 /// <summary>The engine's safe area; <see cref="Current"/> is what every safe-area component reads.</summary>
 public sealed class SafeAreaProvider : ISafeAreaProvider

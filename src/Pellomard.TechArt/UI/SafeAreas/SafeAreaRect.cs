@@ -1,10 +1,10 @@
 using System.Numerics;
+using CommonClasses.Utils;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.UiUtils;
 
-namespace PelloMard.UI.SafeAreas;
+namespace Pellomard.TechArt.UI.SafeAreas;
 
 /// <summary>
 /// Keeps a rectangle inside the safe area by anchoring it inside the flagged insets, or sizes its layout element

@@ -1,4 +1,4 @@
-namespace PelloMard.UI.ScreenFitting;
+namespace Pellomard.TechArt.UI.ScreenFitting;
 
 /// <summary>
 /// The device's orientation and the orientations it may turn to. A desktop window has none to report, so the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.UI.ScreenFitting;
+namespace Pellomard.TechArt.UI.ScreenFitting;
 
 /// <summary>Picks the canvas scaler's reference resolution: one for phones, one per orientation for wide screens.</summary>
 public class FlipCanvasScaler : Behaviour

@@ -4,7 +4,7 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
 
-namespace PelloMard.UI.ScreenFitting;
+namespace Pellomard.TechArt.UI.ScreenFitting;
 
 /// <summary>
 /// Shifts or resizes its element by a fixed padding while the screen has an inset at the top (or bottom), and takes

@@ -1,4 +1,4 @@
-namespace PelloMard.UI.ScreenFitting;
+namespace Pellomard.TechArt.UI.ScreenFitting;
 
 /// <summary>What an <see cref="IPhoneXCheck"/> changes by its padding.</summary>
 public enum IPhoneXCheckMode

@@ -1,4 +1,4 @@
-namespace PelloMard.UI.ScreenFitting;
+namespace Pellomard.TechArt.UI.ScreenFitting;
 
 /// <summary>Which inset an <see cref="IPhoneXCheck"/> follows; 0 is not a valid choice.</summary>
 public enum SafeArea

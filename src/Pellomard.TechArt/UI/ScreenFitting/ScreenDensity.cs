@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.UI.ScreenFitting;
+namespace Pellomard.TechArt.UI.ScreenFitting;
 
 /// <summary>The screen's density and what follows from it. The engine reports 0 when it does not know the density.</summary>
 public static class ScreenDensity

@@ -5,7 +5,7 @@ using Kubrano.Engine.UI;
 using Pellomard.Platform.Extra.Components;
 using Rect = Kubrano.Engine.Core.Rect;
 
-namespace PelloMard.UI.ScreenFitting;
+namespace Pellomard.TechArt.UI.ScreenFitting;
 
 /// <summary>
 /// Watches the device screen: whether it counts as wide (by its diagonal in inches), its orientation and its top

@@ -1,4 +1,4 @@
-namespace PelloMard.UI.ScreenFitting;
+namespace Pellomard.TechArt.UI.ScreenFitting;
 
 /// <summary>How the device is held, as the platform reports it.</summary>
 public enum ScreenOrientation

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.UI.ScreenFitting;
+namespace Pellomard.TechArt.UI.ScreenFitting;
 
 /// <summary>
 /// Moves one edge of its element by a padding in device pixels, converted to canvas units. Each change replaces the

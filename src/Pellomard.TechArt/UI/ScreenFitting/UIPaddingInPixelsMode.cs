@@ -1,4 +1,4 @@
-namespace PelloMard.UI.ScreenFitting;
+namespace Pellomard.TechArt.UI.ScreenFitting;
 
 /// <summary>Which edge a <see cref="UIPaddingInPixels"/> moves.</summary>
 public enum UIPaddingInPixelsMode

@@ -1,4 +1,4 @@
-namespace PelloMard.UI.Settings;
+namespace Pellomard.TechArt.UI.Settings;
 
 /// <summary>A row carrying an owner's object, emitted with its clicks.</summary>
 public interface IUiDataComponent

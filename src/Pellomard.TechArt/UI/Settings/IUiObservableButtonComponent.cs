@@ -1,4 +1,4 @@
-namespace PelloMard.UI.Settings;
+namespace Pellomard.TechArt.UI.Settings;
 
 public interface IUiObservableButtonComponent
 {

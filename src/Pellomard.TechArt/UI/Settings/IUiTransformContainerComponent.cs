@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.UI.Settings;
+namespace Pellomard.TechArt.UI.Settings;
 
 /// <summary>A row with a place for an owner's extra view, such as a block preview.</summary>
 public interface IUiTransformContainerComponent

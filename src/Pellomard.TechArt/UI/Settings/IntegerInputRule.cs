@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.UI.Settings;
+namespace Pellomard.TechArt.UI.Settings;
 
 /// <summary>
 /// The edit rule of an integer field: digits only, a value clamped into its range and written back when it

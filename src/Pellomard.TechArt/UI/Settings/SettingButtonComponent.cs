@@ -2,7 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using R3;
 
-namespace PelloMard.UI.Settings;
+namespace Pellomard.TechArt.UI.Settings;
 
 /// <summary>A labelled button whose clicks emit the row's <see cref="Data"/>.</summary>
 public class SettingButtonComponent : BaseUiSettingComponent, IUiLabelComponent, IUiButtonTextComponent, IUiObservableButtonComponent, IUiDataComponent

@@ -2,7 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using R3;
 
-namespace PelloMard.UI.Settings;
+namespace Pellomard.TechArt.UI.Settings;
 
 /// <summary>A track step: a main button, and per side (free, premium) a dropdown of options with a claim button.</summary>
 public class SettingButtonRewardTrack : BaseUiSettingComponent, IUiButtonTextComponent, IUiObservableButtonComponent, IUiDataComponent

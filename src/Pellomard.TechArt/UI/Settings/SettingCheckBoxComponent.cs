@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.UI.Settings;
+namespace Pellomard.TechArt.UI.Settings;
 
 /// <summary>A check box: a click inverts the value; every change shows the mark and "True" or "False" and calls back.</summary>
 public class SettingCheckBoxComponent : BaseUiSettingComponent, IUiLabelComponent, IUiValueComponent<bool>, IUiTransformContainerComponent

@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
 
-namespace PelloMard.UI.Settings;
+namespace Pellomard.TechArt.UI.Settings;
 
 /// <summary>A label that runs its callbacks when clicked; each <see cref="SetCallback"/> adds one until cleared.</summary>
 public class SettingClickableLabelComponent : BaseUiSettingComponent, IUiLabelComponent, IUiButtonComponent

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.UI.Settings;
+namespace Pellomard.TechArt.UI.Settings;
 
 /// <summary>A choice among options; the value is the chosen index.</summary>
 public class SettingDropdownComponent : BaseUiSettingComponent, IUiLabelComponent, IUiValueComponent<int>

@@ -2,7 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using R3;
 
-namespace PelloMard.UI.Settings;
+namespace Pellomard.TechArt.UI.Settings;
 
 /// <summary>A goal count with a sync-with-board button that turns to its synced colour when the count matches the board.</summary>
 public class SettingInputGoalComponent : BaseUiSettingComponent, IUiValueRangeComponent<int>, IUiLabelComponent, IUiTransformContainerComponent

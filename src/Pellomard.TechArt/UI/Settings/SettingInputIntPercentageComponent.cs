@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace PelloMard.UI.Settings;
+namespace Pellomard.TechArt.UI.Settings;
 
 /// <summary>An integer field shown as a percentage: each change normalises the text at once and calls back once.</summary>
 public class SettingInputIntPercentageComponent : SettingInputIntComponent

@@ -3,7 +3,7 @@ using Kubrano.Engine.Platform;
 using Kubrano.Engine.UI;
 using R3;
 
-namespace PelloMard.UI.Settings;
+namespace Pellomard.TechArt.UI.Settings;
 
 /// <summary>A free-text field with a validate button, a paste button and an icon; its owner decides what is valid.</summary>
 public class SettingInputStringWithValidateComponent : BaseUiSettingComponent, IUiLabelComponent

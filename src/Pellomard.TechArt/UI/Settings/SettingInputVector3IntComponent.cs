@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.UI.Settings;
+namespace Pellomard.TechArt.UI.Settings;
 
 /// <summary>Three integer fields, each with its own range and callback; every range starts at [0, 999].</summary>
 public class SettingInputVector3IntComponent : BaseUiSettingComponent, IUiTransformContainerComponent, IUiValueComponent

@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
 
-namespace PelloMard.UI.Settings;
+namespace Pellomard.TechArt.UI.Settings;
 
 public class SettingLabelComponent : BaseUiSettingComponent, IUiLabelComponent
 {

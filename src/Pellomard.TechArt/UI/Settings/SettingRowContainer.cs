@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.UI.Settings;
+namespace Pellomard.TechArt.UI.Settings;
 
 /// <summary>The place in a row where an owner puts an extra view.</summary>
 internal static class SettingRowContainer

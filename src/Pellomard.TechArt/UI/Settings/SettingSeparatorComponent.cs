@@ -1,4 +1,4 @@
-namespace PelloMard.UI.Settings;
+namespace Pellomard.TechArt.UI.Settings;
 
 /// <summary>A thin line between sections.</summary>
 public class SettingSeparatorComponent : BaseUiSettingComponent

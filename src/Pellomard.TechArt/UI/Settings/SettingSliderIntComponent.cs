@@ -2,7 +2,7 @@ using System.Globalization;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.UI.Settings;
+namespace Pellomard.TechArt.UI.Settings;
 
 /// <summary>A whole-number slider; its range starts as the slider's own, and every move shows the number and calls back.</summary>
 public class SettingSliderIntComponent : BaseUiSettingComponent, IUiValueRangeComponent<int>, IUiLabelComponent, IUiTransformContainerComponent

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.UI.Settings;
+namespace Pellomard.TechArt.UI.Settings;
 
 /// <summary>
 /// A panel of setting rows built at run time from one template per row type. Rows are pooled by type and reused

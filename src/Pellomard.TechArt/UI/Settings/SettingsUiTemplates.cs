@@ -3,7 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
 
-namespace PelloMard.UI.Settings;
+namespace Pellomard.TechArt.UI.Settings;
 
 /// <summary>
 /// The row templates of a settings panel, drawn in the game's navy family, and the wheel-scrolled panel that holds

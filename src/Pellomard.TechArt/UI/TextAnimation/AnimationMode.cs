@@ -1,4 +1,4 @@
-namespace PelloMard.UI.TextAnimation;
+namespace Pellomard.TechArt.UI.TextAnimation;
 
 public enum AnimationMode
 {

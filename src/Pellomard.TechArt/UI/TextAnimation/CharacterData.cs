@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PelloMard.UI.TextAnimation;
+namespace Pellomard.TechArt.UI.TextAnimation;
 
 /// <summary>One visible character of an animated text: its start in the text's timeline and where its quad lies.</summary>
 public readonly struct CharacterData(

@@ -2,9 +2,9 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Text;
-using PelloMard.UI.Paths;
+using Pellomard.TechArt.UI.Paths;
 
-namespace PelloMard.UI.TextAnimation;
+namespace Pellomard.TechArt.UI.TextAnimation;
 
 /// <summary>
 /// Animates the characters of the label on its object one by one through the modifiers on the object and its

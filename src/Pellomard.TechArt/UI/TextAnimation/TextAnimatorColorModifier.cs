@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI.Text;
 
-namespace PelloMard.UI.TextAnimation;
+namespace Pellomard.TechArt.UI.TextAnimation;
 
 /// <summary>Colours each character with the entry of a colour list that its progress points at.</summary>
 public sealed class TextAnimatorColorModifier : TextAnimatorVertexModifier

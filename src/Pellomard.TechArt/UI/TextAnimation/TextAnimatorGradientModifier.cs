@@ -2,7 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Particles;
 using Kubrano.Engine.UI.Text;
 
-namespace PelloMard.UI.TextAnimation;
+namespace Pellomard.TechArt.UI.TextAnimation;
 
 /// <summary>Colours each character with a gradient at its progress.</summary>
 public sealed class TextAnimatorGradientModifier : TextAnimatorVertexModifier

@@ -2,7 +2,7 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI.Text;
 
-namespace PelloMard.UI.TextAnimation;
+namespace Pellomard.TechArt.UI.TextAnimation;
 
 /// <summary>Blends each character from the text's colour towards its own entry of a colour list, by a curve of its progress.</summary>
 public sealed class TextAnimatorPerCharacterColorModifier : TextAnimatorVertexModifier

@@ -3,7 +3,7 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI.Text;
 
-namespace PelloMard.UI.TextAnimation;
+namespace Pellomard.TechArt.UI.TextAnimation;
 
 /// <summary>Moves, turns and scales each character about its centre by curves of its progress.</summary>
 public sealed class TextAnimatorTransformModifier : TextAnimatorVertexModifier

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.UI.Text;
 
-namespace PelloMard.UI.TextAnimation;
+namespace Pellomard.TechArt.UI.TextAnimation;
 
 /// <summary>Bends the text along a curve: each character is lifted to the curve and turned along its tangent.</summary>
 public sealed class TextAnimatorWarpModifier : TextAnimatorVertexModifier

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI.Text;
 
-namespace PelloMard.UI.TextAnimation;
+namespace Pellomard.TechArt.UI.TextAnimation;
 
 internal static class TextColors
 {

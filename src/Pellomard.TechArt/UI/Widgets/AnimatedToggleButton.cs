@@ -3,7 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using R3;
 
-namespace PelloMard.UI.Widgets;
+namespace Pellomard.TechArt.UI.Widgets;
 
 /// <summary>An animated on/off switch that asks for the other state on a click and changes only when told.</summary>
 public sealed class AnimatedToggleButton : Behaviour

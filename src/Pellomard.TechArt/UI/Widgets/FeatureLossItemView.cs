@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.KubranoData;
-using PelloMard.UI.Localization;
+using KubranoData;
+using Pellomard.TechArt.UI.Localization;
 
-namespace PelloMard.UI.Widgets;
+namespace Pellomard.TechArt.UI.Widgets;
 
 /// <summary>One feature the player loses by giving up a level: its amount, icon and sentence label.</summary>
 public sealed class FeatureLossItemView : Behaviour
@@ -25,7 +25,7 @@ public sealed class FeatureLossItemView : Behaviour
     public void Initialize(int amount)
     {
         this.amount = amount;
-        if (amountLabel != null) amountLabel.Text = amountHasX ? PelloMard.KubranoGame.Helpers.NumberFormat.Times(amount) : PelloMard.KubranoGame.Helpers.NumberFormat.Count(amount);
+        if (amountLabel != null) amountLabel.Text = amountHasX ? CommonClasses.Helpers.NumberFormat.Times(amount) : CommonClasses.Helpers.NumberFormat.Count(amount);
         if (iconsPerAmount.Count == 0) return;
         foreach (var icon in iconsPerAmount) icon.SetActive(false);
         iconsPerAmount[Math.Clamp(amount, 0, iconsPerAmount.Count - 1)].SetActive(true);

@@ -1,9 +1,9 @@
+using CommonClasses.Utils;
 using Kubrano.Engine.Core;
-using Pellomard.KubranoData;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.UI.Localization;
+using KubranoData;
+using Pellomard.TechArt.UI.Localization;
 
-namespace PelloMard.UI.Widgets;
+namespace Pellomard.TechArt.UI.Widgets;
 
 /// <summary>The features a player loses by giving up a level, in the order given, and the sentence that names them.</summary>
 public sealed class FeatureLossItemsView : Behaviour

@@ -2,7 +2,7 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 
-namespace PelloMard.UI.Widgets;
+namespace Pellomard.TechArt.UI.Widgets;
 
 /// <summary>A button whose look is driven only by its animator: enter, pressed and normal triggers.</summary>
 public class QrvButton : Button

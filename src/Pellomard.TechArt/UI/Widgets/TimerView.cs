@@ -1,9 +1,9 @@
+using CommonClasses.Helpers;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.UI.Localization;
+using Pellomard.TechArt.UI.Localization;
 
-namespace PelloMard.UI.Widgets;
+namespace Pellomard.TechArt.UI.Widgets;
 
 /// <summary>A countdown to an end date in every timer text, with a pill that changes once the low-time date has passed.</summary>
 public sealed class TimerView : Behaviour

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 
-namespace KubranoTrek;
+namespace PellomardRendering.Runtime.Global.KubranoTrek;
 
 /// <summary>
 /// An authoring aid: the wire box of its mesh renderer's bounds, shown while the object is selected or, with

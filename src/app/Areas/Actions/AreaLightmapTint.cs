@@ -1,7 +1,7 @@
-using Kubrano.Engine.Rendering;
-using PelloMard.ActionSequencer;
+using Kubrano.Engine.Rendering.Materials;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Areas.Actions;
+namespace Kubrano.Areas.Actions;
 
 /// <summary>Moves the area-wide "_AreaLightmapTint" from one value to another; 1 is neutral.</summary>
 public sealed class AreaLightmapTint : BaseSequencerAction, IWaitUntilFinish

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Areas.Actions;
+namespace Kubrano.Areas.Actions;
 
 /// <summary>Switches scene objects like the plain set-active action, but a reset sets them to a fixed state instead of the cached one.</summary>
 public sealed class AreaSetActiveAction : BaseSequencerTargetedAction<GameObject>
@@ -12,7 +12,7 @@ public sealed class AreaSetActiveAction : BaseSequencerTargetedAction<GameObject
 
     public override ISequencerObject Clone()
     {
-        var clone = new PelloMard.ActionSequencer.Actions.SequencerSetActiveAction { ActiveState = ActiveState };
+        var clone = new Sequencer.Actions.SequencerSetActiveAction { ActiveState = ActiveState };
         clone.SetTargets(targets);
         return clone;
     }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Areas.Actions;
+namespace Kubrano.Areas.Actions;
 
 /// <summary>Flies the first target camera from wherever it stands to the camera target's place, rotation and field of view.</summary>
 public sealed class CameraTransition : BaseSequencerTargetedAction<Camera>, IWaitUntilFinish

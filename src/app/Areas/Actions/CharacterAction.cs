@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Areas.Actions;
+namespace Kubrano.Areas.Actions;
 
 /// <summary>What a character-control action asks of the area's characters.</summary>
 public enum CharacterAction

@@ -1,7 +1,7 @@
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoTrek.Areas.Props;
+using Kubrano.Areas.Props;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Areas.Actions;
+namespace Kubrano.Areas.Actions;
 
 /// <summary>Tells the area's characters to step or to cheer up; done as soon as it starts.</summary>
 public sealed class CharacterControlAction : BaseSequencerTargetedAction<CharAnimatorController>

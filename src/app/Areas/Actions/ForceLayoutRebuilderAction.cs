@@ -1,7 +1,7 @@
-using PelloMard.ActionSequencer;
-using PelloMard.UI.Layouts;
+using Pellomard.TechArt.UI.Layouts;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Areas.Actions;
+namespace Kubrano.Areas.Actions;
 
 /// <summary>Rebuilds its targets' layouts at once, so a sequence can read the positions they settle on.</summary>
 public sealed class ForceLayoutRebuilderAction : BaseSequencerTargetedAction<ForceLayoutRebuilder>

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Areas.Actions;
+namespace Kubrano.Areas.Actions;
 
 /// <summary>Counts labels of the form current "/" maximum from what the first label shows up to a new value.</summary>
 public sealed class FractionTextAction : BaseSequencerTargetedAction<TextLabel>, IWaitUntilFinish

@@ -1,10 +1,10 @@
+using Kubrano.Areas.Props;
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoTrek.Areas.Props;
+using Sequencer;
+using Sequencer.Actions;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
-namespace PelloMard.KubranoTrek.Areas.Actions;
+namespace Kubrano.Areas.Actions;
 
 /// <summary>Objects of a restoration appear with their pop-in clip, announcing the spawn so the area plays its sound.</summary>
 public class ObjectSpawnAction : SequencerAnimationV2Action

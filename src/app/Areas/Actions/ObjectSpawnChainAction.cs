@@ -1,10 +1,10 @@
+using Kubrano.Areas.Props;
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoTrek.Areas.Props;
+using Sequencer;
+using Sequencer.Actions;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
-namespace PelloMard.KubranoTrek.Areas.Actions;
+namespace Kubrano.Areas.Actions;
 
 /// <summary>
 /// A staggered pop-in: one object starts its clip per interval, at most one a tick, each announced (or every

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Rendering;
-using PelloMard.ActionSequencer;
+using Kubrano.Engine.Rendering.Materials;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Areas.Actions;
+namespace Kubrano.Areas.Actions;
 
 /// <summary>Fades a step's preview: "_PreviewValue" ramps up (In) or down (Out) and the targets end shown or hidden.</summary>
 public sealed class PreviewAction : BaseSequencerTargetedAction<GameObject>, IWaitUntilFinish

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Areas.Actions;
+namespace Kubrano.Areas.Actions;
 
 /// <summary>Whether a preview fades a step's objects in or out.</summary>
 public enum PreviewMode

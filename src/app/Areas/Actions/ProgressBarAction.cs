@@ -1,9 +1,9 @@
 using Kubrano.Engine.Animation;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.UI;
+using KubranoGame.UI;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Areas.Actions;
+namespace Kubrano.Areas.Actions;
 
 /// <summary>
 /// Fills its bars from what the first bar shows to a new value along a curve. Past one whole bar the bars stay

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Animation;
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Areas.Actions;
+namespace Kubrano.Areas.Actions;
 
 /// <summary>Re-binds animators to their objects after a restoration swapped them, so they pose from time zero.</summary>
 public sealed class RebindAnimatorAction : BaseSequencerTargetedAction<Animator>

@@ -1,6 +1,6 @@
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Areas.Actions;
+namespace Kubrano.Areas.Actions;
 
 /// <summary>Waits a time drawn anew before every play, between two bounds.</summary>
 public sealed class SequencerRandomWaitAction : BaseSequencerAction, IWaitUntilFinish

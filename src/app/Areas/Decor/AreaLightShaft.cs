@@ -1,9 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
-using PelloMard.Rendering;
+using Kubrano.Engine.Rendering.Materials;
+using PellomardRendering.Runtime.Rendering;
 
-namespace PelloMard.KubranoTrek.Areas.Decor;
+namespace Kubrano.Areas.Decor;
 
 /// <summary>
 /// A soft cone of light: one that the camera does not draw and the light-volume feature draws through its

@@ -1,10 +1,13 @@
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Kubrano.Engine.Services;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
-using PelloMard.Rendering;
+using PellomardRendering.Runtime;
+using PellomardRendering.Runtime.Global;
+using PellomardRendering.Runtime.Rendering;
 
-namespace PelloMard.KubranoTrek.Areas.Decor;
+namespace Kubrano.Areas.Decor;
 
 /// <summary>
 /// The renderer settings of the area scenes, read from "Configs/area_render_features": the six render features'

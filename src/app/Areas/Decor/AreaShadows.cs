@@ -1,10 +1,10 @@
 using System.Numerics;
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
-using PelloMard.KubranoTrek.Areas.Scenes;
-using PelloMard.Rendering;
+using PellomardRendering.Runtime.Rendering;
 
-namespace PelloMard.KubranoTrek.Areas.Decor;
+namespace Kubrano.Areas.Decor;
 
 /// <summary>
 /// The blob shadows of an area: one under the character, and under each prop one (two along a long prop such as a

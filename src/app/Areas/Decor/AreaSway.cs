@@ -1,8 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
-using PelloMard.Rendering;
+using Kubrano.Engine.Rendering.Materials;
+using PellomardRendering.Runtime.Rendering;
 
-namespace PelloMard.KubranoTrek.Areas.Decor;
+namespace Kubrano.Areas.Decor;
 
 /// <summary>A prop that sways in the wind: its mesh carries a swing axis at its foot, which the swing shader bends around.</summary>
 public static class AreaSway

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
-using PelloMard.Rendering;
+using PellomardRendering.Runtime.Rendering;
 
-namespace PelloMard.KubranoTrek.Areas.Decor;
+namespace Kubrano.Areas.Decor;
 
 /// <summary>
 /// Keeps a blob shadow under whichever of its objects shows (a prop's broken and restored states are shown in

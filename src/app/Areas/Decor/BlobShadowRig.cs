@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Rendering;
-using PelloMard.Rendering;
+using Kubrano.Engine.Rendering.Materials;
+using PellomardRendering.Runtime.Rendering;
 
-namespace PelloMard.KubranoTrek.Areas.Decor;
+namespace Kubrano.Areas.Decor;
 
 /// <summary>
 /// Moves the area's blob shadows under what they follow once everything has moved for the frame, then has the

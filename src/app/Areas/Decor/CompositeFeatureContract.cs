@@ -1,6 +1,6 @@
 using Kubrano.Engine.Rendering;
 
-namespace PelloMard.KubranoTrek.Areas.Decor;
+namespace Kubrano.Areas.Decor;
 
 /// <summary>The composite feature as the area render settings file writes it: its material by shader name.</summary>
 public sealed class CompositeFeatureContract

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Areas.Decor;
+namespace Kubrano.Areas.Decor;
 
 /// <summary>One quality level of the area render settings file.</summary>
 public sealed class QualityLevelContract

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Kubrano.Engine.Timing;
 
-namespace PelloMard.KubranoTrek.Areas.Decor;
+namespace Kubrano.Areas.Decor;
 
 /// <summary>Publishes the scene's time as "_Time" to shaders that move by themselves: the swaying tree, the ripples.</summary>
 public sealed class ShaderClock : Behaviour

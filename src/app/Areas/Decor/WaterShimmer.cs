@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 
-namespace PelloMard.KubranoTrek.Areas.Decor;
+namespace Kubrano.Areas.Decor;
 
 /// <summary>Runs the area's <see cref="WaterShimmerPass"/> for as long as the area is up.</summary>
 public sealed class WaterShimmer : Behaviour

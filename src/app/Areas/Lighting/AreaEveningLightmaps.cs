@@ -1,6 +1,6 @@
 using Kubrano.Engine.Rendering;
 
-namespace PelloMard.KubranoTrek.Areas.Lighting;
+namespace Kubrano.Areas.Lighting;
 
 /// <summary>
 /// The slices of a scene's 3D lightmap: the day, then each baked evening. A slice is laid out as the shared lightmap
@@ -31,7 +31,7 @@ public static class AreaEveningLightmaps
     /// <paramref name="slots"/> of an array of <paramref name="arraySlices"/> slices of <paramref name="side"/> texels;
     /// <paramref name="flat"/> gives what has no place its evening (the ground's mean).
     /// </summary>
-    public static List<Texture2D> Build(IReadOnlyList<BakedLightmap?> objects, IReadOnlyList<PelloMard.KubranoTrek.TextureHelper.Slot> slots, int side,
+    public static List<Texture2D> Build(IReadOnlyList<BakedLightmap?> objects, IReadOnlyList<PellomardRendering.Runtime.KubranoTrek.TextureHelper.Slot> slots, int side,
         int arraySlices, int evenings, BakedLightmap? flat)
     {
         var width = side * (arraySlices + 1);

@@ -1,10 +1,12 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.Rendering;
+using LightmapTransition;
+using PellomardRendering.Runtime.KubranoTrek;
+using PellomardRendering.Runtime.Rendering;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Areas.Lighting;
+namespace Kubrano.Areas.Lighting;
 
 /// <summary>
 /// The lighting of one area scene on one object: the lightmap manager and the light states' controller, the

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
+using PellomardRendering.Runtime.KubranoTrek;
 
-namespace PelloMard.KubranoTrek.Areas.Lighting;
+namespace Kubrano.Areas.Lighting;
 
 /// <summary>
 /// Lights an area scene as its bake tooling would: gives every lit mesh its lightmap UVs, bakes a base lightmap, one

@@ -1,6 +1,7 @@
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 
-namespace PelloMard.KubranoTrek.Areas.Lighting;
+namespace Kubrano.Areas.Lighting;
 
 /// <summary>
 /// Lightmaps hold light divided by <see cref="Range"/>, and the lit shader multiplies it back (the global shader value

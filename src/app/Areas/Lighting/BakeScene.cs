@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PelloMard.KubranoTrek.Areas.Lighting;
+namespace Kubrano.Areas.Lighting;
 
 /// <summary>What a bake lights with: the sun, the ambient light, the lamps of each light state and what blocks ambient rays.</summary>
 public sealed class BakeScene

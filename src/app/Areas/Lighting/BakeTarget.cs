@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Areas.Lighting;
+namespace Kubrano.Areas.Lighting;
 
 /// <summary>One square lightmap to bake: its side and the charts that cover it.</summary>
 public sealed class BakeTarget(string name, int side)

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Areas.Lighting;
+namespace Kubrano.Areas.Lighting;
 
 /// <summary>A baked lightmap as linear RGB floats, rows from the top: the base light, each light state's extra light and each evening's light.</summary>
 public sealed class BakedLightmap

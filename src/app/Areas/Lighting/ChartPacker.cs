@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Areas.Lighting;
+namespace Kubrano.Areas.Lighting;
 
 /// <summary>Packs rectangles into a square in rows, tallest first; a row is as tall as its first rectangle.</summary>
 public static class ChartPacker

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace PelloMard.KubranoTrek.Areas.Lighting;
+namespace Kubrano.Areas.Lighting;
 
 /// <summary>
 /// Bakes lightmaps on the CPU: per texel, ambient light dimmed by a few rays of occlusion plus the sun's diffuse light

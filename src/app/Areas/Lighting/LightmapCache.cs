@@ -4,7 +4,7 @@ using System.Security.Cryptography;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 
-namespace PelloMard.KubranoTrek.Areas.Lighting;
+namespace Kubrano.Areas.Lighting;
 
 /// <summary>
 /// An area's baked lightmaps kept in a file between starts, so a later start reads them instead of baking again. The

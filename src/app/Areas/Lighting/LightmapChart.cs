@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PelloMard.KubranoTrek.Areas.Lighting;
+namespace Kubrano.Areas.Lighting;
 
 /// <summary>
 /// One flat piece of a lightmap: a rectangle of texels and the plane it lies on, world = origin + stepU · x + stepV · y

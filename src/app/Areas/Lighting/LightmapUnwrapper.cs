@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Rendering;
 
-namespace PelloMard.KubranoTrek.Areas.Lighting;
+namespace Kubrano.Areas.Lighting;
 
 /// <summary>
 /// Gives meshes their lightmap UVs (UV2). Props get an atlas of flat charts, one per face, with padding between them

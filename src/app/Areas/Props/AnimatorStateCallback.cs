@@ -1,6 +1,6 @@
 using Kubrano.Engine.Animation;
 
-namespace PelloMard.KubranoTrek.Areas.Props;
+namespace Kubrano.Areas.Props;
 
 /// <summary>Attached to animator states: tells its listeners the short-name hash of each state entered or left.</summary>
 public sealed class AnimatorStateCallback : StateMachineBehaviour

@@ -1,8 +1,8 @@
+using Kubrano.Areas.Actions;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoTrek.Areas.Actions;
+using KubranoGame.Rules.Sound;
 
-namespace PelloMard.KubranoTrek.Areas.Props;
+namespace Kubrano.Areas.Props;
 
 /// <summary>An area scene's spawn sounds: each object a restoration spawns plays the next small or big sound in turn.</summary>
 public sealed class AreaAudio : Behaviour

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoTrek.Areas.Props;
+namespace Kubrano.Areas.Props;
 
 /// <summary>Carried by area scenes; it does nothing, but scenes that hold it must load.</summary>
 public sealed class GrassColorizer : Behaviour

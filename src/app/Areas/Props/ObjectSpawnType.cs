@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Areas.Props;
+namespace Kubrano.Areas.Props;
 
 /// <summary>The size of an object that appears in a restoration, which picks its spawn sound.</summary>
 public enum ObjectSpawnType

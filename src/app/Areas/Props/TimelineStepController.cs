@@ -2,7 +2,7 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 
-namespace PelloMard.KubranoTrek.Areas.Props;
+namespace Kubrano.Areas.Props;
 
 /// <summary>
 /// Steps a scene's timeline through authored stop points: it runs at game pace up to the next stop and holds there,

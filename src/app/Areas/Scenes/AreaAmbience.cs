@@ -1,10 +1,10 @@
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Templates.Sound;
+using KubranoGame.Rules.Templates.Sound;
+using KubranoGame.Sound;
 
-namespace PelloMard.KubranoTrek.Areas.Scenes;
+namespace Kubrano.Areas.Scenes;
 
 /// <summary>
 /// The ambient sound group every area scene carries: birds, a breeze and a chime at random, a few seconds apart, on

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 
-namespace PelloMard.KubranoTrek.Areas.Scenes;
+namespace Kubrano.Areas.Scenes;
 
 /// <summary>Small pictures drawn in code: the character's portraits and plain discs; the picture suffixes of the areas.</summary>
 public static class AreaPictures

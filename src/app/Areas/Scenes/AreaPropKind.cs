@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Areas.Scenes;
+namespace Kubrano.Areas.Scenes;
 
 public enum AreaPropKind
 {

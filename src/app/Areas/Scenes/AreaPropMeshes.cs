@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 
-namespace PelloMard.KubranoTrek.Areas.Scenes;
+namespace Kubrano.Areas.Scenes;
 
 /// <summary>The generated meshes of the props: each in its broken state and restored.</summary>
 public static class AreaPropMeshes

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Areas.Scenes;
+namespace Kubrano.Areas.Scenes;
 
 /// <summary>Which restored look a prop of its kind takes: each area's own buildings and trees.</summary>
 public enum AreaPropStyle

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoTrek.Areas.Scenes;
+namespace Kubrano.Areas.Scenes;
 
 /// <summary>How an area scene is built: its props by step, their lamps, its light and its sky.</summary>
 public sealed record AreaRecipe(

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoTrek.Areas.Scenes;
+namespace Kubrano.Areas.Scenes;
 
 /// <summary>The area scenes the game ships, by the content key the area set names them with.</summary>
 public static class AreaRecipes

@@ -1,8 +1,8 @@
+using Kubrano.Areas.Decor;
 using Kubrano.Engine.Rendering;
-using PelloMard.KubranoTrek.Areas.Decor;
-using PelloMard.Rendering;
+using PellomardRendering.Runtime.Rendering;
 
-namespace PelloMard.KubranoTrek.Areas.Scenes;
+namespace Kubrano.Areas.Scenes;
 
 /// <summary>
 /// The render features the area scenes are drawn with, from the area render settings: glow around lit windows,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 
-namespace PelloMard.KubranoTrek.Areas.Scenes;
+namespace Kubrano.Areas.Scenes;
 
 /// <summary>
 /// The props before restoration: the same things, fallen into ruin. Walls stand crumbled at uneven heights with

@@ -1,17 +1,19 @@
 using System.Numerics;
+using CommonClasses.Data;
+using Kubrano.Areas.Actions;
+using Kubrano.Areas.Lighting;
+using Kubrano.Areas.Props;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
-using KubranoTrek.Scripts.Data;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoTrek.Areas.Actions;
-using PelloMard.KubranoTrek.Areas.Lighting;
-using PelloMard.KubranoTrek.Areas.Props;
+using Kubrano.Engine.Rendering.Materials;
+using KubranoGame.Rules.Sound;
+using PellomardRendering.Runtime.KubranoTrek;
+using Sequencer;
+using Sequencer.Actions;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
-namespace PelloMard.KubranoTrek.Areas.Scenes;
+namespace Kubrano.Areas.Scenes;
 
 /// <summary>
 /// Builds an area scene from its recipe: ground, sky, the area camera, each step's prop broken and restored, the

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Kubrano.Areas.Decor;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
-using PelloMard.KubranoTrek.Areas.Decor;
-using PelloMard.Rendering;
+using PellomardRendering.Runtime.Rendering;
 
-namespace PelloMard.KubranoTrek.Areas.Scenes;
+namespace Kubrano.Areas.Scenes;
 
 /// <summary>
 /// What makes a built area feel alive and grounded: blob shadows, swaying trees, shimmering water, lamplight spilling
@@ -64,7 +64,7 @@ public static class AreaSceneDecor
     private static void JoinEvening(GameObject root, MeshRenderer? renderer)
     {
         if (renderer == null || root.GetComponentInChildren<LightmapTransitionManager>(includeInactive: true) is not { } transitions) return;
-        var index = transitions.GetLightmapSetIndexByName(PelloMard.KubranoTrek.Areas.Lighting.AreaLighting.EveningSetName);
+        var index = transitions.GetLightmapSetIndexByName(Kubrano.Areas.Lighting.AreaLighting.EveningSetName);
         if (index < 0) return;
         transitions.LightmapSets[index].renderers.Add(renderer);
         transitions.AssignLightmaps(index);

@@ -3,7 +3,7 @@ using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 
-namespace PelloMard.KubranoTrek.Areas.Scenes;
+namespace Kubrano.Areas.Scenes;
 
 /// <summary>
 /// A picture of an area made from its own meshes: the ground, water, each step's prop broken or restored with its

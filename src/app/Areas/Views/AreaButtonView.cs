@@ -5,13 +5,13 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Timing;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
+using KubranoGame.Events;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Inventory;
+using KubranoGame.UI;
 using R3;
 
-namespace PelloMard.KubranoTrek.Areas.Views;
+namespace Kubrano.Areas.Views;
 
 /// <summary>
 /// The home's area button: the current area's unlocked and total steps, a badge counting the steps the player can

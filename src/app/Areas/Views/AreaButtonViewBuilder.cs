@@ -2,12 +2,12 @@ using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
+using KubranoGame.Rules.Templates;
+using KubranoGame.UI;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Areas.Views;
+namespace Kubrano.Areas.Views;
 
 /// <summary>Adds the area button's own parts to its face: a progress pill with "u/n" beneath it and a red badge at its top right.</summary>
 public static class AreaButtonViewBuilder

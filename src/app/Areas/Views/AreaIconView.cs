@@ -5,12 +5,12 @@ using Kubrano.Engine.Particles;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Sequencers.Feedback;
+using KubranoGame.Views.Effects;
 using R3;
-using static PelloMard.ActionSequencer.BaseSequencerAction;
+using static Sequencer.BaseSequencerAction;
 
-namespace PelloMard.KubranoTrek.Areas.Views;
+namespace Kubrano.Areas.Views;
 
 /// <summary>A step icon of the area screen: its price, its click, and the stream of stars it collects when the step is bought.</summary>
 public sealed class AreaIconView : Behaviour

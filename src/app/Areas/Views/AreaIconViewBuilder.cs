@@ -3,10 +3,10 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Particles;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Areas.Views;
+namespace Kubrano.Areas.Views;
 
 /// <summary>Builds a step icon: a round cream badge holding the step's picture, with a price pill and a star beneath.</summary>
 public static class AreaIconViewBuilder

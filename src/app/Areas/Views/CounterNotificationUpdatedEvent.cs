@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Areas.Views;
+namespace Kubrano.Areas.Views;
 
 /// <summary>Sets the area button's badge number from elsewhere in the app.</summary>
 public readonly record struct CounterNotificationUpdatedEvent(int NotificationNumber);

@@ -1,11 +1,11 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.Sequencers.Actions;
-using static PelloMard.ActionSequencer.BaseSequencerAction;
+using KubranoGame.Sequencers.Actions;
+using Sequencer;
+using Sequencer.Actions;
+using static Sequencer.BaseSequencerAction;
 
-namespace PelloMard.KubranoTrek.Areas.Views;
+namespace Kubrano.Areas.Views;
 
 /// <summary>A UI particle (a star, a glow) that flies to a target through its own sequence: a move, then a callback.</summary>
 public sealed class FlyingParticleView : Behaviour

@@ -2,9 +2,9 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using Pellomard.ScreenStates;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Areas.Views;
+namespace Kubrano.Areas.Views;
 
 /// <summary>The scrolling list of every area, one row each, for the map list screen.</summary>
 public sealed class MapListCanvas : BaseScreenCanvas

@@ -1,15 +1,15 @@
 using System.Numerics;
+using Kubrano.Areas.Scenes;
+using Kubrano.Canvases;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.Areas.Scenes;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Areas.Views;
+namespace Kubrano.Areas.Views;
 
 /// <summary>
 /// Builds the area list: a title ribbon, then a navy card per area in a column, each with the area's picture across

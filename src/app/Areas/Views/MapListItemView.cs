@@ -2,11 +2,12 @@ using System.Globalization;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.UI;
+using KubranoGame.UI;
 using R3;
 
-namespace PelloMard.KubranoTrek.Areas.Views;
+namespace Kubrano.Areas.Views;
 
 /// <summary>One row of the area list: the area's picture, title and progress, drawn per state.</summary>
 public sealed class MapListItemView : Behaviour

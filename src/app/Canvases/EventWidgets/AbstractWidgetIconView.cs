@@ -1,9 +1,9 @@
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.LiveOpsEvents.EventServices;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.UI;
+using KubranoGame.LiveOpsEvents.EventServices;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.UI;
 
-namespace PelloMard.KubranoTrek.Canvases.EventWidgets;
+namespace Kubrano.Canvases.EventWidgets;
 
 /// <summary>
 /// Base of the HUD layer's event icons: every step does nothing until an icon needs it, and the delegate slots are

@@ -1,6 +1,6 @@
-using PelloMard.UI.Widgets;
+using Pellomard.TechArt.UI.Widgets;
 
-namespace PelloMard.KubranoTrek.Canvases.EventWidgets;
+namespace Kubrano.Canvases.EventWidgets;
 
 /// <summary>An event popup's canvas with the event's countdown.</summary>
 public class BaseEventWithTimerCanvas : BaseSimplePopupCanvas

@@ -1,9 +1,9 @@
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.ActionSequencer;
 using R3;
+using ScreenState.ScreenStates;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Canvases.EventWidgets;
+namespace Kubrano.Canvases.EventWidgets;
 
 /// <summary>An event popup's canvas: a close and an OK button, and a show animation that restarts on every showing.</summary>
 public class BaseSimplePopupCanvas : BaseScreenCanvas

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
-using Pellomard.UiWidgets;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.EventStore;
 using R3;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoTrek.Canvases.EventWidgets;
+namespace Kubrano.Canvases.EventWidgets;
 
 /// <summary>Base of a live-ops event's home icon that holds its event and reports taps on itself.</summary>
 public abstract class BaseWidgetView : Behaviour, IWidgetView

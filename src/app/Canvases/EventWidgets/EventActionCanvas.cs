@@ -1,8 +1,8 @@
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Canvases.EventWidgets;
+namespace Kubrano.Canvases.EventWidgets;
 
 /// <summary>An event card with one action and a close button, each forwarded to its stream.</summary>
 public abstract class EventActionCanvas : BaseScreenCanvas

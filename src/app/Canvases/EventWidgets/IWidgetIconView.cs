@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Canvases.EventWidgets;
+namespace Kubrano.Canvases.EventWidgets;
 
 /// <summary>Marks a home-screen event icon view.</summary>
 public interface IWidgetIconView

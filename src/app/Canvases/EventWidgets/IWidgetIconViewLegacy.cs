@@ -1,8 +1,8 @@
-using PelloMard.KubranoGame.LiveOpsEvents.EventServices;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.UI;
+using KubranoGame.LiveOpsEvents.EventServices;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.UI;
 
-namespace PelloMard.KubranoTrek.Canvases.EventWidgets;
+namespace Kubrano.Canvases.EventWidgets;
 
 /// <summary>What the home and reward-animation screens ask of an event icon of the HUD layer.</summary>
 public interface IWidgetIconViewLegacy : IWidgetIconView

@@ -1,6 +1,6 @@
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoTrek.Canvases.EventWidgets;
+namespace Kubrano.Canvases.EventWidgets;
 
 /// <summary>A plain event end card: a timer text, an action and a close button.</summary>
 public sealed class LiveOpsEventEndTemplateCanvas : EventActionCanvas

@@ -1,8 +1,8 @@
+using Kubrano.Areas.Views;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoTrek.Areas.Views;
 
-namespace PelloMard.KubranoTrek.Debug.Testers;
+namespace Kubrano.Debug.Testers;
 
 /// <summary>Plays the star spawn of the area icon on the same object.</summary>
 public sealed class AreaIconViewTester : Behaviour

@@ -1,13 +1,13 @@
+using CommonClasses.Utils;
+using Kubrano.Areas.Actions;
+using Kubrano.Areas.Views;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Tasks;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Areas.Actions;
-using PelloMard.KubranoTrek.Areas.Views;
+using KubranoGame.UI;
+using KubranoGame.Views;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Debug.Testers;
+namespace Kubrano.Debug.Testers;
 
 /// <summary>Plays the area icon's star spawn, the glow that flies from the icon to the progress bar and the bar's fill.</summary>
 public sealed class AreaNavigationCanvasTester : Behaviour

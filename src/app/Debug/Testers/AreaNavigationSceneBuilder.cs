@@ -1,10 +1,10 @@
 using System.Numerics;
+using Kubrano.Areas.Views;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Areas.Views;
-using PelloMard.KubranoTrek.Screens.Area;
+using Kubrano.Screens.Area;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Debug.Testers;
+namespace Kubrano.Debug.Testers;
 
 /// <summary>The area screen's canvas with one step icon: stars fly into it, then a glow flies to the progress bar.</summary>
 public static class AreaNavigationSceneBuilder

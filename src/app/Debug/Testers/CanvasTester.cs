@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
-using Pellomard.ScreenStates;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Debug.Testers;
+namespace Kubrano.Debug.Testers;
 
 /// <summary>Initialises, opens and closes one screen canvas, to watch its show and hide.</summary>
 public sealed class CanvasTester : Behaviour

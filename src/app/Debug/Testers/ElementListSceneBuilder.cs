@@ -1,13 +1,13 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.UI.DebugElements;
+using KubranoGame.Views;
+using Pellomard.TechArt.UI.DebugElements;
 using EngineToggle = Kubrano.Engine.UI.Toggle;
 
-namespace PelloMard.KubranoTrek.Debug.Testers;
+namespace Kubrano.Debug.Testers;
 
 /// <summary>A tabbed debug list built from element models: one row per model, each showing the view of its kind.</summary>
 public static class ElementListSceneBuilder

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoTrek.Tutorial.Tooltips;
+using Kubrano.Tutorial.Tooltips;
 
-namespace PelloMard.KubranoTrek.Debug.Testers;
+namespace Kubrano.Debug.Testers;
 
 /// <summary>Fills a grid tooltip with copies of one item and places it at a target, to check grids and placement.</summary>
 public sealed class GridTooltipTester : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoTrek.Debug.Testers;
+namespace Kubrano.Debug.Testers;
 
 /// <summary>The arc between two points that flying rewards follow, as straight segments.</summary>
 public sealed class ParabolaTester : Behaviour

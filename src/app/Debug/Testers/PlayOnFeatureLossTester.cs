@@ -1,11 +1,11 @@
 using Kubrano.Engine.Core;
-using Pellomard.KubranoData;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
-using PelloMard.KubranoTrek.Popups.PlayOn;
+using Kubrano.Popups.FeatureLoss;
+using Kubrano.Popups.PlayOn;
+using KubranoData;
+using KubranoGame.Rules.Modules;
 using R3;
 
-namespace PelloMard.KubranoTrek.Debug.Testers;
+namespace Kubrano.Debug.Testers;
 
 /// <summary>Fills the play-on feature-loss canvas with test losses, fixed or drawn at random, and sets its difficulty.</summary>
 public sealed class PlayOnFeatureLossTester : Behaviour

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoTrek.Popups.GoldenBlocks;
+using Kubrano.Popups.GoldenBlocks;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
 
-namespace PelloMard.KubranoTrek.Debug.Testers;
+namespace Kubrano.Debug.Testers;
 
 /// <summary>Fills the golden blocks progress canvas with a test track and a bar three crowns of seven in.</summary>
 public sealed class RarevIzerProgressCanvasTester : Behaviour

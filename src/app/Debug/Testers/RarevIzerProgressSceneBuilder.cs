@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoTrek.Popups.GoldenBlocks;
+using Kubrano.Popups.GoldenBlocks;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
 
-namespace PelloMard.KubranoTrek.Debug.Testers;
+namespace Kubrano.Debug.Testers;
 
 /// <summary>The golden blocks progress canvas over a test track of eight goals, the fourth one current.</summary>
 public static class RarevIzerProgressSceneBuilder
@@ -19,7 +19,7 @@ public static class RarevIzerProgressSceneBuilder
     {
         var canvas = GoldenBlocksCanvasBuilders.BuildProgress().GetComponent<RarevIzerProgressCanvas>()!;
         // The screen manager gives a canvas its layer; here the scene does, over the scene's backdrop.
-        canvas.GameObject.GetComponent<Kubrano.Engine.UI.Canvas>()!.SortingLayerName = PelloMard.KubranoGame.Views.CanvasLayers.UiPopupMiddle;
+        canvas.GameObject.GetComponent<Kubrano.Engine.UI.Canvas>()!.SortingLayerName = KubranoGame.Views.CanvasLayers.UiPopupMiddle;
         var tester = root.AddComponent<RarevIzerProgressCanvasTester>();
         tester.RarevIzerProgressCanvas = canvas;
         tester.RarevIzerWidgetData = Track();

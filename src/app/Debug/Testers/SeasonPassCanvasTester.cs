@@ -1,14 +1,14 @@
+using CommonClasses.Utils;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Popups.SeasonPass;
-using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
-using PelloMard.KubranoTrek.Views.SeasonPass;
+using Kubrano.Popups.SeasonPass;
+using Kubrano.Popups.SeasonPassPurchase;
+using Kubrano.Views.SeasonPass;
+using KubranoGame.LiveOpsEvents.SeasonPass;
 using R3;
 
-namespace PelloMard.KubranoTrek.Debug.Testers;
+namespace Kubrano.Debug.Testers;
 
 /// <summary>
 /// Drives the season pass screen, its icon, its key bar and its activation and information cards with a test track,

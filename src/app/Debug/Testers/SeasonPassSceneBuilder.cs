@@ -1,12 +1,12 @@
 using System.Numerics;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Popups.SeasonPass;
-using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
-using PelloMard.KubranoTrek.Views.SeasonPass;
+using Kubrano.Popups.SeasonPass;
+using Kubrano.Popups.SeasonPassPurchase;
+using Kubrano.Views.SeasonPass;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Debug.Testers;
+namespace Kubrano.Debug.Testers;
 
 /// <summary>The season pass screen, its icon and its two cards with tracks of three, six and nine stages.</summary>
 public static class SeasonPassSceneBuilder
@@ -44,7 +44,7 @@ public static class SeasonPassSceneBuilder
 #pragma warning restore RS0030
         canvas.SetTimer(end, end.AddHours(-1));
         canvas.UpdateTimer();
-        icon.SetWidgetState(PelloMard.KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventStatus.Started);
+        icon.SetWidgetState(KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventStatus.Started);
         icon.TimerView?.Initialize(end, end.AddHours(-1));
         icon.UpdateTimer();
         return tester;

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Debug.Testers;
+namespace Kubrano.Debug.Testers;
 
 /// <summary>Which season pass test track the tester works on.</summary>
 public enum TestData

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.Tooltips;
+using ScreenState.Tooltips;
 
-namespace PelloMard.KubranoTrek.Debug.Testers;
+namespace Kubrano.Debug.Testers;
 
 /// <summary>Shows test contents in turn in the tooltip canvas next to a target, to check where tooltips go.</summary>
 public sealed class TooltipTester : Behaviour

@@ -1,20 +1,21 @@
 using System.Globalization;
+using CommonClasses.Services;
+using CommonClasses.Utils;
+using Kubrano.Areas;
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Rendering;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Areas.Scenes;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
-using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Popups.StartPrompts;
+using Kubrano.Screens.Area;
+using Kubrano.Screens.Main;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Sound;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.Areas;
+namespace Kubrano.Popups.Areas;
 
 /// <summary>
 /// Offers the next area with its picture and name; "unlock" fades to black, loads the area, starts its progression

@@ -1,6 +1,6 @@
-using Pellomard.UiPopups;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.Areas;
+namespace Kubrano.Popups.Areas;
 
 /// <summary>The area the unlock popup offers, by index in the area set.</summary>
 public sealed class AreaUnlockPopupModel : IPopupModel

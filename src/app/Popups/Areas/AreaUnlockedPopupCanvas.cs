@@ -1,14 +1,14 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
-using Pellomard.ScreenStates;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoTrek.Canvases;
 using R3;
+using ScreenState.ScreenStates;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Popups.Areas;
+namespace Kubrano.Popups.Areas;
 
 /// <summary>The next area's offer: its picture and name, unlock and close; a loading line and a fade to black while it loads.</summary>
 public sealed class AreaUnlockedPopupCanvas : BaseScreenCanvas

@@ -1,9 +1,9 @@
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.UI;
+using KubranoGame.UI;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Popups.Areas;
+namespace Kubrano.Popups.Areas;
 
 /// <summary>A message and one labelled button.</summary>
 public sealed class MessagePopupCanvas : BaseScreenCanvas

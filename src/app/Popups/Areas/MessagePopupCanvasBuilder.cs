@@ -1,11 +1,11 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.UI;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Popups.Areas;
+namespace Kubrano.Popups.Areas;
 
 /// <summary>Builds the message card: a text and one orange button with its own label.</summary>
 public static class MessagePopupCanvasBuilder

@@ -1,7 +1,7 @@
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
 
-namespace PelloMard.KubranoTrek.Popups.Areas;
+namespace Kubrano.Popups.Areas;
 
 /// <summary>Reports a press on its object's button while the button takes input.</summary>
 public sealed class PointerDownRelay : UIBehaviour, IPointerDownHandler

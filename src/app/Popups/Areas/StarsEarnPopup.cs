@@ -1,12 +1,12 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
+using Kubrano.Areas;
+using Kubrano.Screens.AreaNotEnoughStars;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Tracking;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.Areas;
+namespace Kubrano.Popups.Areas;
 
 /// <summary>How to get stars, opened from the star counter: "play" accepts, so the home screen offers the next level.</summary>
 public sealed class StarsEarnPopup : BasePopup<EmptyPopupModel, AreaNotEnoughStarsPopupCanvas>

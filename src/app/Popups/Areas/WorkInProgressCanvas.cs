@@ -1,9 +1,9 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoTrek.Canvases;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Popups.Areas;
+namespace Kubrano.Popups.Areas;
 
 /// <summary>Four buttons that only say which was pressed.</summary>
 public sealed class WorkInProgressCanvas : BaseScreenCanvas

@@ -1,8 +1,8 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.Areas;
+namespace Kubrano.Popups.Areas;
 
 /// <summary>Reports which of its four buttons was pressed as its result.</summary>
 public sealed class WorkInProgressPopup : BasePopup<EmptyPopupModel, WorkInProgressCanvas>

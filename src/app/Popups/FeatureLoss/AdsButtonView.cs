@@ -4,7 +4,7 @@ using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
 using R3;
 
-namespace PelloMard.KubranoTrek.Popups.FeatureLoss;
+namespace Kubrano.Popups.FeatureLoss;
 
 /// <summary>The rewarded-ad button of the play-on, level-complete and lives views, with its amount.</summary>
 public sealed class AdsButtonView : Behaviour

@@ -1,11 +1,11 @@
 using Kubrano.Engine.UI;
-using Pellomard.KubranoData;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.UI.Widgets;
+using KubranoData;
+using KubranoGame.Rules.Modules;
+using Pellomard.TechArt.UI.Widgets;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Popups.FeatureLoss;
+namespace Kubrano.Popups.FeatureLoss;
 
 /// <summary>What both feature-loss views share: the losses, the sentence naming them, the close button and the difficulty look.</summary>
 public abstract class BaseFeatureLossCanvas : BaseScreenCanvas

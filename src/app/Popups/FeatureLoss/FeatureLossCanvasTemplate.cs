@@ -3,12 +3,12 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using Pellomard.KubranoData;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.UI.Widgets;
+using KubranoData;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using Pellomard.TechArt.UI.Widgets;
 
-namespace PelloMard.KubranoTrek.Popups.FeatureLoss;
+namespace Kubrano.Popups.FeatureLoss;
 
 /// <summary>The shared part of both feature-loss views: the card, the speech bubble and a row per loss.</summary>
 public static class FeatureLossCanvasTemplate

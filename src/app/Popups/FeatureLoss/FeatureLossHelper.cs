@@ -1,14 +1,14 @@
 using Kubrano.Engine.Logging;
-using Pellomard.KubranoData;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Tracking;
+using KubranoData;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.LiveOpsEvents.StatisticTracker;
+using KubranoGame.Services;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Tracking;
 
-namespace PelloMard.KubranoTrek.Popups.FeatureLoss;
+namespace Kubrano.Popups.FeatureLoss;
 
 /// <summary>Whether giving up a level loses live-ops progress, and the losses in the order they are shown.</summary>
 public static class FeatureLossHelper

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Services.Sound;
+using KubranoGame.Sound;
 
-namespace PelloMard.KubranoTrek.Popups.FeatureLoss;
+namespace Kubrano.Popups.FeatureLoss;
 
 /// <summary>The music under the play-on and feature-loss popups: lowered while one shows, and brought back after.</summary>
 public sealed class FeatureLossMusic

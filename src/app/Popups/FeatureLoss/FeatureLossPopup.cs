@@ -1,16 +1,17 @@
-using Pellomard.KubranoData;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
+using KubranoData;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.LiveOpsEvents.StatisticTracker;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Sound;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.FeatureLoss;
+namespace Kubrano.Popups.FeatureLoss;
 
 /// <summary>
 /// What both feature-loss popups do: lower the music while they are up, list the losses sorted, track the show and

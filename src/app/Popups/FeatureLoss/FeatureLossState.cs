@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Popups.FeatureLoss;
+namespace Kubrano.Popups.FeatureLoss;
 
 /// <summary>What the live-ops features hold at the moment a level is given up, read once from their services.</summary>
 public readonly record struct FeatureLossState(

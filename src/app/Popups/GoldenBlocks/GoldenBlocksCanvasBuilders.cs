@@ -1,15 +1,15 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.PopupCheck;
-using PelloMard.KubranoTrek.Popups.SeasonPass;
-using PelloMard.KubranoTrek.Views.GoldenBlocks;
-using PelloMard.UI.Widgets;
+using Kubrano.PopupCheck;
+using Kubrano.Popups.SeasonPass;
+using Kubrano.Views.GoldenBlocks;
+using KubranoGame.Views;
+using Pellomard.TechArt.UI.Widgets;
 
-namespace PelloMard.KubranoTrek.Popups.GoldenBlocks;
+namespace Kubrano.Popups.GoldenBlocks;
 
 /// <summary>Builds the golden blocks start, grand prize and progress cards of the home popup family.</summary>
 public static class GoldenBlocksCanvasBuilders

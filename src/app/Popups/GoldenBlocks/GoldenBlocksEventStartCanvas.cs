@@ -1,8 +1,8 @@
+using Kubrano.Canvases.EventWidgets;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoTrek.Canvases.EventWidgets;
-using PelloMard.UI.Widgets;
+using Pellomard.TechArt.UI.Widgets;
 
-namespace PelloMard.KubranoTrek.Popups.GoldenBlocks;
+namespace Kubrano.Popups.GoldenBlocks;
 
 /// <summary>The golden blocks start card: title, description, the time left, a play and a close button.</summary>
 public sealed class GoldenBlocksEventStartCanvas : EventActionCanvas

@@ -1,14 +1,14 @@
+using CommonClasses.Utils;
 using Kubrano.Engine.Timing;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Popups.PreLevel;
+using Kubrano.Popups.PreLevel;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Tracking;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.GoldenBlocks;
+namespace Kubrano.Popups.GoldenBlocks;
 
 /// <summary>Announces a golden blocks event that has just started, with its time left and a way into the next level.</summary>
 public sealed class GoldenBlocksEventStartPopup : EventAnnouncementPopup<LiveOpsEventStartPopupModel, GoldenBlocksEventStartCanvas>

@@ -1,7 +1,7 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.EventStore;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.GoldenBlocks;
+namespace Kubrano.Popups.GoldenBlocks;
 
 /// <summary>The golden blocks event whose next reward the grand prize popup shows.</summary>
 public sealed record GoldenBlocksRewardPopupModel(LiveOpsEventData? EventData) : IPopupModel;

@@ -1,7 +1,7 @@
 using Kubrano.Engine.UI;
-using PelloMard.UI.Localization;
+using Pellomard.TechArt.UI.Localization;
 
-namespace PelloMard.KubranoTrek.Popups.GoldenBlocks;
+namespace Kubrano.Popups.GoldenBlocks;
 
 /// <summary>The golden blocks popups' text keys and their screen name.</summary>
 public static class GoldenBlocksTexts

@@ -1,9 +1,9 @@
+using Kubrano.Canvases.EventWidgets;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Canvases.EventWidgets;
-using PelloMard.KubranoTrek.Views.GoldenBlocks;
+using Kubrano.Views.GoldenBlocks;
+using KubranoGame.UI;
 
-namespace PelloMard.KubranoTrek.Popups.GoldenBlocks;
+namespace Kubrano.Popups.GoldenBlocks;
 
 /// <summary>The grand prize card: the next goal's reward on the golden blocks bar, a play and a close button.</summary>
 public sealed class GrandPrizeCanvas : EventActionCanvas

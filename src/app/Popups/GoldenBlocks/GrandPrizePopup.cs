@@ -1,14 +1,14 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Tracking;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.GoldenBlocks;
+namespace Kubrano.Popups.GoldenBlocks;
 
 /// <summary>The next golden blocks goal: its reward on the bar with the blocks gathered towards it, and a way to play.</summary>
 public sealed class GrandPrizePopup : BasePopup<GoldenBlocksRewardPopupModel, GrandPrizeCanvas>

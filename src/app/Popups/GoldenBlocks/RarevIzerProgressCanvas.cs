@@ -1,14 +1,14 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Views.GoldenBlocks;
+using Kubrano.Views.GoldenBlocks;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Popups.GoldenBlocks;
+namespace Kubrano.Popups.GoldenBlocks;
 
 /// <summary>
 /// The golden blocks track: every goal as an element of a scrolling column, scrolled to the current one, with the

@@ -1,13 +1,13 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.CommonClasses.Helpers;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Utils;
+using CommonClasses.Helpers;
+using CommonClasses.Utils;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Tracking;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.GoldenBlocks;
+namespace Kubrano.Popups.GoldenBlocks;
 
 /// <summary>The golden blocks progress: every goal of the track with the bar on top; its info button shows the next prize.</summary>
 public sealed class RarevIzerProgressPopup : BasePopup<RarevIzerProgressPopupModel, RarevIzerProgressCanvas>

@@ -1,7 +1,7 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.GoldenBlocks;
+namespace Kubrano.Popups.GoldenBlocks;
 
 /// <summary>The golden blocks event as the progress popup lists it.</summary>
 public sealed record RarevIzerProgressPopupModel(RarevIzerWidgetData WidgetData) : IPopupModel;

@@ -1,18 +1,18 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.UI.Rewards;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Views.GoldenBlocks;
+using Kubrano.Views.GoldenBlocks;
+using KubranoGame.Rules.Templates;
+using KubranoGame.UI;
+using KubranoGame.UI.Rewards;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.Effects;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Popups.GoldenBlocks;
+namespace Kubrano.Popups.GoldenBlocks;
 
 /// <summary>
 /// Builds one goal of the golden blocks track: a numbered step on a line down to the one before, the goal's reward
@@ -109,7 +109,7 @@ public static class RarevIzerRewardElementTemplate
         return group.GameObject;
     }
 
-    private static PelloMard.ActionSequencer.SequencerController States(RectTransform rt, string name, GameObject shown, GameObject hidden, GameObject other)
+    private static Sequencer.SequencerController States(RectTransform rt, string name, GameObject shown, GameObject hidden, GameObject other)
         => SequenceFactory.Create(rt, name + "State", SetActive(shown, true), SetActive(hidden, false), SetActive(other, false));
 
     private static SequencerSetActiveAction SetActive(GameObject target, bool state)

@@ -2,12 +2,12 @@ using System.Globalization;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoGame.UI;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using KubranoGame.UI;
 using R3;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Popups.GoldenBlocks;
+namespace Kubrano.Popups.GoldenBlocks;
 
 /// <summary>One goal of the golden blocks track: its number, its reward, and whether it is claimed, current or locked.</summary>
 public sealed class RarevIzerRewardElementView : Behaviour

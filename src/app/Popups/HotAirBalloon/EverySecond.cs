@@ -1,7 +1,7 @@
 using Kubrano.Engine.Tasks;
 using R3;
 
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>Runs an action once a real second until disposed, for the countdowns of the balloon popups.</summary>
 public static class EverySecond

@@ -1,11 +1,11 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoTrek.Canvases.EventWidgets;
+using Kubrano.Canvases.EventWidgets;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Tracking;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>Base of the balloon's start and info cards: the countdown, the screen event and the close handler.</summary>
 public abstract class HotAirBalloonAnnouncementPopup<TView> : EventAnnouncementPopup<HotAirBalloonPopupModel, TView>

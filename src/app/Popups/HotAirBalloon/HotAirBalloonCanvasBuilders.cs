@@ -1,12 +1,12 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.PopupCheck;
-using PelloMard.KubranoTrek.Popups.SeasonPass;
+using Kubrano.PopupCheck;
+using Kubrano.Popups.SeasonPass;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>Builds the four balloon canvases on the home family's card.</summary>
 public static class HotAirBalloonCanvasBuilders
@@ -81,7 +81,7 @@ public static class HotAirBalloonCanvasBuilders
     {
         var rt = (RectTransform)root.Transform;
         var card = PopupFrame.Create(rt, title, CardSize, out close);
-        var sky = UiFactory.Add<PelloMard.KubranoGame.Views.Art.GradientBackdrop>(card, "Sky");
+        var sky = UiFactory.Add<KubranoGame.Views.Art.GradientBackdrop>(card, "Sky");
         UiFactory.Place(sky.RectTransform, new Vector2(0.5f, 1f), new Vector2(400f, 190f), new Vector2(0f, -64f), new Vector2(0.5f, 1f));
         sky.Top = new Color(0.42f, 0.66f, 0.96f);
         sky.Bottom = new Color(0.78f, 0.9f, 1f);

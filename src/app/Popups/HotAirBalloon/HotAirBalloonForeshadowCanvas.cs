@@ -1,8 +1,8 @@
 using System.Globalization;
+using Kubrano.Canvases.EventWidgets;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoTrek.Canvases.EventWidgets;
 
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>The win-streak event still to come: the level at which it unlocks.</summary>
 public sealed class HotAirBalloonForeshadowCanvas : BaseSimplePopupCanvas

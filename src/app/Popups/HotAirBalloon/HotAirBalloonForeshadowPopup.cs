@@ -1,8 +1,8 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>Announces a win-streak event still to come, with its unlock level.</summary>
 public sealed class HotAirBalloonForeshadowPopup : BasePopup<HotAirBalloonPopupModel, HotAirBalloonForeshadowCanvas>

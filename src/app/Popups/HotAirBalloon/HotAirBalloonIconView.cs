@@ -1,20 +1,20 @@
 using System.Globalization;
+using CommonClasses.Utils;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.Timing;
 using Kubrano.Engine.UI;
-using Pellomard.UiWidgets;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.UI.Widgets;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.WinStreak;
+using Pellomard.TechArt.UI.Widgets;
 using R3;
+using ScreenState.UiWidgets;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>
 /// The balloon's home icon: the streak and the time left, or the unlock level while the event is still to come.

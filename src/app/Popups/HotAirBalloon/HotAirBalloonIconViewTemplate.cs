@@ -1,14 +1,14 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.UI.Widgets;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.Effects;
+using Pellomard.TechArt.UI.Widgets;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>
 /// Builds the balloon icon: a sky tile with the balloon, the streak in a gold badge, and a strip with the time left

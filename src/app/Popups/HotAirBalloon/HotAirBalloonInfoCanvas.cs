@@ -1,6 +1,6 @@
-using PelloMard.KubranoTrek.Canvases.EventWidgets;
+using Kubrano.Canvases.EventWidgets;
 
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>How the win-streak balloon works, with the event's time left.</summary>
 public sealed class HotAirBalloonInfoCanvas : BaseEventWithTimerCanvas

@@ -1,9 +1,9 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Tracking;
+using KubranoGame.Services.Tracking;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>Explains the win-streak balloon; opened from the balloon tree, closed by either button.</summary>
 public sealed class HotAirBalloonInfoPopup : HotAirBalloonAnnouncementPopup<HotAirBalloonInfoCanvas>

@@ -1,7 +1,7 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
+using KubranoGame.LiveOpsEvents.WinStreak;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>The win-streak progress a balloon popup shows, and the player's level for analytics.</summary>
 public readonly record struct HotAirBalloonPopupModel(HotAirBalloonEventProgressData EventProgressData, int CurrentLevelProgression) : IPopupModel;

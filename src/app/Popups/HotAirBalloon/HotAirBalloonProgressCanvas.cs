@@ -1,12 +1,12 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.UI.Widgets;
+using KubranoGame.LiveOpsEvents.WinStreak;
+using KubranoGame.Services.Rewards;
+using Pellomard.TechArt.UI.Widgets;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>The balloon tree popup: the tree, the event's time left, an info and a close button.</summary>
 public sealed class HotAirBalloonProgressCanvas : BaseScreenCanvas

@@ -1,19 +1,19 @@
+using CommonClasses.Enums;
+using CommonClasses.Helpers;
+using CommonClasses.Utils;
+using Kubrano.Canvases;
 using Kubrano.Engine.Services;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.CommonClasses.Enums;
-using PelloMard.CommonClasses.Helpers;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Popups.Rewards;
+using Kubrano.Screens.Main;
+using KubranoGame.LiveOpsEvents.WinStreak;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Rewards;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>
 /// The balloon tree: climbs from the streak shown last time for this event to the current one, then hands out the

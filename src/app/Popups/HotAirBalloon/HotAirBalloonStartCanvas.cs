@@ -1,6 +1,6 @@
-using PelloMard.KubranoTrek.Canvases.EventWidgets;
+using Kubrano.Canvases.EventWidgets;
 
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>The win-streak start card: the event's time left, a play and a close button.</summary>
 public sealed class HotAirBalloonStartCanvas : BaseEventWithTimerCanvas

@@ -1,10 +1,10 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Utils;
+using CommonClasses.Utils;
+using KubranoGame.Services.Tracking;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>Announces a win-streak event that has just started; its play button opens the balloon tree.</summary>
 public sealed class HotAirBalloonStartPopup : HotAirBalloonAnnouncementPopup<HotAirBalloonStartCanvas>

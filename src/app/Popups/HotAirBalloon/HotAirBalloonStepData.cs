@@ -1,7 +1,7 @@
-using PelloMard.CommonClasses.Enums;
-using PelloMard.KubranoGame.Settings;
+using CommonClasses.Enums;
+using KubranoGame.Rules.Settings;
 
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>One step of the balloon tree: its streak value, tile, and the rewards of the goal whose stretch it is in.</summary>
 public sealed class HotAirBalloonStepData

@@ -1,6 +1,6 @@
 using Kubrano.Engine.Content;
 
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>The balloon popups' views under their class names.</summary>
 public static class HotAirBalloonViews

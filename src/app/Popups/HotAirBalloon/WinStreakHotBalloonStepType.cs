@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>The tree tile a balloon step draws.</summary>
 public enum WinStreakHotBalloonStepType

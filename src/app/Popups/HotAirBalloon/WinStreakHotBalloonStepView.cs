@@ -1,17 +1,17 @@
 using System.Globalization;
 using System.Numerics;
+using CommonClasses.Data;
+using CommonClasses.Enums;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
-using KubranoTrek.Scripts.Data;
-using PelloMard.CommonClasses.Enums;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Tutorial.Tooltips;
+using Kubrano.Tutorial.Tooltips;
+using KubranoGame.Services.Rewards;
+using KubranoGame.UI;
 
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>One step of the balloon tree: its tile, its counter, and on a goal's step the chest with its contents tooltip.</summary>
 public sealed class WinStreakHotBalloonStepView : Behaviour

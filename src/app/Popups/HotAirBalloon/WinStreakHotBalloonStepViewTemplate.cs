@@ -1,14 +1,14 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Tutorial.Tooltips;
-using PelloMard.KubranoTrek.Views.SeasonPass;
+using Kubrano.Tutorial.Tooltips;
+using Kubrano.Views.SeasonPass;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>
 /// Builds one step of the balloon tree, 300 units high: a piece of trunk with a branch to the left (Tile01) or to

@@ -1,20 +1,20 @@
 using System.Numerics;
+using CommonClasses.Enums;
+using CommonClasses.Utils;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.ActionSequencer.Pooling;
-using PelloMard.CommonClasses.Enums;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Utils;
+using KubranoGame.LiveOpsEvents.WinStreak;
+using KubranoGame.Services.Rewards;
 using R3;
+using Sequencer;
+using Sequencer.Actions;
+using Sequencer.Pooling;
 
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>
 /// The balloon tree: one step per streak value up to the last goal, the balloon on the current step, and the climb

@@ -2,7 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
 
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>Keeps only the balloon steps near the middle of the view active.</summary>
 public sealed class WinStreakHotBalloonTreeCuller : Behaviour

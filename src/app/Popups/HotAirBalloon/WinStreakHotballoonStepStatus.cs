@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>How a balloon step's counter looks: still ahead, where the balloon is, or passed.</summary>
 public enum WinStreakHotballoonStepStatus

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoTrek.Popups.HotAirBalloon;
+namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>A background layer of the balloon tree that slides from where it started by its offset as the tree scrolls.</summary>
 public sealed class WinStreakVisualParalaxElement : Behaviour

@@ -1,15 +1,15 @@
+using CommonClasses.Helpers;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using Pellomard.UiWidgets;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
-using PelloMard.UI.Layouts;
+using Kubrano.Popups.FeatureLoss;
+using KubranoGame.UI;
+using Pellomard.TechArt.UI.Layouts;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoTrek.Popups.Lives;
+namespace Kubrano.Popups.Lives;
 
 /// <summary>
 /// The lives card: the count, the timer, and per state its own content (full, empty, timer, unlimited); the refill

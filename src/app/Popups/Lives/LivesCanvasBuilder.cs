@@ -1,14 +1,14 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
-using PelloMard.KubranoTrek.Popups.Purchase;
-using PelloMard.UI.Layouts;
+using Kubrano.Popups.FeatureLoss;
+using Kubrano.Popups.Purchase;
+using KubranoGame.Views;
+using Pellomard.TechArt.UI.Layouts;
 
-namespace PelloMard.KubranoTrek.Popups.Lives;
+namespace Kubrano.Popups.Lives;
 
 /// <summary>
 /// Builds the lives card: a big heart with the count, a line per state (full, next life in, unlimited for) with
@@ -64,9 +64,9 @@ public static class LivesCanvasBuilder
         view.WidgetContainer = widgets;
 
         // Each state shows its own lines and buttons: the card is as tall as the ones shown.
-        SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add((RectTransform)view.LivesText.Transform.Parent!).Add(full.GetComponent<TextLabel>()!)
+        Kubrano.Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add((RectTransform)view.LivesText.Transform.Parent!).Add(full.GetComponent<TextLabel>()!)
             .Add(nextLife.GetComponent<TextLabel>()!).Add(unlimited.GetComponent<TextLabel>()!).Add(view.TimerText, 8f)
-            .Add(buttons, SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap).Add(face.RectTransform, SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap)
+            .Add(buttons, Kubrano.Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap).Add(face.RectTransform, Kubrano.Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap)
             .Add(widgets);
 
         var timer = view.TimerText.GameObject;

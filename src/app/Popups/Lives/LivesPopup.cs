@@ -1,23 +1,23 @@
 using System.Globalization;
+using CommonClasses.Utils;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using Pellomard.UiWidgets;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
-using PelloMard.KubranoGame.Services.Ads;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups.Purchase;
+using Kubrano.Popups.Purchase;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.FeatureWidgets;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Ads;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Tracking;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoTrek.Popups.Lives;
+namespace Kubrano.Popups.Lives;
 
 /// <summary>
 /// The player's lives and what can be done about them: the count ("∞" while unlimited lives run), the time to the
@@ -168,7 +168,7 @@ public sealed class LivesPopup : BasePopup<EmptyPopupModel, LivesCanvas>
     private void SetWidget()
     {
         if (InventoryHelper.HasAnyLives(inventoryService) || !widgetsRegistry.TryGetWidget<LivesWidget>(out var widget) || widget == null) return;
-        var container = ((Pellomard.UiWidgets.IWidgetContainer)View!).Transform;
+        var container = ((ScreenState.UiWidgets.IWidgetContainer)View!).Transform;
         if (!SeasonPassWidgetViewTemplates.TryCreate(widget.ViewName, container, out var created) || created is not LivesWidgetView view)
         {
             if (created != null) EngineObject.Destroy(created.GameObject);
@@ -177,7 +177,7 @@ public sealed class LivesPopup : BasePopup<EmptyPopupModel, LivesCanvas>
 
         widgetView = view;
         view.SetContainer(container);
-        view.SetData(new Pellomard.KubranoData.LivesWidgetData(widget.OldMaxLives, widget.NewMaxLives));
+        view.SetData(new KubranoData.Widgets.LivesWidgetData(widget.OldMaxLives, widget.NewMaxLives));
         view.Show();
         // The button is the view's own: it was set after the view woke, so its click stream would stay silent.
         ButtonClicks.Forward(view.AcceptButton, () =>

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
+using KubranoGame.LiveOpsEvents.FeatureWidgets;
 
-namespace PelloMard.KubranoTrek.Popups.Lives;
+namespace Kubrano.Popups.Lives;
 
 /// <summary>The lives popup's result when the player took the lives offer: the offer's widget.</summary>
 public readonly record struct LivesWidgetResultObject(LivesWidget Widget);

@@ -1,9 +1,9 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Tracking;
+using KubranoGame.Services.Tracking;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.MagicPots;
+namespace Kubrano.Popups.MagicPots;
 
 /// <summary>Introduces the magic pots once they unlock; play accepts, close declines.</summary>
 public sealed class MagicPotsFeatureStartPopup : BasePopup<EmptyPopupModel, MagicPotsFeatureStartPopupCanvas>

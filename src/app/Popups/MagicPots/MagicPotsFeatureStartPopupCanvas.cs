@@ -1,9 +1,9 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoTrek.Canvases;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Popups.MagicPots;
+namespace Kubrano.Popups.MagicPots;
 
 /// <summary>The magic pots' introduction: a play button and a close button.</summary>
 public sealed class MagicPotsFeatureStartPopupCanvas : BaseScreenCanvas

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Popups.MagicPots;
+namespace Kubrano.Popups.MagicPots;
 
 /// <summary>Builds the magic pots' introduction: three glowing pots on a shelf, what they do, and a play button.</summary>
 public static class MagicPotsFeatureStartPopupCanvasBuilder
@@ -36,7 +36,7 @@ public static class MagicPotsFeatureStartPopupCanvasBuilder
         UiFactory.Place(text.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 170f), new Vector2(0f, -50f));
         view.PlayButton = HomeArt.BevelButton(card, "Play", "Play", HomeArt.GreenTop, HomeArt.GreenBottom, 0.5f, 32f, out var face, out _);
         UiFactory.Place(face.RectTransform, new Vector2(0.5f, 0f), new Vector2(260f, 80f), new Vector2(0f, 66f));
-        Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add(pots).Add(text).Add(face.RectTransform, Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
+        Kubrano.Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add(pots).Add(text).Add(face.RectTransform, Kubrano.Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
         return root;
     }
 

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Popups.Offers;
+namespace Kubrano.Popups.Offers;
 
 /// <summary>The offer popup's view: a card the shown creative is placed on, and a hidden pool for a creative not shown.</summary>
 public sealed class LiveOpsCreativeCanvas : BaseScreenCanvas

@@ -1,10 +1,10 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.PopupCheck;
+using Kubrano.PopupCheck;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Popups.Offers;
+namespace Kubrano.Popups.Offers;
 
 /// <summary>Builds the offer popup: the screen dimmed, a warm card the creative is laid out on, and the hidden pool.</summary>
 public static class LiveOpsCreativeCanvasBuilder

@@ -1,12 +1,12 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.LiveOps.Popups;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using Pellomard.LiveOps.Popups;
 
-namespace PelloMard.KubranoTrek.Popups.Offers;
+namespace Kubrano.Popups.Offers;
 
 /// <summary>
 /// Where the elements of a downloaded offer go on the offer card: the title on an orange ribbon, the description, the
@@ -60,7 +60,7 @@ public static class LiveOpsCreativeLayout
         {
             // The kit's drawn cross, as on every close button.
             if (close.GetComponentInChildren<TextLabel>() == null && close.GetComponentInChildren<TileGraphic>() == null)
-                PelloMard.KubranoGame.Views.Art.ItemMarks.Draw(close, PelloMard.KubranoGame.Views.Art.TileGlyph.Close);
+                KubranoGame.Views.Art.ItemMarks.Draw(close, KubranoGame.Views.Art.TileGlyph.Close);
             MakeClickable(close);
         }
 

@@ -1,8 +1,8 @@
-using Pellomard.UiPopups;
-using PelloMard.LiveOps.Creatives;
-using PelloMard.LiveOps.Popups;
+using Pellomard.LiveOps.Creatives;
+using Pellomard.LiveOps.Popups;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.Offers;
+namespace Kubrano.Popups.Offers;
 
 /// <summary>The offer to show: its creative and the popup the creative rendered.</summary>
 public readonly record struct LiveOpsCreativeModel(Creative PopupCreative, LiveOpsPopupComponent LiveOpsPopupComponent) : IPopupModel;

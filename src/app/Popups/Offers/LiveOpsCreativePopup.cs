@@ -1,13 +1,13 @@
 using System.Globalization;
 using Kubrano.Engine.Reactive;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Tracking;
+using KubranoGame.Events;
+using KubranoGame.Services.Tracking;
+using Pellomard.LiveOps.Glue;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.Offers;
+namespace Kubrano.Popups.Offers;
 
 /// <summary>
 /// Hosts an offer's rendered creative; ends Closed when the player closes it and Accepted with the outcome when a
@@ -22,7 +22,7 @@ public sealed class LiveOpsCreativePopup : BasePopup<LiveOpsCreativeModel, LiveO
     private readonly TrackingService trackingService;
     private readonly IMessageBroker appBroker;
     private string interactionKey = CloseInteraction;
-    private PelloMard.LiveOps.Creatives.Creative? attachedCreative;
+    private Pellomard.LiveOps.Creatives.Creative? attachedCreative;
     private LastingCreativeCloseComponent? attachedCloseComponent;
 
     public LiveOpsCreativePopup(ScreenStateManager screenStateManager, TrackingService trackingService, PopupsService popupsService, IMessageBroker appBroker)

@@ -1,6 +1,6 @@
-using StorePurchaseResult = PelloMard.KubranoGame.Services.Store.PurchaseResult;
+using StorePurchaseResult = KubranoGame.Services.Store.PurchaseResult;
 
-namespace PelloMard.KubranoTrek.Popups.Offers;
+namespace Kubrano.Popups.Offers;
 
 /// <summary>How the purchase started from inside the offer ended.</summary>
 public readonly record struct LiveOpsCreativeResultObject(StorePurchaseResult PurchaseResult);

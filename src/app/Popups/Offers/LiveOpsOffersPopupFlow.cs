@@ -1,13 +1,13 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.Tasks;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups.Offers.Creatives;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
+using Kubrano.Popups.Offers.Creatives;
+using Kubrano.Popups.StartPrompts;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Tracking;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.Offers;
+namespace Kubrano.Popups.Offers;
 
 /// <summary>Shows the offers that may open by themselves, one after another, each run ending before the next starts.</summary>
 public sealed class LiveOpsOffersPopupFlow : BasePopupFlow<EmptyPopupFlowModel>

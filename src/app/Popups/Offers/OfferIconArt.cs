@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoTrek.Popups.Offers;
+namespace Kubrano.Popups.Offers;
 
 /// <summary>The picture on an offer's lobby icon, drawn by code: a gem, a bomb for boosters, a gift for a deal, a piggy bank.</summary>
 public sealed class OfferIconArt : Graphic

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Services.Iap;
+using KubranoGame.Services.Iap;
 
-namespace PelloMard.KubranoTrek.Popups.Offers;
+namespace Kubrano.Popups.Offers;
 
 /// <summary>
 /// The wait of a purchase started from inside an offer: the offer stays up meanwhile, and no second popup may open

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.Views.SeasonPass;
-using PelloMard.LiveOps.Offers;
+using Kubrano.Views.SeasonPass;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using Pellomard.LiveOps.Offers;
 
-namespace PelloMard.KubranoTrek.Popups.Offers;
+namespace Kubrano.Popups.Offers;
 
 /// <summary>
 /// The item's mark on a candy token to the left of an offer reward's line, the token and the line centred together;

@@ -1,19 +1,19 @@
 using System.Globalization;
+using CommonClasses.Enums;
+using Kubrano.Canvases;
 using Kubrano.Engine.Logging;
-using Pellomard.UiPopups;
-using PelloMard.CommonClasses.Enums;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups.Offers.Creatives;
-using PelloMard.KubranoTrek.Popups.PurchaseResult;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Popups.Offers.Creatives;
+using Kubrano.Popups.PurchaseResult;
+using Kubrano.Popups.Rewards;
+using Kubrano.Screens.Main;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Store;
+using KubranoGame.Services.Tracking;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.Offers;
+namespace Kubrano.Popups.Offers;
 
 /// <summary>
 /// One showing of an offer and what follows it: the rewards in a chest after a purchase, the failure popup after a

@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoTrek.Popups.Offers;
+namespace Kubrano.Popups.Offers;
 
 /// <summary>A line through the middle of its parent's text, as wide as the text is: the price that no longer holds.</summary>
 public sealed class OfferStrike : Graphic

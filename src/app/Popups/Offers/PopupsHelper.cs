@@ -1,12 +1,12 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.Logging;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups.Offers.Creatives;
+using Kubrano.Popups.Offers.Creatives;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Tracking;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.Offers;
+namespace Kubrano.Popups.Offers;
 
 /// <summary>The offer run of a tapped lobby icon.</summary>
 public static class PopupsHelper

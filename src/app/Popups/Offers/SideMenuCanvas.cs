@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
-using Pellomard.ScreenStates;
-using PelloMard.LiveOps.Lasting;
-using PelloMard.LiveOps.Popups;
+using Pellomard.LiveOps.Lasting;
+using Pellomard.LiveOps.Popups;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Popups.Offers;
+namespace Kubrano.Popups.Offers;
 
 /// <summary>Rows of icon slots at the left and right of the screen for the offers' lobby icons.</summary>
 public sealed class SideMenuCanvas : BaseScreenCanvas

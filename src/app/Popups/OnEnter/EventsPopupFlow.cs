@@ -1,11 +1,11 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
+using Kubrano.Popups.StartPrompts;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.LiveOpsEvents.WinStreak;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.OnEnter;
+namespace Kubrano.Popups.OnEnter;
 
 /// <summary>A flow over the live events on arriving home: the services of those the build has, and the player's level.</summary>
 public abstract class EventsPopupFlow : BasePopupFlow<EmptyPopupFlowModel>

@@ -1,14 +1,14 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
-using PelloMard.KubranoTrek.Popups.GoldenBlocks;
-using PelloMard.KubranoTrek.Popups.HotAirBalloon;
-using PelloMard.KubranoTrek.Popups.SeasonPass;
+using Kubrano.Popups.GoldenBlocks;
+using Kubrano.Popups.HotAirBalloon;
+using Kubrano.Popups.SeasonPass;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.LiveOpsEvents.WinStreak;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.OnEnter;
+namespace Kubrano.Popups.OnEnter;
 
 /// <summary>Starts the events that are ready and announces each: golden blocks, season pass (with its info), balloon.</summary>
 public sealed class EventsStartPopupFlow : EventsPopupFlow

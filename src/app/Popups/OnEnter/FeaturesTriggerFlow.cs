@@ -1,10 +1,10 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
-using PelloMard.KubranoTrek.Popups.HotAirBalloon;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
+using Kubrano.Popups.HotAirBalloon;
+using Kubrano.Popups.StartPrompts;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.WinStreak;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.OnEnter;
+namespace Kubrano.Popups.OnEnter;
 
 /// <summary>
 /// Win-streak feedback on arriving home: the balloon's progress popup when the streak fell since the last arrival

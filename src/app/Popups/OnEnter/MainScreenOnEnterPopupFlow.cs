@@ -1,9 +1,9 @@
 using Kubrano.Engine.Logging;
-using Pellomard.UiPopups;
-using PelloMard.KubranoTrek.Popups.Offers;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
+using Kubrano.Popups.Offers;
+using Kubrano.Popups.StartPrompts;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.OnEnter;
+namespace Kubrano.Popups.OnEnter;
 
 /// <summary>
 /// The home screen's popup queue: win-streak feedback, offers, event ends, event starts and the permanent features,

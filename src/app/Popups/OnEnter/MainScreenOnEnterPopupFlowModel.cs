@@ -1,6 +1,6 @@
-using Pellomard.UiPopups;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.OnEnter;
+namespace Kubrano.Popups.OnEnter;
 
 /// <summary>What the home screen hands the feature popups it runs on arrival: how to open the next level.</summary>
 public readonly record struct MainScreenOnEnterPopupFlowModel(Action TryShowPlayLevelPopup) : IPopupModel;

@@ -1,6 +1,6 @@
-using Pellomard.UiPopups;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.OnEnter;
+namespace Kubrano.Popups.OnEnter;
 
 /// <summary>How the permanent features flow opens the next level, handed down from the home screen.</summary>
 public sealed class PermanentFeaturesFlowModel : IPopupModel

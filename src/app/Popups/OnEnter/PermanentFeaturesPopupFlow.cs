@@ -1,12 +1,12 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
-using PelloMard.KubranoTrek.Popups.MagicPots;
-using PelloMard.KubranoTrek.Popups.PaperPlane;
-using PelloMard.KubranoTrek.Popups.PreLevel;
+using Kubrano.Popups.MagicPots;
+using Kubrano.Popups.PaperPlane;
+using Kubrano.Popups.PreLevel;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.OnEnter;
+namespace Kubrano.Popups.OnEnter;
 
 /// <summary>
 /// The meta features' one-time popups: the magic pots start, then the super paper plane's unlock and activation.

@@ -1,9 +1,9 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoTrek.Canvases;
+using Kubrano.Canvases;
+using KubranoGame.Rules.Sound;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.PaperPlane;
+namespace Kubrano.Popups.PaperPlane;
 
 /// <summary>
 /// A popup whose close button ignores taps for its first real-time milliseconds after it has shown; a tap after

@@ -1,10 +1,10 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoTrek.Canvases.EventWidgets;
+using Kubrano.Canvases.EventWidgets;
+using KubranoGame.Rules.Sound;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.PaperPlane;
+namespace Kubrano.Popups.PaperPlane;
 
 /// <summary>A super paper plane card whose action asks for the next level and whose close button closes it, each with its sound.</summary>
 public abstract class SuperPaperPlaneActionPopup<TModel, TView> : BasePopup<TModel, TView>

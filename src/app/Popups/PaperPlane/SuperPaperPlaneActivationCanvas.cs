@@ -1,10 +1,10 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoTrek.Canvases;
 using R3;
+using ScreenState.ScreenStates;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Popups.PaperPlane;
+namespace Kubrano.Popups.PaperPlane;
 
 /// <summary>The charged super paper plane, shown with its own entry and exit; only a close button.</summary>
 public sealed class SuperPaperPlaneActivationCanvas : BaseScreenCanvas, IDelayedCloseCanvas

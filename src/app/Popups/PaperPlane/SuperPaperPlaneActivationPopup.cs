@@ -1,9 +1,9 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Sound;
+using KubranoGame.Rules.Sound;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.PaperPlane;
+namespace Kubrano.Popups.PaperPlane;
 
 /// <summary>Says the super paper plane is charged and ready; it can be closed once the player had time to see it.</summary>
 public sealed class SuperPaperPlaneActivationPopup : DelayedClosePopup<EmptyPopupModel, SuperPaperPlaneActivationCanvas>

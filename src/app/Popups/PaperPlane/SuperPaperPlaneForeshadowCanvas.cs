@@ -1,9 +1,9 @@
 using System.Globalization;
+using Kubrano.Canvases.EventWidgets;
 using Kubrano.Engine.Animation;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Canvases.EventWidgets;
+using KubranoGame.UI;
 
-namespace PelloMard.KubranoTrek.Popups.PaperPlane;
+namespace Kubrano.Popups.PaperPlane;
 
 /// <summary>The super paper plane still to come: the level at which it unlocks, over planes that loop out of step.</summary>
 public sealed class SuperPaperPlaneForeshadowCanvas : EventActionCanvas

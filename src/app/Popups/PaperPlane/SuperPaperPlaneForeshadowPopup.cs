@@ -1,9 +1,9 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Sound;
+using KubranoGame.Rules.Sound;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.PaperPlane;
+namespace Kubrano.Popups.PaperPlane;
 
 /// <summary>Tells the level at which the super paper plane unlocks.</summary>
 public sealed class SuperPaperPlaneForeshadowPopup : BasePopup<SuperPaperPlaneForeshadowPopupModel, SuperPaperPlaneForeshadowCanvas>

@@ -1,12 +1,12 @@
 using System.Globalization;
+using Kubrano.Canvases;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.UI;
 using R3;
+using ScreenState.ScreenStates;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Popups.PaperPlane;
+namespace Kubrano.Popups.PaperPlane;
 
 /// <summary>How the super paper plane charges: two texts that name the charges needed and a half-filled example bar.</summary>
 public sealed class SuperPaperPlaneInfoCanvas : BaseScreenCanvas, IDelayedCloseCanvas

@@ -1,9 +1,9 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Sound;
+using KubranoGame.Rules.Sound;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.PaperPlane;
+namespace Kubrano.Popups.PaperPlane;
 
 /// <summary>Explains how the super paper plane charges; it can be closed once the player had time to read it.</summary>
 public sealed class SuperPaperPlaneInfoPopup : DelayedClosePopup<SuperPaperPlaneInfoPopupModel, SuperPaperPlaneInfoCanvas>

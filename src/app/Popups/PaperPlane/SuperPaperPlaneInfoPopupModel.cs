@@ -1,6 +1,6 @@
-using Pellomard.UiPopups;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.PaperPlane;
+namespace Kubrano.Popups.PaperPlane;
 
 /// <summary>The charges a super paper plane needs, for the info popup.</summary>
 public readonly record struct SuperPaperPlaneInfoPopupModel(int MaxCharge) : IPopupModel;

@@ -1,18 +1,18 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.LiveOpsEvents.PaperPlane;
+using KubranoGame.UI;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.Effects;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Popups.PaperPlane;
+namespace Kubrano.Popups.PaperPlane;
 
 /// <summary>The drawn parts the super paper plane popups share: the sky badge with its golden plane, texts, buttons and the stepped charge bar.</summary>
 public static class SuperPaperPlanePopupArt

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Popups.PaperPlane;
+namespace Kubrano.Popups.PaperPlane;
 
 /// <summary>Builds the five super paper plane popups on the home family's card.</summary>
 public static class SuperPaperPlanePopupCanvasBuilders
@@ -33,8 +33,8 @@ public static class SuperPaperPlanePopupCanvasBuilders
         view.ParamsManager = SuperPaperPlanePopupArt.ParamText(card, "Description",
             "The super paper plane unlocks at level {level}. Win levels with your paper plane to charge it!", 26f, new Vector2(400f, 170f), new Vector2(0f, -30f));
         view.ActionButton = SuperPaperPlanePopupArt.Action(card, "OK", new Vector2(0f, 66f));
-        Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add(planes).Add(view.ParamsManager.GetComponent<TextLabel>()!)
-            .Add((RectTransform)view.ActionButton.Transform, Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
+        Kubrano.Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add(planes).Add(view.ParamsManager.GetComponent<TextLabel>()!)
+            .Add((RectTransform)view.ActionButton.Transform, Kubrano.Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
         return root;
     }
 
@@ -47,8 +47,8 @@ public static class SuperPaperPlanePopupCanvasBuilders
         var description = SuperPaperPlanePopupArt.Text(card, "Description", 25f, new Vector2(400f, 150f), new Vector2(0f, -40f));
         description.Text = "Unlocked! Win levels in a row to charge the super paper plane: charged, it flies in at the start of a level and clears more.";
         view.ActionButton = SuperPaperPlanePopupArt.Action(card, "Play", new Vector2(0f, 66f));
-        Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add((RectTransform)card.Find("Badge")!).Add(description)
-            .Add((RectTransform)view.ActionButton.Transform, Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
+        Kubrano.Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add((RectTransform)card.Find("Badge")!).Add(description)
+            .Add((RectTransform)view.ActionButton.Transform, Kubrano.Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
         return root;
     }
 
@@ -76,8 +76,8 @@ public static class SuperPaperPlanePopupCanvasBuilders
         view.InfoButton = HomeArt.BevelButton(card, "Info", "i", HomeArt.PurpleTop, HomeArt.PurpleBottom, 0.5f, 28f, out var info, out _);
         UiFactory.Place(info.RectTransform, new Vector2(0f, 1f), new Vector2(56f, 56f), new Vector2(50f, -120f));
         view.ActionButton = SuperPaperPlanePopupArt.Action(card, "Play", new Vector2(0f, 66f));
-        Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add((RectTransform)card.Find("Badge")!).Add(charge).Add(view.ParamsManager.GetComponent<TextLabel>()!)
-            .Add(ready).Add((RectTransform)view.ActionButton.Transform, Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
+        Kubrano.Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add((RectTransform)card.Find("Badge")!).Add(charge).Add(view.ParamsManager.GetComponent<TextLabel>()!)
+            .Add(ready).Add((RectTransform)view.ActionButton.Transform, Kubrano.Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
         return root;
     }
 
@@ -93,8 +93,8 @@ public static class SuperPaperPlanePopupCanvasBuilders
         var description = SuperPaperPlanePopupArt.Text(card, "Description", 26f, new Vector2(400f, 150f), new Vector2(0f, -40f));
         description.Wrapping = true;
         description.Text = "Your super paper plane is charged. It flies in at the start of your next level and clears a whole line!";
-        Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add((RectTransform)card.Find("Badge")!).Add(description)
-            .Add((RectTransform)view.CloseButton.Transform, Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
+        Kubrano.Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add((RectTransform)card.Find("Badge")!).Add(description)
+            .Add((RectTransform)view.CloseButton.Transform, Kubrano.Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
         return root;
     }
 

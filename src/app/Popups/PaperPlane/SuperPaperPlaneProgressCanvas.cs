@@ -1,12 +1,12 @@
 using System.Globalization;
+using Kubrano.Canvases;
+using Kubrano.Canvases.EventWidgets;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Canvases.EventWidgets;
+using KubranoGame.UI;
 using R3;
 
-namespace PelloMard.KubranoTrek.Popups.PaperPlane;
+namespace Kubrano.Popups.PaperPlane;
 
 /// <summary>The super paper plane's charges: a stepped bar, the charges still missing, and a glow once it is full.</summary>
 public sealed class SuperPaperPlaneProgressCanvas : EventActionCanvas

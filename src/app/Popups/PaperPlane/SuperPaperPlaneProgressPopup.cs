@@ -1,10 +1,10 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Utils;
+using CommonClasses.Utils;
+using KubranoGame.Rules.Sound;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.PaperPlane;
+namespace Kubrano.Popups.PaperPlane;
 
 /// <summary>Shows the super paper plane's charges; its action asks for the next level, its info button explains the charging.</summary>
 public sealed class SuperPaperPlaneProgressPopup : SuperPaperPlaneActionPopup<SuperPaperPlaneProgressPopupModel, SuperPaperPlaneProgressCanvas>

@@ -1,5 +1,5 @@
-using Pellomard.UiPopups;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.PaperPlane;
+namespace Kubrano.Popups.PaperPlane;
 
 public readonly record struct SuperPaperPlaneProgressPopupModel(int CurrentCharge, int MaxCharge) : IPopupModel;

@@ -1,6 +1,6 @@
-using PelloMard.KubranoTrek.Canvases.EventWidgets;
+using Kubrano.Canvases.EventWidgets;
 
-namespace PelloMard.KubranoTrek.Popups.PaperPlane;
+namespace Kubrano.Popups.PaperPlane;
 
 /// <summary>The super paper plane has unlocked: an action that goes to the next level and a close button.</summary>
 public sealed class SuperPaperPlaneUnlockCanvas : EventActionCanvas

@@ -1,8 +1,8 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Sound;
+using KubranoGame.Rules.Sound;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.PaperPlane;
+namespace Kubrano.Popups.PaperPlane;
 
 /// <summary>Says the super paper plane has unlocked; its action asks for the next level.</summary>
 public sealed class SuperPaperPlaneUnlockPopup : SuperPaperPlaneActionPopup<EmptyPopupModel, SuperPaperPlaneUnlockCanvas>

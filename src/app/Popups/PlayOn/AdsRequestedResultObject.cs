@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Popups.PlayOn;
+namespace Kubrano.Popups.PlayOn;
 
 /// <summary>A rewarded ad was watched, for this placement.</summary>
 public readonly record struct AdsRequestedResultObject(string Source);

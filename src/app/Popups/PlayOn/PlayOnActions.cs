@@ -1,15 +1,16 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.Logging;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Ads;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
+using Kubrano.Popups.FeatureLoss;
+using KubranoGame.Ecs.Data;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services;
+using KubranoGame.Services.Ads;
+using KubranoGame.Services.Iap;
+using KubranoGame.Sound;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.PlayOn;
+namespace Kubrano.Popups.PlayOn;
 
 /// <summary>What both play-on popups do with their buttons: pay for the step, watch the ad, or decline.</summary>
 public static class PlayOnActions

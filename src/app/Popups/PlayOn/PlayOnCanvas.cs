@@ -4,14 +4,14 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using Pellomard.UiWidgets;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
+using Kubrano.Popups.FeatureLoss;
+using KubranoGame.Rules.Modules;
+using KubranoGame.UI;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoTrek.Popups.PlayOn;
+namespace Kubrano.Popups.PlayOn;
 
 /// <summary>The plain play-on offer: what the next step gives, its gem price, the ad choice and the decline.</summary>
 public sealed class PlayOnCanvas : BaseScreenCanvas, IWidgetContainer

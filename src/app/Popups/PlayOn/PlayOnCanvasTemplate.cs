@@ -1,15 +1,15 @@
 using System.Numerics;
+using CommonClasses.UI;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
-using Pellomard.KubranoData;
-using Pellomard.Ui;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
+using Kubrano.Popups.FeatureLoss;
+using KubranoData;
+using KubranoGame.UI;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Popups.PlayOn;
+namespace Kubrano.Popups.PlayOn;
 
 /// <summary>Builds the plain play-on offer: the card, the gem counter, the step's items, the price and ad buttons and the close "X".</summary>
 public static class PlayOnCanvasTemplate

@@ -1,11 +1,11 @@
 using System.Globalization;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.UiWidgets;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
+using Kubrano.Popups.FeatureLoss;
 using R3;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoTrek.Popups.PlayOn;
+namespace Kubrano.Popups.PlayOn;
 
 /// <summary>The play-on offer again, with what declining loses.</summary>
 public sealed class PlayOnFeatureLossCanvas : BaseFeatureLossCanvas, IWidgetContainer

@@ -1,6 +1,6 @@
-using Pellomard.KubranoData;
+using KubranoData;
 
-namespace PelloMard.KubranoTrek.Popups.PlayOn;
+namespace Kubrano.Popups.PlayOn;
 
 /// <summary>The popup the player was on when the flow ended Denied, so the next offer starts there.</summary>
 public readonly record struct PlayOnFlowResultObject(PlayOnType ExitFrom);

@@ -1,19 +1,20 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using Pellomard.UiWidgets;
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Ads;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
+using CommonClasses.Utils;
+using Kubrano.Popups.FeatureLoss;
+using KubranoGame.LiveOpsEvents.FeatureWidgets;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services;
+using KubranoGame.Services.Ads;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Sound;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoTrek.Popups.PlayOn;
+namespace Kubrano.Popups.PlayOn;
 
 /// <summary>The plain play-on offer of one step.</summary>
 public sealed class PlayOnPopup : BasePopup<PlayOnPopupModel, PlayOnCanvas>

@@ -1,19 +1,19 @@
 using System.Globalization;
-using Pellomard.KubranoData;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Ads;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
+using Kubrano.Popups.FeatureLoss;
+using KubranoData;
+using KubranoGame.Ecs.Data;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using KubranoGame.LiveOpsEvents.StatisticTracker;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Services;
+using KubranoGame.Services.Ads;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Tracking;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.PlayOn;
+namespace Kubrano.Popups.PlayOn;
 
 /// <summary>
 /// Offers to continue a level out of moves: the plain offer, then, when declining would lose live-ops progress,

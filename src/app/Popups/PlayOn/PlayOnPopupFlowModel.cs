@@ -1,7 +1,7 @@
-using Pellomard.KubranoData;
-using Pellomard.UiPopups;
+using KubranoData;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.PlayOn;
+namespace Kubrano.Popups.PlayOn;
 
 /// <summary>The play-on popup to begin with.</summary>
 public readonly record struct PlayOnPopupFlowModel(PlayOnType StartFrom) : IPopupModel;

@@ -1,5 +1,5 @@
-using Pellomard.UiPopups;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.PlayOn;
+namespace Kubrano.Popups.PlayOn;
 
 public readonly record struct PlayOnPopupModel(int PlayOnStepIndex, int AdsFreeMoves, bool IsAdsFeatureEnabled) : IPopupModel;

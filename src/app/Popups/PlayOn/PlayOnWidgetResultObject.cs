@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
+using KubranoGame.LiveOpsEvents.FeatureWidgets;
 
-namespace PelloMard.KubranoTrek.Popups.PlayOn;
+namespace Kubrano.Popups.PlayOn;
 
 /// <summary>The event widget the player chose on a play-on popup, with the play-on step it was offered at.</summary>
 public readonly record struct PlayOnWidgetResultObject(PlayOnWidget Widget, int PlayOnStepIndex);

@@ -1,12 +1,13 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
-using Pellomard.KubranoData;
-using Pellomard.UiWidgets;
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoData.PlayOn;
+using KubranoData.Widgets;
+using KubranoGame.LiveOpsEvents.FeatureWidgets;
+using KubranoGame.Rules.Sound;
 using R3;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoTrek.Popups.PlayOn;
+namespace Kubrano.Popups.PlayOn;
 
 /// <summary>The event offer both play-on popups carry: a view of the registered play-on widget under the canvas's widget container.</summary>
 public static class PlayOnWidgetSlot

@@ -1,22 +1,22 @@
 using System.Globalization;
+using Kubrano.Canvases;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using Pellomard.UiWidgets;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Animation;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.Hud;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Templates;
+using KubranoGame.UI;
+using KubranoGame.Views;
+using KubranoGame.Views.Animation;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.Hud;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoTrek.Popups.PreLevel;
+namespace Kubrano.Popups.PreLevel;
 
 /// <summary>
 /// The pre-level card: the level number and difficulty, the goals of all its stages, the extra gem reward, the
@@ -246,7 +246,7 @@ public sealed class PreLevelCanvas : BaseScreenCanvas, IWidgetContainer
     {
         icon.Glyph = ItemMarks.OfBooster(template.BoosterTemplateName);
         if (ItemMarks.ItemOfBooster(template.BoosterTemplateName) is not { } item
-            || PelloMard.KubranoGame.UI.Rewards.RewardViewTemplates.TokenOf(item) is not { } token) return;
+            || KubranoGame.UI.Rewards.RewardViewTemplates.TokenOf(item) is not { } token) return;
         icon.Top = token;
         icon.Bottom = new Color(token.R * 0.72f, token.G * 0.72f, token.B * 0.72f, token.A);
     }

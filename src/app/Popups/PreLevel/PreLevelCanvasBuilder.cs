@@ -1,17 +1,17 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.Hud;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Rules.Services;
+using KubranoGame.UI;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.Hud;
 
-namespace PelloMard.KubranoTrek.Popups.PreLevel;
+namespace Kubrano.Popups.PreLevel;
 
 /// <summary>
 /// Builds the pre-level card: the level ribbon, the difficulty, the goals row, the gem reward badge, a toggle per

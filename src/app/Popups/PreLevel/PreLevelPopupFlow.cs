@@ -1,14 +1,15 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
+using Kubrano.Popups.PuzzlePreLevel;
+using KubranoGame.Levels;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Helpers;
+using KubranoGame.Services.MiniGames;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.PreLevel;
+namespace Kubrano.Popups.PreLevel;
 
 /// <summary>
 /// "Play the next level": finds the chapter's current level and shows its pre-level popup, or for a puzzle level the

@@ -1,8 +1,8 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Ecs.Data;
+using KubranoGame.Rules.Ecs.Data;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.PreLevel;
+namespace Kubrano.Popups.PreLevel;
 
 /// <summary>How the pre-level popup opens: before a level or as the retry card, with the goals to show.</summary>
 public readonly record struct PreLevelPopupModel(

@@ -2,12 +2,12 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.UI;
+using KubranoGame.Rules.Modules;
+using KubranoGame.UI;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Popups.Purchase;
+namespace Kubrano.Popups.Purchase;
 
 /// <summary>The buy-more card: the item's name, icon, description and amount, and its gem price on the buy button.</summary>
 public sealed class ItemPurchaseCanvas : BaseScreenCanvas
@@ -19,7 +19,7 @@ public sealed class ItemPurchaseCanvas : BaseScreenCanvas
     public Image? Icon { get; set; }
 
     /// <summary>The drawn token shown where an item has no icon picture.</summary>
-    public PelloMard.KubranoGame.Views.Art.TileGraphic? IconToken { get; set; }
+    public KubranoGame.Views.Art.TileGraphic? IconToken { get; set; }
 
     public TextLabel? HeaderLoc { get; set; }
 
@@ -70,15 +70,15 @@ public sealed class ItemPurchaseCanvas : BaseScreenCanvas
     public void SetIconGlyph(string itemUid, string? boosterTemplateName = null)
     {
         if (IconToken == null) return;
-        var glyph = PelloMard.KubranoGame.Views.Art.ItemMarks.OfItem(itemUid);
-        var pressed = boosterTemplateName == null ? PelloMard.KubranoGame.Views.Art.TileGlyph.Target : PelloMard.KubranoGame.Views.Art.ItemMarks.OfBooster(boosterTemplateName);
-        if (pressed != PelloMard.KubranoGame.Views.Art.TileGlyph.Target) glyph = pressed;
-        IconToken.Glyph = glyph == PelloMard.KubranoGame.Views.Art.TileGlyph.None ? PelloMard.KubranoGame.Views.Art.TileGlyph.Star : glyph;
+        var glyph = KubranoGame.Views.Art.ItemMarks.OfItem(itemUid);
+        var pressed = boosterTemplateName == null ? KubranoGame.Views.Art.TileGlyph.Target : KubranoGame.Views.Art.ItemMarks.OfBooster(boosterTemplateName);
+        if (pressed != KubranoGame.Views.Art.TileGlyph.Target) glyph = pressed;
+        IconToken.Glyph = glyph == KubranoGame.Views.Art.TileGlyph.None ? KubranoGame.Views.Art.TileGlyph.Star : glyph;
     }
 
     public void SetAmount(int amount)
     {
-        if (AmountText != null) AmountText.Text = PelloMard.KubranoGame.Helpers.NumberFormat.Times(amount);
+        if (AmountText != null) AmountText.Text = CommonClasses.Helpers.NumberFormat.Times(amount);
     }
 
     public void SetCurrencyPrice(int price) => PurchaseButton?.UpdatePrice(price);

@@ -1,12 +1,12 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Popups.Purchase;
+namespace Kubrano.Popups.Purchase;
 
 /// <summary>Builds the buy-more card: the item's token and name, the amount ("x3") and a green buy button with the gem price.</summary>
 public static class ItemPurchaseCanvasBuilder
@@ -45,8 +45,8 @@ public static class ItemPurchaseCanvasBuilder
         view.DescriptionLoc.Wrapping = true;
         UiFactory.Place(view.DescriptionLoc.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(380f, 60f), new Vector2(0f, -75f));
         view.PurchaseButton = PurchaseCardParts.GemPriceButton(card, "Purchase", null, new Vector2(0.5f, 0f), new Vector2(240f, 84f), new Vector2(0f, 40f), new Vector2(0.5f, 0f));
-        Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add(view.HeaderLoc).Add(item, 8f).Add(view.DescriptionLoc)
-            .Add((RectTransform)view.PurchaseButton.Transform, Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
+        Kubrano.Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add(view.HeaderLoc).Add(item, 8f).Add(view.DescriptionLoc)
+            .Add((RectTransform)view.PurchaseButton.Transform, Kubrano.Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
         return root;
     }
 }

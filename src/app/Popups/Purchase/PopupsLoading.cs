@@ -1,7 +1,7 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Iap;
+using KubranoGame.Services.Iap;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.Purchase;
+namespace Kubrano.Popups.Purchase;
 
 /// <summary>The popup service's loading popup as the store's purchase helper asks for it.</summary>
 public sealed class PopupsLoading : ILoadingPopup

@@ -1,12 +1,12 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.UI;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Popups.Purchase;
+namespace Kubrano.Popups.Purchase;
 
 /// <summary>The drawn parts the buying cards share: the round badge with a big number, the gem, and the green gem-price button.</summary>
 public static class PurchaseCardParts

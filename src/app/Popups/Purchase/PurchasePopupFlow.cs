@@ -1,11 +1,11 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Popups.Shop;
+using CommonClasses.Utils;
+using Kubrano.Popups.Shop;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Tracking;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.Purchase;
+namespace Kubrano.Popups.Purchase;
 
 /// <summary>
 /// Every buy entry point: a named item (a booster, lives) is sold for gems in the buy-more popup; no item opens the

@@ -1,6 +1,6 @@
-using Pellomard.UiPopups;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.Purchase;
+namespace Kubrano.Popups.Purchase;
 
 /// <summary>
 /// What to sell: an inventory item, or none for the gem catalogue; where the purchase started; and the booster pressed,

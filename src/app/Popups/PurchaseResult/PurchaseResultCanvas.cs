@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Popups.PurchaseResult;
+namespace Kubrano.Popups.PurchaseResult;
 
 /// <summary>The purchase outcome card: a success or a failed state, and close and continue buttons.</summary>
 public sealed class PurchaseResultCanvas : BaseScreenCanvas

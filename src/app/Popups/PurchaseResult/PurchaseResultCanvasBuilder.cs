@@ -1,11 +1,11 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Popups.PurchaseResult;
+namespace Kubrano.Popups.PurchaseResult;
 
 /// <summary>Builds the purchase outcome card: a title and a message for each state, a mark, a close X and a continue button.</summary>
 public static class PurchaseResultCanvasBuilder

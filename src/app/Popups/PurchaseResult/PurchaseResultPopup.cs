@@ -1,12 +1,12 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoTrek.Screens.RewardAnimation;
+using Kubrano.Screens.RewardAnimation;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services;
+using KubranoGame.Services.Tracking;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.PurchaseResult;
+namespace Kubrano.Popups.PurchaseResult;
 
 /// <summary>Tells the player how a real-money purchase ended; both buttons end it Accepted.</summary>
 public sealed class PurchaseResultPopup : BasePopup<PurchaseResultPopupModel, PurchaseResultCanvas>

@@ -1,7 +1,7 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.UI;
+using KubranoGame.UI;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.PurchaseResult;
+namespace Kubrano.Popups.PurchaseResult;
 
 /// <summary>Whether the purchase succeeded and, if so, the rewards it granted.</summary>
 public readonly record struct PurchaseResultPopupModel(bool IsSuccessful, IReadOnlyList<AnimatedReward> Rewards) : IPopupModel;

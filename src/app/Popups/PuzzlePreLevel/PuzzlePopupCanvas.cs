@@ -1,11 +1,11 @@
 using System.Globalization;
+using Kubrano.Canvases;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoTrek.Canvases;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
+namespace Kubrano.Popups.PuzzlePreLevel;
 
 /// <summary>The puzzle pre-level card: the level, the puzzle's preview, play, skip (from level 2 on) and close.</summary>
 public sealed class PuzzlePopupCanvas : BaseScreenCanvas

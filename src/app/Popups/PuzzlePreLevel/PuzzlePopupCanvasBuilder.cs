@@ -1,10 +1,10 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
+namespace Kubrano.Popups.PuzzlePreLevel;
 
 /// <summary>Builds the puzzle pre-level card: the level ribbon, the framed preview, play and, under it, skip.</summary>
 public static class PuzzlePopupCanvasBuilder

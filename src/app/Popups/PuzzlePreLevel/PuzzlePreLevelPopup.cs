@@ -1,22 +1,23 @@
+using CommonClasses.Utils;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Tutorial;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Popups.Lives;
-using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
-using PelloMard.KubranoTrek.Services;
+using Kubrano.Popups.Lives;
+using Kubrano.Popups.SeasonPassPurchase;
+using Kubrano.Services;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Levels;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Tutorial;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
+namespace Kubrano.Popups.PuzzlePreLevel;
 
 /// <summary>
 /// Before a puzzle level: its number and preview, play (which needs a life) and, from level 2 on, skip, which ends the

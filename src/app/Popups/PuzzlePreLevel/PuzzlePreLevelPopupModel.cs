@@ -1,7 +1,7 @@
 using Kubrano.Engine.Rendering;
-using Pellomard.UiPopups;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.PuzzlePreLevel;
+namespace Kubrano.Popups.PuzzlePreLevel;
 
 /// <summary>The puzzle level to offer, by its place in the chapter, and the puzzle's preview picture.</summary>
 public sealed record PuzzlePreLevelPopupModel(int LevelIndex, Sprite? PreviewSprite) : IPopupModel;

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Popups.Quit;
+namespace Kubrano.Popups.Quit;
 
 /// <summary>The quit confirmation: a warning that a life goes (or that lives are unlimited now, or that this level costs none), quit and keep playing.</summary>
 public sealed class LevelQuitCanvas : BaseScreenCanvas

@@ -1,8 +1,8 @@
 using Kubrano.Engine.UI;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
+using Kubrano.Popups.FeatureLoss;
 using R3;
 
-namespace PelloMard.KubranoTrek.Popups.Quit;
+namespace Kubrano.Popups.Quit;
 
 /// <summary>The second quit question: what quitting loses, quit anyway or keep playing.</summary>
 public sealed class LevelQuitFeatureLossCanvas : BaseFeatureLossCanvas

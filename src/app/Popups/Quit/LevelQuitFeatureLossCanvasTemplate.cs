@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
+using Kubrano.Popups.FeatureLoss;
 
-namespace PelloMard.KubranoTrek.Popups.Quit;
+namespace Kubrano.Popups.Quit;
 
 /// <summary>Builds the quit's feature-loss view: the losses, then quit and keep playing.</summary>
 public static class LevelQuitFeatureLossCanvasTemplate

@@ -1,13 +1,13 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Tutorial;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Tutorial;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.Quit;
+namespace Kubrano.Popups.Quit;
 
 /// <summary>Confirms leaving the running level: Accepted to quit, Closed to keep playing.</summary>
 public sealed class LevelQuitPopup : BasePopup<LevelQuitPopupModel, LevelQuitCanvas>

@@ -1,12 +1,12 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlaneProgression;
-using PelloMard.KubranoGame.LiveOpsEvents.StatisticTracker;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
+using Kubrano.Popups.FeatureLoss;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.LiveOpsEvents.PaperPlaneProgression;
+using KubranoGame.LiveOpsEvents.StatisticTracker;
+using KubranoGame.Services;
+using KubranoGame.Services.Rewards;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.Quit;
+namespace Kubrano.Popups.Quit;
 
 /// <summary>Asks to confirm a quit and, when the quit would lose live-ops progress, asks once more listing the losses.</summary>
 public sealed class LevelQuitPopupFlow : BasePopupFlow<LevelQuitPopupFlowModel>

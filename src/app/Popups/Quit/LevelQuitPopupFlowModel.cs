@@ -1,7 +1,7 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Ecs.Enums;
+using KubranoGame.Rules.Ecs.Enums;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.Quit;
+namespace Kubrano.Popups.Quit;
 
 /// <summary>Where the level was started from, which the caller needs after a confirmed quit, and whether it is a puzzle level.</summary>
 public sealed class LevelQuitPopupFlowModel : IPopupModel

@@ -1,13 +1,13 @@
+using CommonClasses.Enums;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.CommonClasses.Enums;
-using PelloMard.KubranoTrek.Screens.RewardAnimation;
+using Kubrano.Screens.RewardAnimation;
 using R3;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Popups.Rewards;
+namespace Kubrano.Popups.Rewards;
 
 /// <summary>The chest popup's view: the reward animation canvas with a chest, a title and a tap anywhere to go on.</summary>
 public sealed class RewardCanvas : RewardAnimationCanvas

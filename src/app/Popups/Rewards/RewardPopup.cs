@@ -1,16 +1,16 @@
+using CommonClasses.Helpers;
+using CommonClasses.Utils;
 using Kubrano.Engine.Logging;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.CommonClasses.Helpers;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.UI.Rewards;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.UI.Localization;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Rewards;
+using KubranoGame.UI;
+using KubranoGame.UI.Rewards;
+using Pellomard.TechArt.UI.Localization;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.Rewards;
+namespace Kubrano.Popups.Rewards;
 
 /// <summary>
 /// Granted rewards as a chest: the first tap opens it and reveals them, the second flies them into the HUD

@@ -1,12 +1,12 @@
+using CommonClasses.Enums;
 using Kubrano.Engine.Core;
-using Pellomard.UiPopups;
-using PelloMard.CommonClasses.Enums;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.UI.Rewards;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Rewards;
+using KubranoGame.UI;
+using KubranoGame.UI.Rewards;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.Rewards;
+namespace Kubrano.Popups.Rewards;
 
 /// <summary>
 /// The rewards a chest popup reveals, where they came from (the title), the chest, where each item's flight lands

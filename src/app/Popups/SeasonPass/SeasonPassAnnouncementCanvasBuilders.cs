@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoTrek.PopupCheck;
+using Kubrano.PopupCheck;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPass;
+namespace Kubrano.Popups.SeasonPass;
 
 /// <summary>Builds the four season pass announcement canvases on the shared card.</summary>
 public static class SeasonPassAnnouncementCanvasBuilders

@@ -1,9 +1,9 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Tracking;
+using KubranoGame.Services.Tracking;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPass;
+namespace Kubrano.Popups.SeasonPass;
 
 /// <summary>Base of the season pass announcements: shown with a sound and a screen event, closed by their buttons.</summary>
 public abstract class SeasonPassAnnouncementPopup<TView> : EventAnnouncementPopup<SeasonPassEventInfoPopupModel, TView>

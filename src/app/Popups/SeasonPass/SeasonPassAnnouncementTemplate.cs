@@ -1,16 +1,16 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Views.SeasonPass;
-using PelloMard.UI.Widgets;
+using Kubrano.Views.SeasonPass;
+using KubranoGame.Views;
+using KubranoGame.Views.Effects;
+using Pellomard.TechArt.UI.Widgets;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPass;
+namespace Kubrano.Popups.SeasonPass;
 
 /// <summary>The card of the season pass announcements: title, a big key, a message, an optional timer and one button.</summary>
 public static class SeasonPassAnnouncementTemplate

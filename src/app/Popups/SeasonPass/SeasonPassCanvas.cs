@@ -1,19 +1,19 @@
 using System.Numerics;
+using CommonClasses.Helpers;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using Pellomard.ScreenStates;
-using PelloMard.ActionSequencer;
-using PelloMard.CommonClasses.Helpers;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Views.SeasonPass;
-using PelloMard.UI.Layouts;
-using PelloMard.UI.Localization;
-using PelloMard.UI.Widgets;
+using Kubrano.Views.SeasonPass;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using Pellomard.TechArt.UI.Layouts;
+using Pellomard.TechArt.UI.Localization;
+using Pellomard.TechArt.UI.Widgets;
 using R3;
+using ScreenState.ScreenStates;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPass;
+namespace Kubrano.Popups.SeasonPass;
 
 /// <summary>
 /// The season pass screen: a scrolling track of stages with their free and premium rewards, the divider under the

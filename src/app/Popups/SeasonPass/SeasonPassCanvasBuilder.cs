@@ -1,18 +1,18 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Views.SeasonPass;
-using PelloMard.UI.Layouts;
-using PelloMard.UI.Widgets;
+using Kubrano.Views.SeasonPass;
+using KubranoGame.UI;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.Effects;
+using Pellomard.TechArt.UI.Layouts;
+using Pellomard.TechArt.UI.Widgets;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPass;
+namespace Kubrano.Popups.SeasonPass;
 
 /// <summary>
 /// Builds the season pass screen: a tall card with the timer, the key bar of the current stage, the FREE and

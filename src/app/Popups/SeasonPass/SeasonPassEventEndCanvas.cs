@@ -1,6 +1,6 @@
-using PelloMard.KubranoTrek.Canvases.EventWidgets;
+using Kubrano.Canvases.EventWidgets;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPass;
+namespace Kubrano.Popups.SeasonPass;
 
 /// <summary>The season pass end announcement.</summary>
 public sealed class SeasonPassEventEndCanvas : EventActionCanvas

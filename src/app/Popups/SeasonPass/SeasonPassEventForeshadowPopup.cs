@@ -1,9 +1,9 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Tracking;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPass;
+namespace Kubrano.Popups.SeasonPass;
 
 /// <summary>Tells the level at which a season pass still to come unlocks.</summary>
 public sealed class SeasonPassEventForeshadowPopup : SeasonPassAnnouncementPopup<SeasonPassForeshadowCanvas>

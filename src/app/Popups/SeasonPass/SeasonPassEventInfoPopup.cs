@@ -1,10 +1,10 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Tracking;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPass;
+namespace Kubrano.Popups.SeasonPass;
 
 /// <summary>Explains the season pass; opened after the start popup and from the season pass screen's info button.</summary>
 public sealed class SeasonPassEventInfoPopup : SeasonPassAnnouncementPopup<SeasonPassInfoCanvas>

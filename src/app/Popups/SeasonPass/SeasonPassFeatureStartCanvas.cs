@@ -1,7 +1,7 @@
-using PelloMard.KubranoTrek.Canvases.EventWidgets;
-using PelloMard.UI.Widgets;
+using Kubrano.Canvases.EventWidgets;
+using Pellomard.TechArt.UI.Widgets;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPass;
+namespace Kubrano.Popups.SeasonPass;
 
 /// <summary>The season pass start announcement: the time left and a button to go on.</summary>
 public sealed class SeasonPassFeatureStartCanvas : EventActionCanvas

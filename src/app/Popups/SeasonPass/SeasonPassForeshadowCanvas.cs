@@ -1,8 +1,8 @@
 using System.Globalization;
+using Kubrano.Canvases.EventWidgets;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoTrek.Canvases.EventWidgets;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPass;
+namespace Kubrano.Popups.SeasonPass;
 
 /// <summary>The season pass still to come: the level at which it unlocks.</summary>
 public sealed class SeasonPassForeshadowCanvas : EventActionCanvas

@@ -1,10 +1,10 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoTrek.Canvases;
 using R3;
+using ScreenState.ScreenStates;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPass;
+namespace Kubrano.Popups.SeasonPass;
 
 /// <summary>How the season pass works; its show animation restarts on every showing.</summary>
 public sealed class SeasonPassInfoCanvas : BaseScreenCanvas

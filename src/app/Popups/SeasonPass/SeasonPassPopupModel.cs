@@ -1,7 +1,7 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPass;
+namespace Kubrano.Popups.SeasonPass;
 
 /// <summary>The season pass progress to show, and the player's level for analytics.</summary>
 public readonly record struct SeasonPassPopupModel(SeasonPassEventData EventProgressData, int CurrentLevelProgression) : IPopupModel;

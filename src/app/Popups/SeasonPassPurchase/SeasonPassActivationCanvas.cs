@@ -3,10 +3,10 @@ using System.Numerics;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+namespace Kubrano.Popups.SeasonPassPurchase;
 
 /// <summary>The card that tells the player the pass is active and how many lives it gives; it pops in when shown.</summary>
 public sealed class SeasonPassActivationCanvas : BaseScreenCanvas

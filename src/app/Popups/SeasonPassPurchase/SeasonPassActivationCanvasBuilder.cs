@@ -1,12 +1,12 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups.Purchase;
+using Kubrano.Popups.Purchase;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+namespace Kubrano.Popups.SeasonPassPurchase;
 
 /// <summary>Builds the activation card: a golden pass badge, the lives it gives and an OK button.</summary>
 public static class SeasonPassActivationCanvasBuilder

@@ -2,11 +2,11 @@ using System.Globalization;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.UI.Widgets;
+using Pellomard.TechArt.UI.Widgets;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+namespace Kubrano.Popups.SeasonPassPurchase;
 
 /// <summary>The season pass offer: the time left, the extra moves (play-on only), the lives it gives and its price.</summary>
 public sealed class SeasonPassPurchaseCanvas : BaseScreenCanvas

@@ -1,13 +1,13 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups.Purchase;
-using PelloMard.UI.Widgets;
+using Kubrano.Popups.Purchase;
+using KubranoGame.Views;
+using Pellomard.TechArt.UI.Widgets;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+namespace Kubrano.Popups.SeasonPassPurchase;
 
 /// <summary>Builds the season pass offer: a purple card with the time left, the lives heart, the extra moves and a price pill.</summary>
 public static class SeasonPassPurchaseCanvasBuilder

@@ -1,11 +1,11 @@
 using Kubrano.Engine.Timing;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Rewards;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Rewards;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+namespace Kubrano.Popups.SeasonPassPurchase;
 
 /// <summary>The season pass offer card: Accepted from the purchase button, Closed from the close button.</summary>
 public sealed class SeasonPassPurchasePopup : BasePopup<SeasonPassPurchasePopupModel, SeasonPassPurchaseCanvas>

@@ -1,14 +1,14 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Popups.Purchase;
-using PelloMard.KubranoTrek.Popups.PurchaseResult;
+using Kubrano.Popups.Purchase;
+using Kubrano.Popups.PurchaseResult;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Store;
+using KubranoGame.Services.Tracking;
+using KubranoGame.UI;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+namespace Kubrano.Popups.SeasonPassPurchase;
 
 /// <summary>
 /// Sells the premium season pass: the offer, the store purchase, then the activation card or the failure popup.

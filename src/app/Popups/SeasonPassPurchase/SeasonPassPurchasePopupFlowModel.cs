@@ -1,7 +1,7 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Iap;
+using KubranoGame.Services.Iap;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+namespace Kubrano.Popups.SeasonPassPurchase;
 
 /// <summary>The pass to sell, where the purchase started, when the event ends and what the pass gives.</summary>
 public sealed class SeasonPassPurchasePopupFlowModel : IPopupModel

@@ -1,7 +1,7 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Iap;
+using KubranoGame.Services.Iap;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+namespace Kubrano.Popups.SeasonPassPurchase;
 
 /// <summary>The offer card's content: the same values as the flow's model.</summary>
 public sealed class SeasonPassPurchasePopupModel : IPopupModel

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Tasks;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Sound;
+using KubranoGame.Rules.Sound;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+namespace Kubrano.Popups.SeasonPassPurchase;
 
 /// <summary>The activation card after the pass was bought; it can be closed only once it has been up for a moment.</summary>
 public sealed class SeasonPassPurchaseResultPopup : BasePopup<SeasonPassPurchaseResultPopupModel, SeasonPassActivationCanvas>

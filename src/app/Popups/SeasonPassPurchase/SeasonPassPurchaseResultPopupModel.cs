@@ -1,6 +1,6 @@
-using Pellomard.UiPopups;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+namespace Kubrano.Popups.SeasonPassPurchase;
 
 /// <summary>The lives the activated pass gives.</summary>
 public sealed class SeasonPassPurchaseResultPopupModel : IPopupModel

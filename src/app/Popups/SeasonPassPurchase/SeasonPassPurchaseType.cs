@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
+namespace Kubrano.Popups.SeasonPassPurchase;
 
 /// <summary>Where a season pass purchase started; its name is the purchase source in analytics.</summary>
 public enum SeasonPassPurchaseType

@@ -1,10 +1,10 @@
-using Pellomard.UiPopups;
-using Pellomard.UiWidgets;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoTrek.Popups.Purchase;
+using Kubrano.Popups.Purchase;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Tracking;
+using ScreenState.UiPopups;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoTrek.Popups.Shop;
+namespace Kubrano.Popups.Shop;
 
 /// <summary>The way the rest of the app opens the shop popup: it reports the store as opened and ends as the shop did.</summary>
 public sealed class IapCatalogPopupFlow : BasePopupFlow<PurchasePopupFlowModel>

@@ -1,7 +1,7 @@
-using Pellomard.UiWidgets;
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
+using KubranoGame.LiveOpsEvents.FeatureWidgets;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoTrek.Popups.Shop;
+namespace Kubrano.Popups.Shop;
 
 /// <summary>Whether a product the shop lists is an offer of a feature (the season-pass bundle) rather than a store item.</summary>
 public static class PurchaseHelper

@@ -1,16 +1,16 @@
 using System.Numerics;
+using CommonClasses.Providers;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using Pellomard.ScreenStates;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.ShopItems;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Views;
+using KubranoGame.Views.ShopItems;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Popups.Shop;
+namespace Kubrano.Popups.Shop;
 
 /// <summary>
 /// The shop's view, shared by the shop popup and the shop screen: the gem counter, the scrolling list of item
@@ -73,8 +73,8 @@ public sealed class ShopCanvas : BaseScreenCanvas
         OnPurchaseButtonClicked = new Subject<string>();
         OnMoreButtonClicked = new Subject<Unit>();
         OnCloseButtonClicked = new Subject<Unit>();
-        Canvases.ButtonClicks.Forward(MoreButton, OnMoreButtonClicked, lifetime);
-        Canvases.ButtonClicks.Forward(CloseButton, OnCloseButtonClicked, lifetime);
+        Kubrano.Canvases.ButtonClicks.Forward(MoreButton, OnMoreButtonClicked, lifetime);
+        Kubrano.Canvases.ButtonClicks.Forward(CloseButton, OnCloseButtonClicked, lifetime);
         SetCloseButtonActive(false);
     }
 

@@ -1,15 +1,15 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.Hud;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.Hud;
 
-namespace PelloMard.KubranoTrek.Popups.Shop;
+namespace Kubrano.Popups.Shop;
 
 /// <summary>
 /// Builds the shop: a full-screen navy backdrop with a title ribbon, the gem counter at the top left, the close "X"
@@ -48,7 +48,7 @@ public static class ShopCanvasBuilder
         gemsRect.AnchorMin = gemsRect.AnchorMax = new Vector2(0f, 1f);
         gemsRect.Pivot = new Vector2(0f, 1f);
         gemsRect.AnchoredPosition = new Vector2(16f, -110f);
-        if (gemsRect.Find("Icon") is RectTransform icon) UiFactory.Stretch(Purchase.PurchaseCardParts.Gem(icon, new Vector2(0.5f, 0.5f), 0f, Vector2.Zero).RectTransform);
+        if (gemsRect.Find("Icon") is RectTransform icon) UiFactory.Stretch(Kubrano.Popups.Purchase.PurchaseCardParts.Gem(icon, new Vector2(0.5f, 0.5f), 0f, Vector2.Zero).RectTransform);
 
         canvas.InventoryElementsViews = [gems];
 

@@ -1,27 +1,27 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using Pellomard.UiWidgets;
-using PelloMard.CommonClasses.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups.Purchase;
-using PelloMard.KubranoTrek.Popups.PurchaseResult;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Screens.Main;
+using CommonClasses.Enums;
+using CommonClasses.Utils;
+using Kubrano.Canvases;
+using Kubrano.Popups.Purchase;
+using Kubrano.Popups.PurchaseResult;
+using Kubrano.Popups.Rewards;
+using Kubrano.Popups.SeasonPassPurchase;
+using Kubrano.Screens.Game;
+using Kubrano.Screens.Main;
+using KubranoGame.Events;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Store;
+using KubranoGame.Services.Tracking;
+using KubranoGame.UI;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoTrek.Popups.Shop;
+namespace Kubrano.Popups.Shop;
 
 /// <summary>
 /// The shop over the current screen: the short list, the full list on "more", a purchase through the store, and
@@ -143,8 +143,8 @@ public sealed class ShopPopup : BasePopup<EmptyPopupModel, ShopCanvas>
         SetResult(result.State == PurchaseState.Success ? PopupResultReason.Accepted : PopupResultReason.Denied);
     }
 
-    private IReadOnlyDictionary<KubranoGame.Templates.InventoryItemTemplate, Kubrano.Engine.Core.Transform> Destinations()
+    private IReadOnlyDictionary<KubranoGame.Rules.Templates.InventoryItemTemplate, Kubrano.Engine.Core.Transform> Destinations()
         => mainCanvas != null && topMenuCanvas != null
             ? MainScreenState.GetMainScreenRewardDestinations(mainCanvas, topMenuCanvas)
-            : new Dictionary<KubranoGame.Templates.InventoryItemTemplate, Kubrano.Engine.Core.Transform>();
+            : new Dictionary<KubranoGame.Rules.Templates.InventoryItemTemplate, Kubrano.Engine.Core.Transform>();
 }

@@ -1,6 +1,6 @@
-using Pellomard.UiPopups;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.StartPrompts;
+namespace Kubrano.Popups.StartPrompts;
 
 /// <summary>The model of view-less popup flows that need no data.</summary>
 public sealed class EmptyPopupFlowModel : IPopupModel, IUiElementModel

@@ -1,8 +1,8 @@
+using Kubrano.Startup;
 using Pellomard.Popups;
-using PelloMard.KubranoTrek.Startup;
-using PelloMardPlatform.Core;
+using PellomardPlatform.Core;
 
-namespace PelloMard.KubranoTrek.Popups.StartPrompts;
+namespace Kubrano.Popups.StartPrompts;
 
 /// <summary>The tracking-permission prompt, with the game's launch and funnel logs around the platform's sequence.</summary>
 public sealed class IdfaWrapper : IDFAPopup

@@ -1,7 +1,7 @@
-using PelloMardPlatform.Core;
-using PelloMardPlatform.Core.Server;
+using PellomardPlatform.Core;
+using PellomardPlatform.Core.Server;
 
-namespace PelloMard.KubranoTrek.Popups.StartPrompts;
+namespace Kubrano.Popups.StartPrompts;
 
 /// <summary>The terms-of-service and privacy-policy pages, served by the game server the app talks to.</summary>
 public static class LegalPages

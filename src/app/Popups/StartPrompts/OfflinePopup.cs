@@ -1,11 +1,11 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Sequencers.Feedback;
+using KubranoGame.Services.Tracking;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.StartPrompts;
+namespace Kubrano.Popups.StartPrompts;
 
 /// <summary>Says the server cannot be reached while loading stalls; its button asks to try again.</summary>
 public sealed class OfflinePopup : BasePopup<EmptyPopupModel, OfflinePopupCanvas>

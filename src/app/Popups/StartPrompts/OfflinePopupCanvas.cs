@@ -1,8 +1,8 @@
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Popups.StartPrompts;
+namespace Kubrano.Popups.StartPrompts;
 
 /// <summary>The offline popup's view: a message and one button.</summary>
 public sealed class OfflinePopupCanvas : BaseScreenCanvas

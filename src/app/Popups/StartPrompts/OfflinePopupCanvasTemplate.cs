@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoTrek.PopupCheck;
+using Kubrano.PopupCheck;
 
-namespace PelloMard.KubranoTrek.Popups.StartPrompts;
+namespace Kubrano.Popups.StartPrompts;
 
 /// <summary>Builds the offline popup: no connection, and an green button to try again.</summary>
 public static class OfflinePopupCanvasTemplate
@@ -17,7 +17,7 @@ public static class OfflinePopupCanvasTemplate
             new Vector2(390f, 130f), new Vector2(0f, 30f));
         view.CloseButton = StartPromptCardTemplate.Button(card, "TryAgain", "Try again", new Color(0.2f, 0.62f, 0.3f),
             new Vector2(260f, 80f), new Vector2(0f, 40f));
-        PelloMard.KubranoTrek.Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add(message).Add((RectTransform)view.CloseButton.Transform, PelloMard.KubranoTrek.Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
+        Kubrano.Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add(message).Add((RectTransform)view.CloseButton.Transform, Kubrano.Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
         root.SetActive(false);
         return root;
     }

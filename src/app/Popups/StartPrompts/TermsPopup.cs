@@ -1,13 +1,13 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Platform;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoTrek.Startup;
-using PelloMardPlatform.Core;
+using Kubrano.Startup;
+using KubranoGame.Services.Tracking;
+using PellomardPlatform.Core;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.StartPrompts;
+namespace Kubrano.Popups.StartPrompts;
 
 /// <summary>The terms and privacy consent: the links open the pages and leave it open; only continue stores the consent.</summary>
 public sealed class TermsPopup : BasePopup<EmptyPopupModel, WelcomePopup>

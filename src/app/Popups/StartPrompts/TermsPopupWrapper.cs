@@ -1,10 +1,10 @@
 using Kubrano.Engine.Tasks;
+using Kubrano.Startup;
 using Pellomard.Popups;
-using Pellomard.UiPopups;
-using PelloMard.KubranoTrek.Startup;
-using PelloMardPlatform.Core;
+using PellomardPlatform.Core;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Popups.StartPrompts;
+namespace Kubrano.Popups.StartPrompts;
 
 /// <summary>The consent prompt: shown at every start until the player has confirmed it once.</summary>
 public sealed class TermsPopupWrapper : GDPRPopup

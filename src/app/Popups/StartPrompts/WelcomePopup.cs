@@ -1,8 +1,8 @@
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Popups.StartPrompts;
+namespace Kubrano.Popups.StartPrompts;
 
 /// <summary>The terms prompt's view: links to the terms and the privacy policy, and the continue button.</summary>
 public sealed class WelcomePopup : BaseScreenCanvas

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.PopupCheck;
+using Kubrano.PopupCheck;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Popups.StartPrompts;
+namespace Kubrano.Popups.StartPrompts;
 
 /// <summary>Builds the terms prompt: a welcome, the two links side by side and a green continue button.</summary>
 public static class WelcomePopupTemplate
@@ -25,7 +25,7 @@ public static class WelcomePopupTemplate
         view.PrivacyButton = StartPromptCardTemplate.Button(links, "Privacy", "Privacy", link, new Vector2(190f, 60f), new Vector2(105f, 0f), 24f);
         view.ContinueButton = StartPromptCardTemplate.Button(card, "Continue", "Continue", new Color(0.2f, 0.62f, 0.3f),
             new Vector2(280f, 84f), new Vector2(0f, 40f), 34f);
-        PelloMard.KubranoTrek.Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add(message).Add(links, PelloMard.KubranoTrek.Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap).Add((RectTransform)view.ContinueButton.Transform, 20f);
+        Kubrano.Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add(message).Add(links, Kubrano.Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap).Add((RectTransform)view.ContinueButton.Transform, 20f);
         root.SetActive(false);
         return root;
     }

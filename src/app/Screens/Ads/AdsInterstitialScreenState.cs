@@ -1,9 +1,9 @@
+using CommonClasses.Utils;
 using Kubrano.Engine.Tasks;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Services.Ads;
-using PelloMard.KubranoGame.Utils;
+using KubranoGame.Services.Ads;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Screens.Ads;
+namespace Kubrano.Screens.Ads;
 
 /// <summary>
 /// An interstitial point between a level's end and the next screen: keeps the last screen's canvases shown, asks

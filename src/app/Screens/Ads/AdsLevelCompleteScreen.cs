@@ -1,9 +1,9 @@
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Services.Ads;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Screens.RewardAnimation;
+using Kubrano.Screens.LevelComplete;
+using Kubrano.Screens.RewardAnimation;
+using KubranoGame.Services.Ads;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Screens.Ads;
+namespace Kubrano.Screens.Ads;
 
 /// <summary>The win's interstitial point, over the level-complete and reward canvases, on the way to the reward flight.</summary>
 public sealed class AdsLevelCompleteScreen : AdsInterstitialScreenState

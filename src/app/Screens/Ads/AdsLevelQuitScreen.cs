@@ -1,9 +1,9 @@
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Services.Ads;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Screens.Main;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Services.Ads;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Screens.Ads;
+namespace Kubrano.Screens.Ads;
 
 /// <summary>The interstitial point of a quit level, over the game canvas, on the way home.</summary>
 public sealed class AdsLevelQuitScreen : AdsInterstitialScreenState

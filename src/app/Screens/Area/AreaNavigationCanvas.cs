@@ -1,23 +1,23 @@
 using System.Globalization;
 using System.Numerics;
+using CommonClasses.Providers;
+using Kubrano.Areas;
+using Kubrano.Areas.Actions;
+using Kubrano.Areas.Views;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.ActionSequencer;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Areas.Actions;
-using PelloMard.KubranoTrek.Areas.Views;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Inventory;
+using KubranoGame.UI;
+using KubranoGame.Views;
 using R3;
-using static PelloMard.ActionSequencer.BaseSequencerAction;
+using ScreenState.ScreenStates;
+using Sequencer;
+using static Sequencer.BaseSequencerAction;
 
-namespace PelloMard.KubranoTrek.Screens.Area;
+namespace Kubrano.Screens.Area;
 
 /// <summary>
 /// The area screen's view over the 3D scene: a step icon on each step that can be bought next, the progress bar

@@ -1,19 +1,19 @@
 using System.Numerics;
+using Kubrano.Areas.Actions;
+using Kubrano.Areas.Scenes;
+using Kubrano.Areas.Views;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoGame.Views.Hud;
-using PelloMard.KubranoTrek.Areas.Actions;
-using PelloMard.KubranoTrek.Areas.Scenes;
-using PelloMard.KubranoTrek.Areas.Views;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.Effects;
+using KubranoGame.Views.Hud;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Screens.Area;
+namespace Kubrano.Screens.Area;
 
 /// <summary>
 /// Builds the area screen's canvas: the star counter at the top left, the progress pill at the top centre, a

@@ -1,6 +1,6 @@
-using Pellomard.ScreenStates;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Screens.Area;
+namespace Kubrano.Screens.Area;
 
 /// <summary>The background shown while no area scene is loaded.</summary>
 public sealed class AreaPlaceHolderCanvas : BaseScreenCanvas

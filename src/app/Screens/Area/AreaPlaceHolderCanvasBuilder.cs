@@ -1,10 +1,10 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Screens.Area;
+namespace Kubrano.Screens.Area;
 
 /// <summary>Builds the placeholder: the home family's navy gradient with a quiet line of text.</summary>
 public static class AreaPlaceHolderCanvasBuilder

@@ -1,14 +1,14 @@
 using System.Numerics;
+using CommonClasses.Utils;
+using Kubrano.Areas;
+using Kubrano.Areas.Views;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Areas.Views;
-using PelloMard.KubranoTrek.Tutorial;
+using Kubrano.Tutorial;
+using KubranoGame.Services.Tracking;
 using R3;
 
-namespace PelloMard.KubranoTrek.Screens.Area;
+namespace Kubrano.Screens.Area;
 
 /// <summary>
 /// The area screen's part of the tutorial: during the area step the hand on the first step, over a dark layer;

@@ -1,25 +1,26 @@
 using System.Globalization;
+using CommonClasses.Utils;
+using Kubrano.Areas;
+using Kubrano.Canvases;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Tutorial;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Screens.AreaCompleted;
-using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
-using PelloMard.KubranoTrek.Screens.AreaStepMemory;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Screens.RewardAnimation;
+using Kubrano.Screens.AreaCompleted;
+using Kubrano.Screens.AreaNotEnoughStars;
+using Kubrano.Screens.AreaStepMemory;
+using Kubrano.Screens.Main;
+using Kubrano.Screens.RewardAnimation;
+using KubranoGame.Events;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Sound;
+using KubranoGame.Tutorial;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Screens.Area;
+namespace Kubrano.Screens.Area;
 
 /// <summary>
 /// The current meta area: its scene fills the view, the navigation canvas offers the steps that can be bought
@@ -172,7 +173,7 @@ public sealed partial class AreaScreenState : BaseScreenState
         var container = areaService.GetCurrentAreaAssetContainer();
         if (areaService.HasAreaPendingOpening)
         {
-            if (container?.areaUnlockedSequencer != null) AreaSequencerHelper.PlaySequencer(container.areaUnlockedSequencer, PelloMard.ActionSequencer.SequencerExecutionMode.Default, null);
+            if (container?.areaUnlockedSequencer != null) AreaSequencerHelper.PlaySequencer(container.areaUnlockedSequencer, Sequencer.SequencerExecutionMode.Default, null);
             else Log.Error("No area unlocked sequencer assigned");
         }
 

@@ -1,11 +1,11 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoTrek.Canvases;
 using R3;
+using ScreenState.ScreenStates;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Screens.AreaCompleted;
+namespace Kubrano.Screens.AreaCompleted;
 
 /// <summary>The completed area's polaroid with its title and a close button.</summary>
 public sealed class AreaCompletedPopupCanvas : BaseScreenCanvas

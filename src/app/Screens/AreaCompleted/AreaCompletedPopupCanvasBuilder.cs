@@ -1,13 +1,13 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.Views;
+using KubranoGame.Views.Effects;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Screens.AreaCompleted;
+namespace Kubrano.Screens.AreaCompleted;
 
 /// <summary>Builds the area completed card: a title ribbon, the polaroid in a white frame, the area's name and a collect button.</summary>
 public static class AreaCompletedPopupCanvasBuilder

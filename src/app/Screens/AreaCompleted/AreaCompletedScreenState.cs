@@ -1,14 +1,14 @@
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Areas;
+using Kubrano.Screens.Main;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Sound;
 using R3;
-using PlatformReward = PelloMardPlatform.Core.Rewards.Reward;
+using ScreenState.ScreenStates;
+using PlatformReward = PellomardPlatform.Core.Rewards.Reward;
 
-namespace PelloMard.KubranoTrek.Screens.AreaCompleted;
+namespace Kubrano.Screens.AreaCompleted;
 
 /// <summary>
 /// Shown once the last step of an area has been bought and its closing camera has played: the area's polaroid and

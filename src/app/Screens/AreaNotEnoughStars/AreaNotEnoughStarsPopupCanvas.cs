@@ -1,9 +1,9 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoTrek.Canvases;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
+namespace Kubrano.Screens.AreaNotEnoughStars;
 
 /// <summary>Tells the player levels earn stars: "play" or close. Also the view of the stars-earn popup.</summary>
 public sealed class AreaNotEnoughStarsPopupCanvas : BaseScreenCanvas

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
+namespace Kubrano.Screens.AreaNotEnoughStars;
 
 /// <summary>Builds the card: a big star, a line on how stars are earned, a green play button and the close X.</summary>
 public static class AreaNotEnoughStarsPopupCanvasBuilder

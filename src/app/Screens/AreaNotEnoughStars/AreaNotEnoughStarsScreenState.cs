@@ -1,14 +1,14 @@
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Tutorial;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Areas;
+using Kubrano.Canvases;
+using Kubrano.Screens.Area;
+using Kubrano.Screens.Main;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Tutorial;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
+namespace Kubrano.Screens.AreaNotEnoughStars;
 
 /// <summary>A step cost more stars than the player has: "play" goes home, where levels earn stars; close returns to the area.</summary>
 public sealed class AreaNotEnoughStarsScreenState : BaseScreenState

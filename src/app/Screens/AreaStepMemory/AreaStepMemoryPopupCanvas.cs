@@ -1,12 +1,12 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoTrek.Canvases;
 using R3;
+using ScreenState.ScreenStates;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Screens.AreaStepMemory;
+namespace Kubrano.Screens.AreaStepMemory;
 
 /// <summary>The character's speech bubble over the area: name, picture, the typed page and the arrow that asks for the next tap.</summary>
 public sealed class AreaStepMemoryPopupCanvas : BaseScreenCanvas

@@ -1,14 +1,14 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.Effects;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Screens.AreaStepMemory;
+namespace Kubrano.Screens.AreaStepMemory;
 
 /// <summary>Builds the speech bubble: a cream card at the bottom with the character's picture, name ribbon, text and arrow.</summary>
 public static class AreaStepMemoryPopupCanvasBuilder

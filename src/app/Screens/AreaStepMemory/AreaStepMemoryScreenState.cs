@@ -1,16 +1,16 @@
+using CommonClasses.Utils;
+using Kubrano.Areas;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.Timing;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Screens.Area;
+using Kubrano.Screens.Main;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Tracking;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Screens.AreaStepMemory;
+namespace Kubrano.Screens.AreaStepMemory;
 
 /// <summary>
 /// The character tells a step's story, or the area's intro, in pages: each page types out a character every 20 ms,

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Platform;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Settings;
+using KubranoGame.Rules.Settings;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Screens.ForceUpdate;
+namespace Kubrano.Screens.ForceUpdate;
 
 /// <summary>The update-now card; the button opens the store page that the remote settings name, over https only.</summary>
 public sealed class ForceUpdateCanvas : BaseScreenCanvas

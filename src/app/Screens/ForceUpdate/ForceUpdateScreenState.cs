@@ -1,7 +1,7 @@
-using Pellomard.ScreenStates;
-using PelloMard.KubranoTrek.Screens.Splash;
+using Kubrano.Screens.Splash;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Screens.ForceUpdate;
+namespace Kubrano.Screens.ForceUpdate;
 
 /// <summary>The end of the road when the server demands a newer app: an update button over the splash, and no way out.</summary>
 public sealed class ForceUpdateScreenState : BaseScreenState, IRootScreenState, IDeadEndScreenState

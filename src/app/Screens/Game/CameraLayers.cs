@@ -1,9 +1,9 @@
+using CommonClasses.Providers;
+using CommonClasses.Rendering;
+using CommonClasses.Utils;
 using Kubrano.Engine.Core;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.CommonClasses.Rendering;
-using PelloMard.KubranoGame.Utils;
 
-namespace PelloMard.KubranoTrek.Screens.Game;
+namespace Kubrano.Screens.Game;
 
 /// <summary>The layers the UI and area cameras draw, as the level's screens set them.</summary>
 public static class CameraLayers

@@ -1,36 +1,39 @@
 using System.Globalization;
+using CommonClasses.Helpers;
+using CommonClasses.Utils;
+using Kubrano.Areas;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
-using Pellomard.KubranoData;
-using PelloMard.CommonClasses.Helpers;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.Presenters.Events;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Tutorial;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Popups.PlayOn;
-using PelloMard.KubranoTrek.Popups.Purchase;
-using PelloMard.KubranoTrek.Popups.Quit;
-using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
-using PelloMard.KubranoTrek.Screens.Ads;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Services;
+using Kubrano.Popups.PlayOn;
+using Kubrano.Popups.Purchase;
+using Kubrano.Popups.Quit;
+using Kubrano.Popups.SeasonPassPurchase;
+using Kubrano.Screens.Ads;
+using Kubrano.Screens.LevelComplete;
+using Kubrano.Services;
+using KubranoData;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.Presenters.Events;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Sound;
+using KubranoGame.Tutorial;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Screens.Game;
+namespace Kubrano.Screens.Game;
 
 /// <summary>
 /// The screen a moves level is played on: builds and starts the game on entry, plays the pre-game sequence, answers
@@ -93,7 +96,7 @@ public sealed class GameScreenState : BaseScreenState
     public PlayOnType PlayOnStartFrom => playOnStartFrom;
 
     /// <summary>The composer that runs the level's animations; the stop waits for them.</summary>
-    public PelloMard.KubranoGame.Sequencers.GameplayEventGraph.MainGameplayComposer? Composer => runner?.Composer;
+    public KubranoGame.Sequencers.GameplayEventGraph.MainGameplayComposer? Composer => runner?.Composer;
 
     // The canvas is built over the session's services rather than loaded: its board and presenters hold them.
     // It is registered under its class name before any other screen asks for it.

@@ -1,6 +1,6 @@
-using Pellomard.ScreenStates;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Screens.Game;
+namespace Kubrano.Screens.Game;
 
 /// <summary>Names the moment the board's magic pot is up, so that it gets a screenshot of its own.</summary>
 public static class MagicPotsShotDetail

@@ -3,14 +3,14 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
-using Pellomard.KubranoData;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Popups.FeatureLoss;
+using Kubrano.Popups.FeatureLoss;
+using KubranoData.Widgets;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.UI;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Screens.LevelComplete;
+namespace Kubrano.Screens.LevelComplete;
 
 /// <summary>The win screen over the finished board: the banner, the continue taps and the gem-multiplier ad.</summary>
 public sealed class LevelCompleteCanvas : BaseScreenCanvas

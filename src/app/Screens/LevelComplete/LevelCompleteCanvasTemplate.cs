@@ -2,15 +2,15 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.PopupCheck;
-using PelloMard.KubranoTrek.Popups;
-using PelloMard.KubranoTrek.Popups.HotAirBalloon;
-using PelloMard.KubranoTrek.Popups.PlayOn;
+using Kubrano.PopupCheck;
+using Kubrano.Popups;
+using Kubrano.Popups.HotAirBalloon;
+using Kubrano.Popups.PlayOn;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Screens.LevelComplete;
+namespace Kubrano.Screens.LevelComplete;
 
 /// <summary>Builds the win screen: a dimmed board, a ribbon with a star, room for the rewards, and the continue choices.</summary>
 public static class LevelCompleteCanvasTemplate

@@ -1,33 +1,34 @@
-using Pellomard.KubranoData;
+using CommonClasses.Helpers;
+using CommonClasses.Utils;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tasks;
-using Pellomard.ScreenStates;
-using PelloMard.CommonClasses.Helpers;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.LiveOpsEvents.WinStreak;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Ads;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Screens.Ads;
-using PelloMard.KubranoTrek.Screens.RewardAnimation;
-using PelloMard.KubranoTrek.Services;
+using Kubrano.Screens.Ads;
+using Kubrano.Screens.Game;
+using Kubrano.Screens.RewardAnimation;
+using Kubrano.Services;
+using KubranoData.MagicPots;
+using KubranoGame.Events;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.LiveOpsEvents.WinStreak;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Rules.Ecs.Data;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services;
+using KubranoGame.Services.Ads;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Sound;
+using KubranoGame.UI;
+using KubranoGame.Views;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Screens.LevelComplete;
+namespace Kubrano.Screens.LevelComplete;
 
 /// <summary>
 /// The win screen over the finished board: shows the rewards the level granted, steps the presentation on with
@@ -105,7 +106,7 @@ public class LevelCompleteScreenState : BaseScreenState
     {
         LevelCompleteCanvas = await ScreenStateManager.GetOrCreateCanvas<LevelCompleteCanvas>(nameof(LevelCompleteCanvas));
         RewardAnimationCanvas = await ScreenStateManager.GetOrCreateCanvas<RewardAnimationCanvas>(nameof(RewardAnimationCanvas));
-        var game = await ScreenStateManager.GetOrCreateCanvas<GameCanvas>(nameof(PelloMard.KubranoGame.Presenters.Level.GameCanvas));
+        var game = await ScreenStateManager.GetOrCreateCanvas<GameCanvas>(nameof(KubranoGame.Presenters.Level.GameCanvas));
         GameCanvas = game;
         RegisterCanvas(game);
         RegisterCanvas(LevelCompleteCanvas);
@@ -315,7 +316,7 @@ public class LevelCompleteScreenState : BaseScreenState
         }
 
         // Not only with the level-choice bit: a test play without either bit would be left on a win screen with no world.
-        ScreenStateManager.MoveToScreenState<PelloMard.KubranoTrek.LevelEditor.LevelEditorChoiceScreenState>();
+        ScreenStateManager.MoveToScreenState<Kubrano.LevelEditor.LevelEditorChoiceScreenState>();
     }
 
     private void OnAdsClicked()

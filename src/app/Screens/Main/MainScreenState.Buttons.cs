@@ -1,22 +1,22 @@
+using CommonClasses.Utils;
+using Kubrano.Areas;
 using Kubrano.Engine.Logging;
-using Pellomard.UiPopups;
-using Pellomard.UiWidgets;
-using PelloMard.KubranoGame.Services.Iap;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Popups.Areas;
-using PelloMard.KubranoTrek.Popups.Lives;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Popups.SeasonPassPurchase;
-using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.KubranoTrek.Screens.MapList;
-using PelloMard.KubranoTrek.Screens.Settings;
-using PelloMard.KubranoTrek.Screens.Shop;
+using Kubrano.Popups.Areas;
+using Kubrano.Popups.Lives;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Popups.SeasonPassPurchase;
+using Kubrano.Screens.Area;
+using Kubrano.Screens.MapList;
+using Kubrano.Screens.Settings;
+using Kubrano.Screens.Shop;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Iap;
+using KubranoGame.Services.Tracking;
 using R3;
+using ScreenState.UiPopups;
+using ScreenState.UiWidgets;
 
-namespace PelloMard.KubranoTrek.Screens.Main;
+namespace Kubrano.Screens.Main;
 
 /// <summary>What the home screen's buttons do; they are live from the end of the entry sequence to the exit.</summary>
 public sealed partial class MainScreenState
@@ -46,7 +46,7 @@ public sealed partial class MainScreenState
             Kubrano.Engine.Logging.Log.Warning("[OFFERS] TryShowOfferPopup " + id + " from " + source + ": no creatives manager");
             return;
         }
-        _ = PelloMard.KubranoTrek.Popups.Offers.PopupsHelper.ShowOfferPopup(popupsService, creativesManager, inventoryService, ScreenStateManager,
+        _ = Kubrano.Popups.Offers.PopupsHelper.ShowOfferPopup(popupsService, creativesManager, inventoryService, ScreenStateManager,
             trackingService, id, source).LogErrors();
     }
 

@@ -1,14 +1,14 @@
+using CommonClasses.Utils;
 using Kubrano.Engine.Logging;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Popups.GoldenBlocks;
+using Kubrano.Popups.GoldenBlocks;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using KubranoGame.Rules.Services;
 using R3;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Screens.Main;
+namespace Kubrano.Screens.Main;
 
 /// <summary>The home screen's upkeep of the golden blocks bar on the event layer.</summary>
 public sealed partial class MainScreenState

@@ -1,9 +1,9 @@
+using CommonClasses.Utils;
 using Kubrano.Engine.Tasks;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Tutorial;
+using Kubrano.Tutorial;
 using R3;
 
-namespace PelloMard.KubranoTrek.Screens.Main;
+namespace Kubrano.Screens.Main;
 
 /// <summary>The home screen's part of the first-time tutorial: the hand on the area or play button, and the soft level pointer.</summary>
 public sealed partial class MainScreenState

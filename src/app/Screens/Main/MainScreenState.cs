@@ -1,47 +1,48 @@
-using CommonClasses.Scripts.Utils;
+using CommonClasses.Enums;
+using CommonClasses.Helpers;
+using CommonClasses.Providers;
+using CommonClasses.Utils;
+using Kubrano.Areas;
+using Kubrano.Areas.Views;
+using Kubrano.Canvases;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tasks;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.CommonClasses.Enums;
-using PelloMard.CommonClasses.Helpers;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoGame.Ecs.Data;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Tutorial;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Areas.Views;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups.Areas;
-using PelloMard.KubranoTrek.Popups.OnEnter;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using PelloMard.KubranoTrek.Screens.Ads;
-using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
-using PelloMard.KubranoTrek.Screens.Game;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Screens.Puzzle;
-using PelloMard.KubranoTrek.Screens.RewardAnimation;
-using PelloMard.KubranoTrek.Screens.Splash;
+using Kubrano.Popups.Areas;
+using Kubrano.Popups.OnEnter;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Popups.Rewards;
+using Kubrano.Screens.Ads;
+using Kubrano.Screens.Area;
+using Kubrano.Screens.AreaNotEnoughStars;
+using Kubrano.Screens.Game;
+using Kubrano.Screens.LevelComplete;
+using Kubrano.Screens.Puzzle;
+using Kubrano.Screens.RewardAnimation;
+using Kubrano.Screens.Splash;
+using KubranoGame.Ecs.Data;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.MiniGames;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Sound;
+using KubranoGame.Tutorial;
+using KubranoGame.UI;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Screens.Main;
+namespace Kubrano.Screens.Main;
 
 /// <summary>
 /// The home screen, between levels and the root of the app: the play button shows the next level, the top bar the
@@ -70,7 +71,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     private readonly MagicPotsService? magicPotsService;
     private readonly GoldenBlocksEventService? goldenBlocksEventService;
     private readonly ITutorialService? tutorialService;
-    private readonly PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager? creativesManager;
+    private readonly Kubrano.Popups.Offers.Creatives.CreativesManager? creativesManager;
     private readonly IMetaAreaService? areaService;
     private readonly MiniGameService? miniGameService;
     private readonly CompositeDisposable lifetime = new();
@@ -99,7 +100,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
         MagicPotsService? magicPotsService = null,
         GoldenBlocksEventService? goldenBlocksEventService = null,
         ITutorialService? tutorialService = null,
-        PelloMard.KubranoTrek.Popups.Offers.Creatives.CreativesManager? creativesManager = null,
+        Kubrano.Popups.Offers.Creatives.CreativesManager? creativesManager = null,
         IMetaAreaService? areaService = null,
         MiniGameService? miniGameService = null)
         : base(screenStateManager)
@@ -137,17 +138,17 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     public Task EntrySequence { get; private set; } = Task.CompletedTask;
 
     /// <summary>The reward reactors of both home canvases, one group per canvas.</summary>
-    public static List<PelloMard.KubranoGame.UI.Rewards.RewardReactor[]> GatherMainScreenRewardReactorsList(MainCanvas? main, TopMenuCanvas? top)
+    public static List<KubranoGame.UI.Rewards.RewardReactor[]> GatherMainScreenRewardReactorsList(MainCanvas? main, TopMenuCanvas? top)
     {
-        var groups = new List<PelloMard.KubranoGame.UI.Rewards.RewardReactor[]>();
+        var groups = new List<KubranoGame.UI.Rewards.RewardReactor[]>();
         if (main != null) groups.Add(main.RewardReactors);
         if (top != null) groups.Add(top.RewardReactors);
         return groups;
     }
 
-    public static Dictionary<PelloMard.KubranoGame.Templates.InventoryItemTemplate, Kubrano.Engine.Core.Transform> GetMainScreenRewardDestinations(MainCanvas main, TopMenuCanvas top)
+    public static Dictionary<KubranoGame.Rules.Templates.InventoryItemTemplate, Kubrano.Engine.Core.Transform> GetMainScreenRewardDestinations(MainCanvas main, TopMenuCanvas top)
     {
-        var destinations = new Dictionary<PelloMard.KubranoGame.Templates.InventoryItemTemplate, Kubrano.Engine.Core.Transform>();
+        var destinations = new Dictionary<KubranoGame.Rules.Templates.InventoryItemTemplate, Kubrano.Engine.Core.Transform>();
         foreach (var source in new[] { main.InventoryTargetTransforms, top.InventoryTargetTransforms })
         {
             foreach (var (template, target) in source)
@@ -454,7 +455,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     {
         var destinations = mainCanvas != null && topCanvas != null
             ? GetMainScreenRewardDestinations(mainCanvas, topCanvas)
-            : new Dictionary<PelloMard.KubranoGame.Templates.InventoryItemTemplate, Kubrano.Engine.Core.Transform>();
+            : new Dictionary<KubranoGame.Rules.Templates.InventoryItemTemplate, Kubrano.Engine.Core.Transform>();
         var chest = source == RewardSource.HotAirBalloon ? RewardChestType.Gold : RewardChestType.Box;
         return popupsService.OpenPopup<RewardPopup>(new RewardPopupModel(source, chest, rewards, destinations));
     }
@@ -463,7 +464,7 @@ public sealed partial class MainScreenState : BaseScreenState, IRootScreenState
     private async Task ClaimGoldenBlockPendingRewardsIfPossible()
     {
         if (goldenBlocksEventService == null || !goldenBlocksEventService.CanClaimPendingRewards()) return;
-        var rewards = new List<PelloMard.KubranoGame.Settings.Reward>();
+        var rewards = new List<KubranoGame.Rules.Settings.Reward>();
         while (goldenBlocksEventService.TryClaimReward(out var claimed))
         {
             // A chest goal grants several items: the popup shows all that the claim put in the inventory.

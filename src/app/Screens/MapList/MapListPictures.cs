@@ -1,7 +1,7 @@
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Content;
-using PelloMard.KubranoTrek.Areas.Scenes;
 
-namespace PelloMard.KubranoTrek.Screens.MapList;
+namespace Kubrano.Screens.MapList;
 
 /// <summary>The area list's pictures: each shipped area drawn from its own meshes, "_Final" restored, "_Initial" broken.</summary>
 public static class MapListPictures

@@ -1,20 +1,20 @@
+using CommonClasses.Services;
+using CommonClasses.Utils;
+using Kubrano.Areas;
+using Kubrano.Areas.Views;
+using Kubrano.Canvases;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Rendering;
-using Pellomard.KubranoData;
-using Pellomard.ScreenStates;
-using PelloMard.CommonClasses.Services;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Areas.Views;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Screens.Shop;
+using Kubrano.Screens.Area;
+using Kubrano.Screens.Main;
+using Kubrano.Screens.Shop;
+using KubranoData;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Tracking;
 using R3;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Screens.MapList;
+namespace Kubrano.Screens.MapList;
 
 /// <summary>
 /// The list of areas, one row each with its name, picture, state and, for the current area, its restored steps.

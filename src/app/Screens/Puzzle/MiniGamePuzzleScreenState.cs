@@ -1,23 +1,24 @@
+using CommonClasses.Helpers;
+using CommonClasses.Utils;
+using Kubrano.Areas;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.CommonClasses.Helpers;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Puzzle.Events;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Tutorial;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Popups.Quit;
-using PelloMard.KubranoTrek.Services;
+using Kubrano.Popups.Quit;
+using Kubrano.Services;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Ecs.Puzzle.Events;
+using KubranoGame.Events;
+using KubranoGame.MiniGames;
+using KubranoGame.Services;
+using KubranoGame.Services.MiniGames;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Sound;
+using KubranoGame.Tutorial;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Screens.Puzzle;
+namespace Kubrano.Screens.Puzzle;
 
 /// <summary>
 /// The screen a picture puzzle is played on: starts the prepared puzzle on entry, routes its refresh and quit buttons

@@ -1,23 +1,23 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.MiniGames;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Presenters.Puzzle;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoGame.Views.Settings;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Events;
+using KubranoGame.MiniGames;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Presenters.Puzzle;
+using KubranoGame.Services.MiniGames;
+using KubranoGame.Sound;
+using KubranoGame.Views.Effects;
+using KubranoGame.Views.Settings;
 using R3;
+using ScreenState.ScreenStates;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Screens.Puzzle;
+namespace Kubrano.Screens.Puzzle;
 
 /// <summary>
 /// The puzzle screen's view: the board, the IQ meter and the bank of pieces, the refresh, quit and settings buttons,

@@ -1,19 +1,19 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Presenters.Puzzle;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoGame.Views.Puzzle;
-using PelloMard.KubranoGame.Views.Settings;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Presenters.Puzzle;
+using KubranoGame.UI;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.Effects;
+using KubranoGame.Views.Puzzle;
+using KubranoGame.Views.Settings;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Screens.Puzzle;
+namespace Kubrano.Screens.Puzzle;
 
 /// <summary>
 /// Builds the puzzle screen: the quit and settings buttons and the IQ meter on top, the board with its faint picture in
@@ -31,7 +31,7 @@ public static class PuzzleGameCanvasBuilder
     public static GameObject Build()
     {
         // On the default layer, as the game screen: the win screen's canvases, shared with the board levels, draw over it.
-        var root = PopupCheck.PopupCardTemplate.Root(nameof(PuzzleGameCanvas));
+        var root = Kubrano.PopupCheck.PopupCardTemplate.Root(nameof(PuzzleGameCanvas));
         root.AddComponent<CanvasGroup>();
         root.AddComponent<PuzzleGameCanvas>();
         root.SetActive(false);

@@ -1,16 +1,16 @@
 using Kubrano.Engine.Reactive;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.LiveOpsEvents.MagicPots;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Ads;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoTrek.Screens.LevelComplete;
-using PelloMard.KubranoTrek.Services;
+using Kubrano.Screens.LevelComplete;
+using Kubrano.Services;
+using KubranoGame.LiveOpsEvents.MagicPots;
+using KubranoGame.Services;
+using KubranoGame.Services.Ads;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Rewards;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Sound;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Screens.Puzzle;
+namespace Kubrano.Screens.Puzzle;
 
 /// <summary>
 /// The win screen of a solved puzzle: the level-complete screen over the puzzle's own canvas, so the finished
@@ -29,8 +29,8 @@ public sealed class PuzzleLevelCompleteScreenState : LevelCompleteScreenState
 
     public override async Task Init()
     {
-        LevelCompleteCanvas = await ScreenStateManager.GetOrCreateCanvas<LevelComplete.LevelCompleteCanvas>(nameof(LevelComplete.LevelCompleteCanvas));
-        RewardAnimationCanvas = await ScreenStateManager.GetOrCreateCanvas<RewardAnimation.RewardAnimationCanvas>(nameof(RewardAnimation.RewardAnimationCanvas));
+        LevelCompleteCanvas = await ScreenStateManager.GetOrCreateCanvas<Kubrano.Screens.LevelComplete.LevelCompleteCanvas>(nameof(Kubrano.Screens.LevelComplete.LevelCompleteCanvas));
+        RewardAnimationCanvas = await ScreenStateManager.GetOrCreateCanvas<Kubrano.Screens.RewardAnimation.RewardAnimationCanvas>(nameof(Kubrano.Screens.RewardAnimation.RewardAnimationCanvas));
         var puzzle = await ScreenStateManager.GetOrCreateCanvas<PuzzleGameCanvas>(nameof(PuzzleGameCanvas));
         GameCanvas = puzzle;
         RegisterCanvas(puzzle);

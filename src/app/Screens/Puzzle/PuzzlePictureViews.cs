@@ -2,12 +2,12 @@ using Kubrano.Engine.Content;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Services;
+using KubranoGame.MiniGames;
+using KubranoGame.Rules.Levels;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.MiniGames;
 
-namespace PelloMard.KubranoTrek.Screens.Puzzle;
+namespace Kubrano.Screens.Puzzle;
 
 /// <summary>
 /// The pictures of the shipped puzzles under their content keys "puzzle/NAME/board", "puzzle/NAME/preview" and

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Kubrano.Engine.UI;
+using KubranoGame.Ecs.Puzzle;
+using KubranoGame.MiniGames;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Presenters.Puzzle;
+using KubranoGame.Services.MiniGames;
+using KubranoGame.Views.Puzzle;
 using Newtonsoft.Json.Linq;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Ecs.Puzzle;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Presenters.Puzzle;
-using PelloMard.KubranoGame.Services.MiniGames;
-using PelloMard.KubranoGame.Views.Puzzle;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Screens.Puzzle;
+namespace Kubrano.Screens.Puzzle;
 
 /// <summary>
 /// What the puzzle screen shows, for the rect file: each piece's place in the bank, its anchor block, the cell where

@@ -1,14 +1,14 @@
+using Kubrano.Areas.Actions;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
-using Pellomard.KubranoData;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.UI.Rewards;
-using PelloMard.KubranoTrek.Areas.Actions;
+using KubranoData.MagicPots;
+using KubranoGame.Rules.Templates;
+using KubranoGame.UI;
+using KubranoGame.UI.Rewards;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Screens.RewardAnimation;
+namespace Kubrano.Screens.RewardAnimation;
 
 /// <summary>
 /// One reward animation: its reward views, the reveal (init) sequence, the flight (main) sequence and its batches,

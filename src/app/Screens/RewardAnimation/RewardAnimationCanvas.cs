@@ -1,11 +1,11 @@
 using Kubrano.Engine.Core;
-using Pellomard.KubranoData;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.UI.Rewards;
+using KubranoData.MagicPots;
+using KubranoGame.Rules.Templates;
+using KubranoGame.UI;
+using KubranoGame.UI.Rewards;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Screens.RewardAnimation;
+namespace Kubrano.Screens.RewardAnimation;
 
 /// <summary>
 /// The one canvas that reveals granted rewards and flies them into the HUD counters: it plays an authored animation

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.PopupCheck;
+using Kubrano.PopupCheck;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Screens.RewardAnimation;
+namespace Kubrano.Screens.RewardAnimation;
 
 /// <summary>
 /// Builds the reward canvas: a transparent layer above the other screens' canvases with the holder of authored

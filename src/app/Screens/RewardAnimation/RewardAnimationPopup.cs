@@ -1,16 +1,16 @@
+using CommonClasses.Utils;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.UI.Rewards;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Screens.Main;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Rewards;
+using KubranoGame.UI;
+using KubranoGame.UI.Rewards;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Screens.RewardAnimation;
+namespace Kubrano.Screens.RewardAnimation;
 
 /// <summary>Flies the rewards the reward canvas holds into the home counters and closes once they have all landed.</summary>
 public sealed class RewardAnimationPopup : BasePopup<RewardAnimationPopupModel, RewardAnimationCanvas>

@@ -1,7 +1,7 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.UI;
+using KubranoGame.UI;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Screens.RewardAnimation;
+namespace Kubrano.Screens.RewardAnimation;
 
 /// <summary>The rewards the opener gave the reward canvas; the popup flies whatever the canvas holds.</summary>
 public sealed record RewardAnimationPopupModel(IReadOnlyList<AnimatedReward> Rewards) : IPopupModel;

@@ -1,12 +1,12 @@
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Canvases.EventWidgets;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Canvases.EventWidgets;
+using Kubrano.Screens.Main;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Rewards;
+using KubranoGame.UI;
 
-namespace PelloMard.KubranoTrek.Screens.RewardAnimation;
+namespace Kubrano.Screens.RewardAnimation;
 
 /// <summary>
 /// Golden blocks on the reward flight: they land on the event layer's bar, a full bar claims its goal on the spot and

@@ -1,22 +1,22 @@
+using CommonClasses.Utils;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
-using Pellomard.ScreenStates;
-using PelloMard.KubranoGame.Levels;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.UI.Rewards;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups.Offers;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Services;
+using Kubrano.Popups.Offers;
+using Kubrano.Screens.Main;
+using Kubrano.Services;
+using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Services.Rewards;
+using KubranoGame.UI;
+using KubranoGame.UI.Rewards;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Screens.RewardAnimation;
+namespace Kubrano.Screens.RewardAnimation;
 
 /// <summary>
 /// After a won level: the home screen's canvases at rest while the prepared rewards fly into their counters; home

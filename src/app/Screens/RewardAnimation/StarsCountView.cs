@@ -3,7 +3,7 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 
-namespace PelloMard.KubranoTrek.Screens.RewardAnimation;
+namespace Kubrano.Screens.RewardAnimation;
 
 /// <summary>
 /// Shows the star of a reward animation only while its animator counts at least one star, and keeps the shown

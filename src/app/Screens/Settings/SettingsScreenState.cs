@@ -1,21 +1,22 @@
+using CommonClasses.Utils;
+using Kubrano.Canvases;
+using Kubrano.Debug;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
+using Kubrano.Popups.StartPrompts;
+using Kubrano.Screens.Main;
+using KubranoGame.Events;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Sound;
 using Pellomard.Platform.Extra.Support;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Debug;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMardPlatform.Core;
+using PellomardPlatform.Core;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Screens.Settings;
+namespace Kubrano.Screens.Settings;
 
 /// <summary>
 /// The settings card over the home screen: sound, music and haptic switches, the legal pages, a mail to support

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Screens.Splash;
+namespace Kubrano.Screens.Splash;
 
 /// <summary>
 /// The splash: the scene's own canvas, not loaded from a template. "Show" fades it in; "Hide" fades it out, and the

@@ -2,11 +2,11 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
-using PelloMard.KubranoGame.Presenters.Level;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
+using KubranoGame.Presenters.Level;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Screens.Splash;
+namespace Kubrano.Screens.Splash;
 
 /// <summary>Builds the splash into the scene: the navy gradient, a row of candy blocks over the title, and a status line.</summary>
 public static class SplashCanvasTemplate

@@ -1,10 +1,10 @@
-using Pellomard.ScreenStates;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Popups.Offers.Creatives;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Startup;
+using Kubrano.Areas;
+using Kubrano.Popups.Offers.Creatives;
+using Kubrano.Screens.Main;
+using Kubrano.Startup;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.Screens.Splash;
+namespace Kubrano.Screens.Splash;
 
 /// <summary>The first screen: covers the app while the current meta area is restored, then hands over to home.</summary>
 public sealed class SplashScreenState : BaseScreenState
@@ -54,7 +54,7 @@ public sealed class SplashScreenState : BaseScreenState
     private Task OffersFetched()
     {
         // Without a live-ops server (offline) no catalogue will price the offers: nothing to wait for.
-        if (creativesManager is not { IsInitialized: true } || PelloMard.LiveOps.Core.LiveOpsConfig.LocalServerUrl == null) return Task.CompletedTask;
+        if (creativesManager is not { IsInitialized: true } || Pellomard.LiveOps.Core.LiveOpsConfig.LocalServerUrl == null) return Task.CompletedTask;
         return Task.WhenAny(creativesManager.FirstFetch, Kubrano.Engine.Tasks.Frames.Delay(OffersWaitSeconds, true));
     }
 }

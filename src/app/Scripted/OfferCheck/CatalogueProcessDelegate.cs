@@ -1,8 +1,8 @@
 using System.Globalization;
-using PelloMard.LiveOps.Catalog;
-using PelloMard.LiveOps.Core;
+using Pellomard.LiveOps.Catalog;
+using Pellomard.LiveOps.Core;
 
-namespace PelloMard.KubranoTrek.OfferCheck;
+namespace Kubrano.Scripted.OfferCheck;
 
 /// <summary>
 /// The check's stand-in for a store: the app sells nothing, so a product's price is the dollar value the live-ops

@@ -5,13 +5,13 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoTrek.Popups.Offers;
-using PelloMard.LiveOps.Core;
-using PelloMard.LiveOps.Creatives;
-using PelloMard.LiveOps.Http;
-using PelloMard.LiveOps.Popups;
+using Kubrano.Popups.Offers;
+using Pellomard.LiveOps.Core;
+using Pellomard.LiveOps.Creatives;
+using Pellomard.LiveOps.Http;
+using Pellomard.LiveOps.Popups;
 
-namespace PelloMard.KubranoTrek.OfferCheck;
+namespace Kubrano.Scripted.OfferCheck;
 
 /// <summary>
 /// The window check of the live-ops offer: once the level is up and the local server listens, a fresh live-ops
@@ -34,7 +34,7 @@ public sealed class OfferCheckRun : IDisposable
     private readonly Action<string>? requestScreenshot;
     private readonly Func<string?> lastScreenshot;
     private readonly Stopwatch clock = new();
-    private PelloMard.LiveOps.LiveOps? client;
+    private Pellomard.LiveOps.LiveOps? client;
     private Task? pending;
     private Task<LiveOpsPopupComponent?>? showing;
     private Creative? offer;
@@ -165,7 +165,7 @@ public sealed class OfferCheckRun : IDisposable
     }
 
     // The server answers live-ops calls only for an install it registered, so the check's own install registers first.
-    private static async Task RegisterAndInit(PelloMard.LiveOps.LiveOps client, string url, PreferencesStore preferences)
+    private static async Task RegisterAndInit(Pellomard.LiveOps.LiveOps client, string url, PreferencesStore preferences)
     {
         var installId = InstallId(preferences);
         if (!preferences.HasKey(TokenKey))
@@ -191,9 +191,9 @@ public sealed class OfferCheckRun : IDisposable
         await client.Init(installId);
     }
 
-    private static PelloMard.LiveOps.LiveOps CreateClient(GameRuntime runtime, TimeProvider time, string url, PreferencesStore preferences)
+    private static Pellomard.LiveOps.LiveOps CreateClient(GameRuntime runtime, TimeProvider time, string url, PreferencesStore preferences)
     {
-        var liveOps = new PelloMard.LiveOps.LiveOps(new LiveOpsDependencies
+        var liveOps = new Pellomard.LiveOps.LiveOps(new LiveOpsDependencies
         {
             Clock = time,
             Runtime = runtime,

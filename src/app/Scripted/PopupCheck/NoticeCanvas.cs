@@ -1,7 +1,7 @@
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
+using ScreenState.ScreenStates;
 
-namespace PelloMard.KubranoTrek.PopupCheck;
+namespace Kubrano.Scripted.PopupCheck;
 
 /// <summary>The view of the notice popup: a message and one button.</summary>
 public sealed class NoticeCanvas : BaseScreenCanvas

@@ -1,8 +1,8 @@
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.PopupCheck;
+namespace Kubrano.Scripted.PopupCheck;
 
 /// <summary>A popup with one button that accepts it.</summary>
 public sealed class NoticePopup : BasePopup<EmptyPopupModel, NoticeCanvas>

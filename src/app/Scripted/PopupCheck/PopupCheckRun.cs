@@ -3,10 +3,10 @@ using Kubrano.Engine.DependencyInjection;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.PopupCheck;
+namespace Kubrano.Scripted.PopupCheck;
 
 /// <summary>
 /// The window smoke test's popup check: once the level has opened, opens a popup over it through the popup service,

@@ -2,7 +2,7 @@ using Kubrano.Engine.Animation;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.Video;
 
-namespace PelloMard.KubranoTrek.Tutorial.Cards;
+namespace Kubrano.Tutorial.Cards;
 
 /// <summary>One card of a paged card: its bullet and the card itself with its looping film.</summary>
 public sealed class BulletElement

@@ -4,7 +4,7 @@ using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.Video;
 
-namespace PelloMard.KubranoTrek.Tutorial.Cards;
+namespace Kubrano.Tutorial.Cards;
 
 /// <summary>Pages of cards with bullets, next and previous buttons; only the card shown plays its film.</summary>
 public sealed class NavigationBullets : Behaviour

@@ -1,11 +1,11 @@
+using Kubrano.Canvases;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
-using Pellomard.ScreenStates;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoTrek.Canvases;
 using R3;
+using ScreenState.ScreenStates;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Tutorial.Cards;
+namespace Kubrano.Tutorial.Cards;
 
 /// <summary>The tutorial card's view: a picture that plays as a frame sequence, a text and a close button.</summary>
 public sealed class TutorialCardCanvas : BaseScreenCanvas

@@ -2,12 +2,12 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.PopupCheck;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
+using Kubrano.PopupCheck;
+using Kubrano.Popups.StartPrompts;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Tutorial.Cards;
+namespace Kubrano.Tutorial.Cards;
 
 /// <summary>Builds the tutorial card: a title band, the picture's frames, the text and a "Got it" button.</summary>
 public static class TutorialCardCanvasBuilder

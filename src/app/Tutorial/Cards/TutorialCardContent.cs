@@ -1,7 +1,7 @@
 using Kubrano.Engine.UI;
 using R3;
 
-namespace PelloMard.KubranoTrek.Tutorial.Cards;
+namespace Kubrano.Tutorial.Cards;
 
 /// <summary>The buttons of a card page, each feeding its own stream; both arrows feed one.</summary>
 public sealed class TutorialCardContent : UIBehaviour

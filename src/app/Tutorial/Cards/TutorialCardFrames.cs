@@ -2,7 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Timing;
 
-namespace PelloMard.KubranoTrek.Tutorial.Cards;
+namespace Kubrano.Tutorial.Cards;
 
 /// <summary>
 /// The card's moving picture: each named picture is a row of drawn frames shown one after another in a loop,

@@ -1,11 +1,11 @@
 using Kubrano.Engine.Tasks;
-using Pellomard.ScreenStates;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Services.Sound;
+using KubranoGame.Rules.Sound;
+using KubranoGame.Sequencers.Feedback;
 using R3;
+using ScreenState.ScreenStates;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tutorial.Cards;
+namespace Kubrano.Tutorial.Cards;
 
 /// <summary>A card that explains a step; its close button only works after the player had time to read it.</summary>
 public sealed class TutorialCardPopup : BasePopup<TutorialCardPopupModel, TutorialCardCanvas>

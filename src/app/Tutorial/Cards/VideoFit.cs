@@ -3,7 +3,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.Video;
 
-namespace PelloMard.KubranoTrek.Tutorial.Cards;
+namespace Kubrano.Tutorial.Cards;
 
 /// <summary>Fits a film's rectangle into another, keeping its aspect; the film pauses while the app is paused.</summary>
 public sealed class VideoFit : Behaviour

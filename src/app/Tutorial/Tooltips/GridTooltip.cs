@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI.Layout;
 
-namespace PelloMard.KubranoTrek.Tutorial.Tooltips;
+namespace Kubrano.Tutorial.Tooltips;
 
 /// <summary>A tooltip with a grid of items; the number of items picks the number of columns.</summary>
 public sealed class GridTooltip : Tooltip

@@ -1,7 +1,7 @@
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
 
-namespace PelloMard.KubranoTrek.Tutorial.Tooltips;
+namespace Kubrano.Tutorial.Tooltips;
 
 /// <summary>A tooltip with a text.</summary>
 public sealed class TextTooltip : Tooltip

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
 
-namespace PelloMard.KubranoTrek.Tutorial.Tooltips;
+namespace Kubrano.Tutorial.Tooltips;
 
 /// <summary>A bubble placed with its arrow over a target; hidden until placed, and hidden again by its own button.</summary>
 public class Tooltip : UIBehaviour

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Tutorial.Tooltips;
+namespace Kubrano.Tutorial.Tooltips;
 
 /// <summary>Which corner of a tooltip its arrow stands at.</summary>
 public enum TooltipAlignment

@@ -2,12 +2,12 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using Pellomard.Tooltips;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.PopupCheck;
+using Kubrano.PopupCheck;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using ScreenState.Tooltips;
 
-namespace PelloMard.KubranoTrek.Tutorial.Tooltips;
+namespace Kubrano.Tutorial.Tooltips;
 
 /// <summary>The app's tooltip: a rounded navy bubble with a soft rim and a pointed tip under it, over every screen.</summary>
 public static class TooltipCanvasTemplate

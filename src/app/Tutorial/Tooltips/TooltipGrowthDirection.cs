@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Tutorial.Tooltips;
+namespace Kubrano.Tutorial.Tooltips;
 
 /// <summary>Which way a tooltip grows from its target.</summary>
 public enum TooltipGrowthDirection

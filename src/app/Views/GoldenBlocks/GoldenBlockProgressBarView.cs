@@ -1,20 +1,20 @@
 using System.Globalization;
+using CommonClasses.Helpers;
+using CommonClasses.Utils;
+using Kubrano.Areas.Actions;
+using Kubrano.Canvases.EventWidgets;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Helpers;
-using PelloMard.KubranoGame.LiveOpsEvents.EventServices;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.GoldenBlocks;
-using PelloMard.KubranoGame.Services.Sound;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.KubranoTrek.Areas.Actions;
-using PelloMard.KubranoTrek.Canvases.EventWidgets;
-using PelloMard.UI.Localization;
+using KubranoGame.LiveOpsEvents.EventServices;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
+using KubranoGame.Rules.Sound;
+using KubranoGame.UI;
+using Pellomard.TechArt.UI.Localization;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Views.GoldenBlocks;
+namespace Kubrano.Views.GoldenBlocks;
 
 /// <summary>
 /// The golden blocks bar: blocks towards the current goal as a filling bar and a counter, the goal's reward and the

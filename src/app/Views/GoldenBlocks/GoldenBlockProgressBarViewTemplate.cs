@@ -1,17 +1,17 @@
 using System.Numerics;
+using Kubrano.Areas.Actions;
+using Kubrano.Canvases;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoTrek.Areas.Actions;
-using PelloMard.KubranoTrek.Canvases;
+using KubranoGame.UI;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.Effects;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Views.GoldenBlocks;
+namespace Kubrano.Views.GoldenBlocks;
 
 /// <summary>
 /// Builds the golden blocks bar: a gold tile with a golden block and the goal's reward, the bar with its

@@ -1,11 +1,11 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.UI.Rewards;
+using KubranoGame.UI;
+using KubranoGame.UI.Rewards;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Views.GoldenBlocks;
+namespace Kubrano.Views.GoldenBlocks;
 
 /// <summary>
 /// The reward of the bar's current goal: makes its view, grows it in, and delivers it with a copy of the delivery

@@ -1,7 +1,7 @@
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.UI.Rewards;
+using KubranoGame.UI.Rewards;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Views.GoldenBlocks;
+namespace Kubrano.Views.GoldenBlocks;
 
 /// <summary>What a copy of the delivery animation delivers: the copy itself and the reward view it ends.</summary>
 public sealed class RewardDeliverSequencerData

@@ -1,16 +1,16 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.LiveOpsEvents.FeatureWidgets;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.KubranoTrek.Popups.PaperPlane;
+using Kubrano.Popups.PaperPlane;
+using KubranoGame.LiveOpsEvents.FeatureWidgets;
+using KubranoGame.LiveOpsEvents.PaperPlane;
+using KubranoGame.UI;
+using KubranoGame.Views;
+using KubranoGame.Views.Effects;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Views.PaperPlane;
+namespace Kubrano.Views.PaperPlane;
 
 /// <summary>
 /// Builds the home screen's super paper plane icon: a sky tile with a golden plane, and under it the charges with

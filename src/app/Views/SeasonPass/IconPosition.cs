@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoTrek.Views.SeasonPass;
+namespace Kubrano.Views.SeasonPass;
 
 /// <summary>The side of the screen an icon sits on.</summary>
 public enum IconPosition

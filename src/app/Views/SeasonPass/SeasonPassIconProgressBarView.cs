@@ -1,9 +1,9 @@
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.UI;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.UI;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Views.SeasonPass;
+namespace Kubrano.Views.SeasonPass;
 
 /// <summary>The key bar of the season pass icon: the current stage's share of keys, filled when keys arrive.</summary>
 public sealed class SeasonPassIconProgressBarView : Behaviour

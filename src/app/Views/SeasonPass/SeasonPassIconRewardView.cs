@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 
-namespace PelloMard.KubranoTrek.Views.SeasonPass;
+namespace Kubrano.Views.SeasonPass;
 
 /// <summary>A decoration of the season pass icon, mirrored when the icon sits on the left.</summary>
 public sealed class SeasonPassIconRewardView : Behaviour

@@ -1,20 +1,20 @@
 using System.Globalization;
+using CommonClasses.Utils;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.Timing;
 using Kubrano.Engine.UI;
-using Pellomard.UiWidgets;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.EventStore;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.UI.Widgets;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using Pellomard.TechArt.UI.Widgets;
 using R3;
+using ScreenState.UiWidgets;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Views.SeasonPass;
+namespace Kubrano.Views.SeasonPass;
 
 /// <summary>
 /// The season pass icon of the home screen's event layer: the event's state and timer, the current stage's keys,

@@ -1,16 +1,16 @@
 using System.Numerics;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.Effects;
-using PelloMard.KubranoTrek.Canvases;
-using PelloMard.UI.Widgets;
+using KubranoGame.UI;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.Effects;
+using Pellomard.TechArt.UI.Widgets;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Views.SeasonPass;
+namespace Kubrano.Views.SeasonPass;
 
 /// <summary>
 /// Builds the season pass icon: a purple tile with a golden key, the current stage's key bar, a timer strip (or the

@@ -1,13 +1,13 @@
 using System.Globalization;
+using CommonClasses.Utils;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.Utils;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.UI;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Views.SeasonPass;
+namespace Kubrano.Views.SeasonPass;
 
 /// <summary>
 /// The key bar of the season pass: the stage being filled, its keys, and a fill that runs stage by stage when keys

@@ -1,15 +1,15 @@
+using CommonClasses.Data;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using KubranoTrek.Scripts.Data;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Tutorial.Tooltips;
+using Kubrano.Tutorial.Tooltips;
+using KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.UI;
 using R3;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Views.SeasonPass;
+namespace Kubrano.Views.SeasonPass;
 
 /// <summary>
 /// One reward of one season pass track: its view, lock, claim button and tooltip, and the claim that spawns the
@@ -292,7 +292,7 @@ public sealed class SeasonPassRewardElementView : Behaviour
     {
         var at = position < CollectedRewardSpawnPositions.Count ? CollectedRewardSpawnPositions[position] : Transform;
         var view = CreateRewardView(SeasonPassRewardProvider, id, at);
-        if (RewardParent != null) PelloMard.KubranoGame.Views.UiFactory.SetParentKeepingWorld(view.Transform, RewardParent);
+        if (RewardParent != null) KubranoGame.Views.UiFactory.SetParentKeepingWorld(view.Transform, RewardParent);
         view.RestScale = view.Transform.LocalScale;
         view.SetRimState(false);
         view.SetAmount(id ?? string.Empty, amount, semidurable);

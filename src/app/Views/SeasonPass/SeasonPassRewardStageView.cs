@@ -2,10 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.LiveOpsEvents.SeasonPass;
+using KubranoGame.LiveOpsEvents.SeasonPass;
 using R3;
 
-namespace PelloMard.KubranoTrek.Views.SeasonPass;
+namespace Kubrano.Views.SeasonPass;
 
 /// <summary>One stage row of the season pass track: the stage number between its free and premium rewards.</summary>
 public sealed class SeasonPassRewardStageView : Behaviour
@@ -77,7 +77,7 @@ public sealed class SeasonPassRewardStageView : Behaviour
 
     public void SetContentParent(Transform parent)
     {
-        if (ContentTransform != null) PelloMard.KubranoGame.Views.UiFactory.SetParentKeepingWorld(ContentTransform, parent);
+        if (ContentTransform != null) KubranoGame.Views.UiFactory.SetParentKeepingWorld(ContentTransform, parent);
     }
 
     protected override void OnDestroy()

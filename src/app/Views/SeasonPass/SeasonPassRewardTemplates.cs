@@ -1,13 +1,13 @@
 using System.Numerics;
+using CommonClasses.Data;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using KubranoTrek.Scripts.Data;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.UI.Rewards;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
+using KubranoGame.UI;
+using KubranoGame.UI.Rewards;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
 
-namespace PelloMard.KubranoTrek.Views.SeasonPass;
+namespace Kubrano.Views.SeasonPass;
 
 /// <summary>
 /// The reward views of the season pass track by reward id, drawn by code: a candy plate with the item's mark. The

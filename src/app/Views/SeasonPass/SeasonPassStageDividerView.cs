@@ -2,10 +2,10 @@ using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Particles;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
+using Sequencer;
+using Sequencer.Actions;
 
-namespace PelloMard.KubranoTrek.Views.SeasonPass;
+namespace Kubrano.Views.SeasonPass;
 
 /// <summary>The divider under the last reached stage: it unlocks, travels to the next reached stage and locks there.</summary>
 public sealed class SeasonPassStageDividerView : Behaviour

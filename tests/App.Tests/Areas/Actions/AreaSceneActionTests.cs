@@ -1,14 +1,14 @@
 using System.Numerics;
+using Kubrano.Areas.Actions;
+using Kubrano.Areas.Props;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Rendering;
-using PelloMard.ActionSequencer;
-using PelloMard.ActionSequencer.Actions;
-using PelloMard.KubranoTrek.Areas.Actions;
-using PelloMard.KubranoTrek.Areas.Props;
+using Kubrano.Engine.Rendering.Materials;
+using Sequencer;
+using Sequencer.Actions;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
-namespace PelloMard.KubranoTrek.Tests.Areas.Actions;
+namespace Kubrano.App.Tests.Areas.Actions;
 
 // PelloMard has a LogLevel of its own; the engine's is meant here.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;

@@ -1,12 +1,12 @@
 using System.Numerics;
+using Kubrano.Areas.Actions;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoTrek.Areas.Actions;
+using KubranoGame.UI;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Tests.Areas.Actions;
+namespace Kubrano.App.Tests.Areas.Actions;
 
 /// <summary>The bar fill and the fraction count, each run through a sequence.</summary>
 [Collection(nameof(ProcessState))] // Serial: builds area actions, whose spawn event and the area facades are process-wide.

@@ -1,13 +1,13 @@
 using System.Numerics;
+using Kubrano.Areas.Actions;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.UI;
-using PelloMard.KubranoGame.UI.Rewards;
-using PelloMard.KubranoTrek.Areas.Actions;
+using KubranoGame.Rules.Templates;
+using KubranoGame.UI;
+using KubranoGame.UI.Rewards;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Tests.Areas.Actions;
+namespace Kubrano.App.Tests.Areas.Actions;
 
 /// <summary>Reward icons flown through a sequence to their counters.</summary>
 [Collection(nameof(ProcessState))] // Serial: builds area actions, whose spawn event and the area facades are process-wide.

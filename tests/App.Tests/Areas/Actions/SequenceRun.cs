@@ -1,7 +1,7 @@
 using Kubrano.Engine.Core;
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoTrek.Tests.Areas.Actions;
+namespace Kubrano.App.Tests.Areas.Actions;
 
 /// <summary>A headless runtime with one sequence holding one action, played frame by frame.</summary>
 public sealed class SequenceRun : IDisposable

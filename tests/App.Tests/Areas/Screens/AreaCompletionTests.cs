@@ -1,18 +1,18 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Rewards;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Popups.Areas;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.KubranoTrek.Screens.AreaCompleted;
-using PelloMard.KubranoTrek.Screens.AreaStepMemory;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Tests.Home;
+using Kubrano.App.Tests.Home;
+using Kubrano.Areas;
+using Kubrano.Popups.Areas;
+using Kubrano.Popups.Rewards;
+using Kubrano.Screens.Area;
+using Kubrano.Screens.AreaCompleted;
+using Kubrano.Screens.AreaStepMemory;
+using Kubrano.Screens.Main;
+using KubranoGame.Events;
+using KubranoGame.Services.Rewards;
 using R3;
-using PlatformReward = PelloMardPlatform.Core.Rewards.Reward;
+using ScreenState.UiPopups;
+using PlatformReward = PellomardPlatform.Core.Rewards.Reward;
 
-namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
+namespace Kubrano.App.Tests.Areas.Screens;
 
 /// <summary>The end of an area: closing camera, completed screen, rewards, the next area's offer, its load and opening.</summary>
 public sealed class AreaCompletionTests

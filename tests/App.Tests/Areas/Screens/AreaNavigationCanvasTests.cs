@@ -1,13 +1,13 @@
 using System.Numerics;
+using CommonClasses.Providers;
+using Kubrano.Areas;
+using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Areas.Scenes;
-using PelloMard.KubranoTrek.Screens.Area;
+using Kubrano.Screens.Area;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
+namespace Kubrano.App.Tests.Areas.Screens;
 
 /// <summary>The area screen's canvas over the farm scene: its bar, its icons, the purchase flight and its clicks.</summary>
 [Collection(nameof(ProcessState))] // Serial: sets the process's area camera.

@@ -1,11 +1,11 @@
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Popups.Areas;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Tests.Home;
+using Kubrano.App.Tests.Home;
+using Kubrano.Popups.Areas;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Screens.Main;
+using KubranoGame.Views;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
+namespace Kubrano.App.Tests.Areas.Screens;
 
 /// <summary>The stars-earn popup from the home's star counter, and the area offer's picture.</summary>
 public sealed class AreaPopupTests

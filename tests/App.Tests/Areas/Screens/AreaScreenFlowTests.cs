@@ -1,11 +1,11 @@
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
-using PelloMard.KubranoTrek.Screens.AreaStepMemory;
-using PelloMard.KubranoTrek.Tests.Home;
+using Kubrano.App.Tests.Home;
+using Kubrano.Areas;
+using Kubrano.Screens.Area;
+using Kubrano.Screens.AreaNotEnoughStars;
+using Kubrano.Screens.AreaStepMemory;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
+namespace Kubrano.App.Tests.Areas.Screens;
 
 /// <summary>The meta-area loop through the real screens over the shipped farm: enter, read the intro, buy, restore, read.</summary>
 public sealed class AreaScreenFlowTests

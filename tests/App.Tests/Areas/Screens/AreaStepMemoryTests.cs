@@ -1,8 +1,8 @@
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.KubranoTrek.Screens.AreaStepMemory;
+using Kubrano.Areas;
+using Kubrano.Screens.Area;
+using Kubrano.Screens.AreaStepMemory;
 
-namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
+namespace Kubrano.App.Tests.Areas.Screens;
 
 /// <summary>The character's speech bubble over the farm: pages, typing, taps, the picture and the funnel.</summary>
 public sealed class AreaStepMemoryTests

@@ -1,20 +1,20 @@
 using System.Numerics;
+using Kubrano.App.Tests.Home;
+using Kubrano.Areas;
+using Kubrano.Dialogs;
 using Kubrano.Engine.UI;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Dialogs;
-using PelloMard.KubranoTrek.Popups.Areas;
-using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
-using PelloMard.KubranoTrek.Screens.AreaStepMemory;
-using PelloMard.KubranoTrek.Screens.Main;
-using PelloMard.KubranoTrek.Tests.Home;
-using PelloMard.KubranoTrek.Tutorial;
-using PelloMardPlatform.Core.Device;
+using Kubrano.Popups.Areas;
+using Kubrano.Screens.Area;
+using Kubrano.Screens.AreaNotEnoughStars;
+using Kubrano.Screens.AreaStepMemory;
+using Kubrano.Screens.Main;
+using Kubrano.Tutorial;
+using KubranoGame.Services.Tracking;
+using KubranoGame.Views;
+using PellomardPlatform.Core.Device;
+using ScreenState.UiPopups;
 
-namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
+namespace Kubrano.App.Tests.Areas.Screens;
 
 /// <summary>The tutorial's hands on the area screen over the shipped farm, with the real tutorial service.</summary>
 public sealed class AreaTutorialTests

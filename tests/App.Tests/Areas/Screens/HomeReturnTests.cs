@@ -1,11 +1,11 @@
-using PelloMard.KubranoTrek.Areas;
-using PelloMard.KubranoTrek.Popups.OnEnter;
-using PelloMard.KubranoTrek.Popups.PreLevel;
-using PelloMard.KubranoTrek.Screens.Area;
-using PelloMard.KubranoTrek.Screens.AreaNotEnoughStars;
-using PelloMard.KubranoTrek.Screens.Main;
+using Kubrano.Areas;
+using Kubrano.Popups.OnEnter;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Screens.Area;
+using Kubrano.Screens.AreaNotEnoughStars;
+using Kubrano.Screens.Main;
 
-namespace PelloMard.KubranoTrek.Tests.Areas.Screens;
+namespace Kubrano.App.Tests.Areas.Screens;
 
 /// <summary>How home takes the player back from the area screens, over the shipped farm.</summary>
 public sealed class HomeReturnTests
@@ -28,7 +28,7 @@ public sealed class HomeReturnTests
 
     [Theory]
     [InlineData(typeof(AreaScreenState), true)]
-    [InlineData(typeof(PelloMard.KubranoTrek.Screens.Shop.ShopScreenState), false)]
+    [InlineData(typeof(Kubrano.Screens.Shop.ShopScreenState), false)]
     public void Home_fades_its_canvases_in_after_the_area_screen_and_shows_them_at_once_after_others(Type from, bool fades)
     {
         using var h = new AreaHarness();
@@ -47,7 +47,7 @@ public sealed class HomeReturnTests
         h.Home.Step(3);
 
         // Three frames into a quarter-second fade.
-        Assert.Equal(fades, sequences.OnShow.GetState() == PelloMard.ActionSequencer.SequencerState.Running);
+        Assert.Equal(fades, sequences.OnShow.GetState() == Sequencer.SequencerState.Running);
     }
 
     [Fact]

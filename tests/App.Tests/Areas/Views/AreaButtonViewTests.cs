@@ -1,16 +1,16 @@
 using System.Globalization;
 using System.Numerics;
+using Kubrano.Areas.Views;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Services;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoTrek.Areas.Views;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Inventory;
 
-namespace PelloMard.KubranoTrek.Tests.Areas.Views;
+namespace Kubrano.App.Tests.Areas.Views;
 
 /// <summary>The home's area button: progress, the badge of affordable steps and its look.</summary>
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.

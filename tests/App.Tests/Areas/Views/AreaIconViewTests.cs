@@ -1,11 +1,11 @@
 using System.Numerics;
+using Kubrano.Areas.Views;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Testing.Sound;
-using PelloMard.KubranoTrek.Areas.Views;
 using R3;
 
-namespace PelloMard.KubranoTrek.Tests.Areas.Views;
+namespace Kubrano.App.Tests.Areas.Views;
 
 /// <summary>Step icons collecting their star streams, and the flying star on its own.</summary>
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.

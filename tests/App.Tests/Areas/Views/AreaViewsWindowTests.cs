@@ -1,17 +1,17 @@
 using System.Numerics;
+using Kubrano.Areas.Views;
+using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Raylib;
 using Kubrano.Engine.Timing;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoGame.Settings;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoTrek.Areas.Views;
-using PelloMard.KubranoTrek.Canvases;
-using State = PelloMard.KubranoTrek.Areas.Views.MapListItemView.MapItemState;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Inventory;
+using KubranoGame.Views;
+using State = Kubrano.Areas.Views.MapListItemView.MapItemState;
 
-namespace PelloMard.KubranoTrek.Tests.Areas.Views;
+namespace Kubrano.App.Tests.Areas.Views;
 
 /// <summary>The area list, the area button and step icons collecting stars, drawn in the window and saved.</summary>
 [Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.

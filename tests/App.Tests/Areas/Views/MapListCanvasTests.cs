@@ -1,9 +1,9 @@
+using Kubrano.Areas.Views;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoTrek.Areas.Views;
 using R3;
-using State = PelloMard.KubranoTrek.Areas.Views.MapListItemView.MapItemState;
+using State = Kubrano.Areas.Views.MapListItemView.MapItemState;
 
-namespace PelloMard.KubranoTrek.Tests.Areas.Views;
+namespace Kubrano.App.Tests.Areas.Views;
 
 /// <summary>The area list's rows: their parts per state, their progress, scrolling to one and clearing them.</summary>
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.

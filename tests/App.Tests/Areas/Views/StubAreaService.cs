@@ -1,7 +1,7 @@
-using PelloMard.KubranoTrek.Areas;
-using PelloMardPlatform.Core.Rewards;
+using Kubrano.Areas;
+using PellomardPlatform.Core.Rewards;
 
-namespace PelloMard.KubranoTrek.Tests.Areas.Views;
+namespace Kubrano.App.Tests.Areas.Views;
 
 /// <summary>An area service that answers the views from a few settable values.</summary>
 internal sealed class StubAreaService : IMetaAreaService

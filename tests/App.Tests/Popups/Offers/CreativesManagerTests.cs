@@ -1,13 +1,13 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
+using Kubrano.Popups.Offers.Creatives;
 using Kubrano.Testing.LiveOps;
 using Kubrano.Testing.Logging;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoTrek.Popups.Offers.Creatives;
-using PelloMard.LiveOps.Creatives;
+using KubranoGame.Events;
+using Pellomard.LiveOps.Creatives;
 using R3;
 
-namespace PelloMard.KubranoTrek.Tests.Popups.Offers;
+namespace Kubrano.App.Tests.Popups.Offers;
 
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class CreativesManagerTests : IDisposable
@@ -29,7 +29,7 @@ public sealed class CreativesManagerTests : IDisposable
         broker.Receive<CreativeIconClickedEvent>().Subscribe(e => published.Add(e));
         broker.Receive<CreativeIconClosedEvent>().Subscribe(e => published.Add(e));
         broker.Receive<CreativeExpiredEvent>().Subscribe(e => published.Add(e));
-        manager = new CreativesManager(new PelloMard.LiveOps.LiveOps(new PelloMard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System }), () => storeReady, broker, () => clock, _ => { }, () => Now)
+        manager = new CreativesManager(new Pellomard.LiveOps.LiveOps(new Pellomard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System }), () => storeReady, broker, () => clock, _ => { }, () => Now)
         {
             Loader = new CreativesCollectionLoader(() => offers, () => Now),
         };
@@ -109,7 +109,7 @@ public sealed class CreativesManagerTests : IDisposable
     public void The_loader_skips_expired_invalid_and_repeated_offers_and_keeps_the_first_of_one_id()
     {
         var first = offers.Add(1);
-        offers.Add(1, side: PelloMard.LiveOps.Lasting.LobbyPosition.Right);
+        offers.Add(1, side: Pellomard.LiveOps.Lasting.LobbyPosition.Right);
         offers.Add(2, validTo: Now);
         offers.Add(3, validTo: Now.AddSeconds(1), icon: false);
         offers.Add(4);
@@ -151,14 +151,14 @@ public sealed class CreativesManagerTests : IDisposable
     [Fact]
     public void Icons_report_taps_and_closes_a_negative_id_is_kept_under_0_and_a_popup_that_does_not_render_is_tried_again()
     {
-        var lasting = offers.Add(7, side: PelloMard.LiveOps.Lasting.LobbyPosition.Right);
+        var lasting = offers.Add(7, side: Pellomard.LiveOps.Lasting.LobbyPosition.Right);
         Fetch();
         Fetch();
 
         lasting.TriggerIconClick();
         lasting.Icon!.Close();
         Assert.Equal([new CreativeIconClickedEvent(7), new CreativeIconClosedEvent(7)], published);
-        Assert.Equal(PelloMard.LiveOps.Lasting.LobbyPosition.Right, manager.GetIcons().Single().LobbyPosition);
+        Assert.Equal(Pellomard.LiveOps.Lasting.LobbyPosition.Right, manager.GetIcons().Single().LobbyPosition);
 
         var builder = new CreativesCollectionBuilder(broker, () => clock);
         var broken = OfferFakes.Creative(8, renders: false);

@@ -1,18 +1,18 @@
+using Kubrano.App.Tests.Home;
 using Kubrano.Engine.Core;
-using Pellomard.UiPopups;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoTrek.Popups.Offers;
-using PelloMard.KubranoTrek.Popups.Offers.Creatives;
-using PelloMard.KubranoTrek.Popups.PurchaseResult;
-using PelloMard.KubranoTrek.Popups.Rewards;
-using PelloMard.KubranoTrek.Popups.StartPrompts;
-using PelloMard.KubranoTrek.Tests.Home;
-using PelloMard.LiveOps.Lasting;
-using PelloMardPlatform.Core.Rewards;
-using ServerReward = PelloMardPlatform.Core.Rewards.Reward;
+using Kubrano.Popups.Offers;
+using Kubrano.Popups.Offers.Creatives;
+using Kubrano.Popups.PurchaseResult;
+using Kubrano.Popups.Rewards;
+using Kubrano.Popups.StartPrompts;
+using KubranoGame.Events;
+using KubranoGame.Services.Store;
+using Pellomard.LiveOps.Lasting;
+using PellomardPlatform.Core.Rewards;
+using ScreenState.UiPopups;
+using ServerReward = PellomardPlatform.Core.Rewards.Reward;
 
-namespace PelloMard.KubranoTrek.Tests.Popups.Offers;
+namespace Kubrano.App.Tests.Popups.Offers;
 
 public sealed class OfferPopupTests : IDisposable
 {
@@ -165,7 +165,7 @@ public sealed class OfferPopupTests : IDisposable
     {
         var canvas = EngineObject.Instantiate(SideMenuCanvasBuilder.Build).GetComponent<SideMenuCanvas>()!;
         var icons = Enumerable.Range(0, 5).Select(i => new GameObject("Icon" + i, typeof(Kubrano.Engine.UI.RectTransform))
-            .AddComponent<PelloMard.LiveOps.Popups.LiveOpsPopupComponent>()).ToList();
+            .AddComponent<Pellomard.LiveOps.Popups.LiveOpsPopupComponent>()).ToList();
 
         Assert.True(canvas.SetCreative(icons[0], LobbyPosition.None));
         Assert.True(canvas.SetCreative(icons[1], LobbyPosition.Left));

@@ -1,10 +1,10 @@
-using PelloMard.KubranoGame.Services.Inventory;
-using PelloMard.KubranoTrek.Popups.Offers;
-using PelloMard.KubranoTrek.Popups.Offers.Creatives;
-using PelloMard.KubranoTrek.Tests.Walk;
-using PelloMard.LiveOps.Offers;
+using Kubrano.App.Tests.Walk;
+using Kubrano.Popups.Offers;
+using Kubrano.Popups.Offers.Creatives;
+using KubranoGame.Services.Inventory;
+using Pellomard.LiveOps.Offers;
 
-namespace PelloMard.KubranoTrek.Tests.Popups.Offers;
+namespace Kubrano.App.Tests.Popups.Offers;
 
 /// <summary>The shipped offers bought from home, each through its own card: what reaches the inventory beside what the card showed.</summary>
 [Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
@@ -115,7 +115,7 @@ public sealed class OfferPurchaseOutcomeTests
         }, "the lobby offers");
         var inventory = shell.Resolve<InventoryService>();
         var events = new RecordedEvents();
-        shell.Resolve<PelloMardPlatform.Core.PlatformServices>().Analytics.AddEventProcessor(events);
+        shell.Resolve<PellomardPlatform.Core.PlatformServices>().Analytics.AddEventProcessor(events);
 
         var icon = creatives.GetIcons()[0];
         shell.Press(icon.Component);
@@ -136,11 +136,11 @@ public sealed class OfferPurchaseOutcomeTests
         Assert.Equal(reported.Select(r => (r.Item, (long)inventory.GetItemCount(r.Item))), reported);
     }
 
-    private sealed class RecordedEvents : PelloMardPlatform.Core.Tracking.IAnalyticsEventProcessor
+    private sealed class RecordedEvents : PellomardPlatform.Core.Tracking.IAnalyticsEventProcessor
     {
-        public List<PelloMardPlatform.Core.Tracking.Event> Seen { get; } = new();
+        public List<PellomardPlatform.Core.Tracking.Event> Seen { get; } = new();
 
-        public PelloMardPlatform.Core.Tracking.Event ProcessEvent(PelloMardPlatform.Core.Tracking.Event e)
+        public PellomardPlatform.Core.Tracking.Event ProcessEvent(PellomardPlatform.Core.Tracking.Event e)
         {
             Seen.Add(e);
             return e;

@@ -1,14 +1,14 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Kubrano.Popups.Offers;
 using Kubrano.Testing.Content;
 using Kubrano.Testing.Scenes;
+using KubranoGame.Views.Art;
 using Newtonsoft.Json.Linq;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoTrek.Popups.Offers;
-using PelloMard.LiveOps.Offers;
-using PelloMard.LiveOps.Popups;
+using Pellomard.LiveOps.Offers;
+using Pellomard.LiveOps.Popups;
 
-namespace PelloMard.KubranoTrek.Tests.Popups.Offers;
+namespace Kubrano.App.Tests.Popups.Offers;
 
 /// <summary>The starter offer's reward lines, laid out on the offer card, with the marks of their items.</summary>
 [Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
@@ -79,12 +79,12 @@ public sealed class OfferRewardMarkTests : EngineTest
     {
         var line = new GameObject("Line", typeof(RectTransform));
         var reward = line.AddComponent<RewardsItemComponent>();
-        reward.RewardText = PelloMard.KubranoGame.Views.UiFactory.Label((RectTransform)line.Transform, "Text", "", 20f, Color.White);
+        reward.RewardText = KubranoGame.Views.UiFactory.Label((RectTransform)line.Transform, "Text", "", 20f, Color.White);
         reward.Populate(2, id);
         OfferRewardMark.Attach((RectTransform)line.Transform);
 
         var token = line.GetComponent<OfferRewardMark>()!.Token!;
-        var shared = PelloMard.KubranoGame.UI.Rewards.RewardViewTemplates.TokenOf(item)!.Value;
+        var shared = KubranoGame.UI.Rewards.RewardViewTemplates.TokenOf(item)!.Value;
         Assert.Equal(Color.Lerp(shared, Color.White, 0.2f), token.Top);
     }
 }

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Views;
+using KubranoGame.Views.Effects;
 
-namespace PelloMard.KubranoGame.Tests.Presentation.CellObjects;
+namespace KubranoGame.Tests.Presentation.CellObjects;
 
 /// <summary>A cell object view switched off its effect components plays straight from its animator, else its clip layers.</summary>
 [Collection(EngineRuntimeCollection.Name)]

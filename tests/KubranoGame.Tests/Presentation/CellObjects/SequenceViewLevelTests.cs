@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Views.CellObjects;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Views.CellObjects;
 
-namespace PelloMard.KubranoGame.Tests.Presentation.CellObjects;
+namespace KubranoGame.Tests.Presentation.CellObjects;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class SequenceViewLevelTests

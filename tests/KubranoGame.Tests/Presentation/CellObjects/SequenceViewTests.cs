@@ -1,15 +1,15 @@
 using System.Numerics;
-using PelloMard.ActionSequencer;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Sequencers;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.CellObjects;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Sequencers;
+using KubranoGame.Sequencers.GameplayEventGraph.Composers;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Views;
+using KubranoGame.Views.CellObjects;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Tests.Presentation.CellObjects;
+namespace KubranoGame.Tests.Presentation.CellObjects;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class SequenceViewTests
@@ -277,7 +277,7 @@ public sealed class SequenceViewTests
         f.Place<CameraBlockView>("DiaryBlock", 1, At);
 
         Assert.True(f.TryPlay(f.Collect(1, remaining: 0), out var sequence, out _));
-        Assert.True(sequence!.GetFirstSequencerObject<Sequencers.Actions.SequencerEventNodeTriggerAction>()!.IsEnabled);
+        Assert.True(sequence!.GetFirstSequencerObject<KubranoGame.Sequencers.Actions.SequencerEventNodeTriggerAction>()!.IsEnabled);
     }
 
     [Fact]

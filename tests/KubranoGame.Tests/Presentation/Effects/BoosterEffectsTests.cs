@@ -1,9 +1,9 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Views;
+using KubranoGame.Views.Effects;
 
-namespace PelloMard.KubranoGame.Tests.Presentation.Effects;
+namespace KubranoGame.Tests.Presentation.Effects;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class BoosterEffectsTests
@@ -60,10 +60,10 @@ public sealed class BoosterEffectsTests
         board.Delay = 0.5f;
         var icon = board.GameObject.AddComponent<SuperBoosterIconEffects>();
         icon.Animator = animator;
-        var view = board.GameObject.AddComponent<Views.Boosters.BoosterView>();
+        var view = board.GameObject.AddComponent<KubranoGame.Views.Boosters.BoosterView>();
         fixture.Step();
 
         Assert.InRange(fixture.Run(view.OnBoosterUsed()), 30, 32);
-        Assert.Equal(1, fixture.Run(new Kubrano.Engine.Core.GameObject("Plain").AddComponent<Views.Boosters.BoosterView>().OnBoosterUsed()));
+        Assert.Equal(1, fixture.Run(new Kubrano.Engine.Core.GameObject("Plain").AddComponent<KubranoGame.Views.Boosters.BoosterView>().OnBoosterUsed()));
     }
 }

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Animation;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Views;
+using KubranoGame.Views.Effects;
 
-namespace PelloMard.KubranoGame.Tests.Presentation.Effects;
+namespace KubranoGame.Tests.Presentation.Effects;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class CatalogEffectsTests
@@ -55,6 +55,6 @@ public sealed class CatalogEffectsTests
     }
 
     private static IEnumerable<string> Templates()
-        => PelloMard.KubranoGame.Templates.TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder).Values
-            .OfType<PelloMard.KubranoGame.Templates.BaseCellObjectTemplate>().Select(t => t.TemplateName).OrderBy(n => n, StringComparer.Ordinal);
+        => KubranoGame.Rules.Templates.TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder).Values
+            .OfType<KubranoGame.Rules.Templates.BaseCellObjectTemplate>().Select(t => t.TemplateName).OrderBy(n => n, StringComparer.Ordinal);
 }

@@ -1,11 +1,11 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views;
+using KubranoGame.Views.Effects;
 
-namespace PelloMard.KubranoGame.Tests.Presentation.Effects;
+namespace KubranoGame.Tests.Presentation.Effects;
 
 /// <summary>Cell object views from the catalogue, headless, stepped at 60 frames a second.</summary>
 internal sealed class EffectsFixture : IDisposable

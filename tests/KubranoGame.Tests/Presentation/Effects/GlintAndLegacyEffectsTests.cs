@@ -1,13 +1,13 @@
 using Kubrano.Engine.Core;
-using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Art;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Views;
+using KubranoGame.Views.Art;
+using KubranoGame.Views.Effects;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
-namespace PelloMard.KubranoGame.Tests.Presentation.Effects;
+namespace KubranoGame.Tests.Presentation.Effects;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class GlintAndLegacyEffectsTests
@@ -195,9 +195,9 @@ public sealed class GlintAndLegacyEffectsTests
         var player = go.AddComponent<LegacyAnimation>();
         var clip = EffectLegacyClips.GuardChange;
 
-        Views.Animation.AnimationExtensions.PlayClip(player, clip);
+        KubranoGame.Views.Animation.AnimationExtensions.PlayClip(player, clip);
         fixture.StepSeconds(0.1f);
-        Views.Animation.AnimationExtensions.PlayClip(player, clip);
+        KubranoGame.Views.Animation.AnimationExtensions.PlayClip(player, clip);
 
         Assert.Same(clip, player.Clip);
         Assert.Equal(0f, player[clip.Name]!.Time);

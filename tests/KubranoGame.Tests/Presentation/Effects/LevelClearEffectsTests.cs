@@ -1,8 +1,8 @@
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Views;
+using KubranoGame.Views.Effects;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
-namespace PelloMard.KubranoGame.Tests.Presentation.Effects;
+namespace KubranoGame.Tests.Presentation.Effects;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class LevelClearEffectsTests
@@ -22,7 +22,7 @@ public sealed class LevelClearEffectsTests
         {
             foreach (var view in views) Observe(view, seen);
             return level.Player.MovesPlayed >= 1 && !level.Runner.Composer.HasActiveEventTrees
-                && level.Runner.Canvas.ShapesPresenter.LastShapePosition.Equals(Ecs.BoardPosition.Negative);
+                && level.Runner.Canvas.ShapesPresenter.LastShapePosition.Equals(KubranoGame.Rules.Ecs.BoardPosition.Negative);
         }, 3000, "the move played");
         for (var i = 0; i < 300; i++)
         {

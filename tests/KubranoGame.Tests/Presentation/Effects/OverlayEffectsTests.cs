@@ -2,11 +2,11 @@ using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Views;
+using KubranoGame.Views.Effects;
 
-namespace PelloMard.KubranoGame.Tests.Presentation.Effects;
+namespace KubranoGame.Tests.Presentation.Effects;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class OverlayEffectsTests
@@ -112,10 +112,10 @@ public sealed class OverlayEffectsTests
         go.SetActive(false);
         var effects = go.AddComponent<BubbleEffects>();
         effects.HasGlint = true;
-        effects.SecondaryBubbleImage = UiFactory.Add<Views.Art.GlintGraphic>(go.Transform, "Second");
+        effects.SecondaryBubbleImage = UiFactory.Add<KubranoGame.Views.Art.GlintGraphic>(go.Transform, "Second");
         go.SetActive(true);
         Assert.Equal(0f, effects.SecondaryBubbleImage.Color.G);
-        effects.BubbleImage = UiFactory.Add<Views.Art.GlintGraphic>(go.Transform, "First");
+        effects.BubbleImage = UiFactory.Add<KubranoGame.Views.Art.GlintGraphic>(go.Transform, "First");
         effects.SetGlintSettings();
         Assert.Equal(effects.BubbleImage.Color, effects.SecondaryBubbleImage.Color);
     }

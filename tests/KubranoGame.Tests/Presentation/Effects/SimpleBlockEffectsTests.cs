@@ -1,9 +1,9 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Views.Effects;
 
-namespace PelloMard.KubranoGame.Tests.Presentation.Effects;
+namespace KubranoGame.Tests.Presentation.Effects;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class SimpleBlockEffectsTests

@@ -1,9 +1,9 @@
 using System.Numerics;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.Presentation.EventGraph;
+namespace KubranoGame.Tests.Presentation.EventGraph;
 
 /// <summary>
 /// A key cleared by the player's move flies to the jewelry box it opens before it goes; the opened box then pulses and
@@ -36,7 +36,7 @@ public sealed class KeyFlightTests
         var start = Vector3.Distance(key.Transform.Position, box);
         var closest = start;
         var dropped = false;
-        using var drops = level.AppBroker.Receive<Events.ShapeDroppedEvent>().Subscribe(_ => dropped = true);
+        using var drops = level.AppBroker.Receive<KubranoGame.Events.ShapeDroppedEvent>().Subscribe(_ => dropped = true);
         level.Player.Guide = () => dropped ? null : (spawn.ShapeViewsByEntity.Values.First(v => v.GameObject.ActiveInHierarchy), new BoardPosition(7, 7));
         level.DriveUntil(() =>
         {

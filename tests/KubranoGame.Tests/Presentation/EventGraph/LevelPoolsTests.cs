@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Ecs.Enums;
+using KubranoGame.Ecs.Enums;
 
-namespace PelloMard.KubranoGame.Tests.Presentation.EventGraph;
+namespace KubranoGame.Tests.Presentation.EventGraph;
 
 /// <summary>Whole levels played through the presenters give every pooled tree, node, sequence and event datum back.</summary>
 public sealed class LevelPoolsTests
@@ -52,6 +52,6 @@ public sealed class LevelPoolsTests
         Assert.Equal(before, PoolCounts.Take());
     }
 
-    private static Ecs.Data.GameSettingsSerialized Level() => LevelFixture.Level(5, new() { ["gem_blue"] = 1 },
+    private static KubranoGame.Rules.Ecs.Data.GameSettingsSerialized Level() => LevelFixture.Level(5, new() { ["gem_blue"] = 1 },
         (7, 0, "GemBlueBlock"), (7, 1, "block_color_02"), (7, 2, "block_color_03"), (7, 3, "block_color_04"), (7, 4, "block_color_05"));
 }

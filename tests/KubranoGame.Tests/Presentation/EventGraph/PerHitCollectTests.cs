@@ -1,14 +1,14 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Views;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.Presentation.EventGraph;
+namespace KubranoGame.Tests.Presentation.EventGraph;
 
 /// <summary>
 /// A crate or flower that pays its goal at each hit and keeps hit points stays in its cell, looking damaged, while a
@@ -56,9 +56,9 @@ public sealed class PerHitCollectTests
         var look = view.Tile!.Top;
         var goal = spawn.RewardCollectorTransforms[reward].Position;
         var rewards = 0;
-        using var received = level.Game.CurrentMessageBroker!.Receive<Events.RewardReceivedEvent>().Subscribe(e => { if (e.RewardTemplateName == reward) rewards++; });
+        using var received = level.Game.CurrentMessageBroker!.Receive<KubranoGame.Events.RewardReceivedEvent>().Subscribe(e => { if (e.RewardTemplateName == reward) rewards++; });
         var drops = 0;
-        using var dropped = level.AppBroker.Receive<Events.ShapeDroppedEvent>().Subscribe(_ => drops++);
+        using var dropped = level.AppBroker.Receive<KubranoGame.Events.ShapeDroppedEvent>().Subscribe(_ => drops++);
         var farthest = 0f;
         var copyNearGoal = false;
         void Watch()

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+using KubranoGame.Sequencers.GameplayEventGraph;
 
-namespace PelloMard.KubranoGame.Tests.Presentation.EventGraph;
+namespace KubranoGame.Tests.Presentation.EventGraph;
 
 /// <summary>Trees and nodes taken from the calling thread's pools.</summary>
 internal readonly record struct PoolCounts(int Trees, int Nodes)

@@ -1,22 +1,23 @@
 using System.Numerics;
+using CommonClasses.Messaging;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Testing.Sound;
-using PelloMard.CommonClasses.Messaging;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Sequencers;
-using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
-using PelloMard.KubranoGame.Views.Board;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.PaperPlane;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Sequencers;
+using KubranoGame.Sequencers.Feedback;
+using KubranoGame.Sequencers.GameplayEventGraph;
+using KubranoGame.Views;
+using KubranoGame.Views.Board;
 using R3;
 
-namespace PelloMard.KubranoGame.Tests.Presentation.PaperPlane;
+namespace KubranoGame.Tests.Presentation.PaperPlane;
 
 /// <summary>
 /// The real board with a charged paper-plane booster, its events played by the real event graph into the real views
@@ -164,7 +165,7 @@ internal sealed class PaperPlaneMoveFixture : IDisposable
         subscriptions.Add(board.GameBroker.Receive<PaperPlaneOverChargeEvent>().Subscribe(e => GameMessages.Add(e)));
         subscriptions.Add(board.GameBroker.Receive<PaperPlaneLuckyShotEvent>().Subscribe(e => GameMessages.Add(e)));
         subscriptions.Add(board.AppBroker.Receive<GameTrackingDataAddEvent>().Subscribe(Tracked.Add));
-        subscriptions.Add(board.AppBroker.Receive<Sequencers.Feedback.BoardShakeEvent>().Subscribe(_ => BoardShakes++));
+        subscriptions.Add(board.AppBroker.Receive<KubranoGame.Sequencers.Feedback.BoardShakeEvent>().Subscribe(_ => BoardShakes++));
     }
 
     private void RegisterViews()

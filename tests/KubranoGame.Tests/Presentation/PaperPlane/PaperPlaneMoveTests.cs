@@ -1,10 +1,11 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.PaperPlane;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers.GameplayEventGraph;
 
-namespace PelloMard.KubranoGame.Tests.Presentation.PaperPlane;
+namespace KubranoGame.Tests.Presentation.PaperPlane;
 
 public sealed class PaperPlaneMoveTests
 {
@@ -172,7 +173,7 @@ public sealed class PaperPlaneMoveTests
         }
 
         f.AssertResolved();
-        Assert.Equal(chargeBump, seen.Contains(Views.Effects.EffectAnimators.Charge));
-        Assert.Equal(useBump, seen.Contains(Views.Effects.EffectAnimators.Use));
+        Assert.Equal(chargeBump, seen.Contains(KubranoGame.Views.Effects.EffectAnimators.Charge));
+        Assert.Equal(useBump, seen.Contains(KubranoGame.Views.Effects.EffectAnimators.Use));
     }
 }

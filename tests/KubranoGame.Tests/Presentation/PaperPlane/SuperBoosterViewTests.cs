@@ -1,16 +1,17 @@
+using CommonClasses.Messaging;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Testing.Sound;
-using PelloMard.CommonClasses.Messaging;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
-using PelloMard.KubranoGame.Modules;
-using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Templates;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Events;
+using KubranoGame.LiveOpsEvents.PaperPlane;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Modules;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Sequencers.Feedback;
+using KubranoGame.Views;
 
-namespace PelloMard.KubranoGame.Tests.Presentation.PaperPlane;
+namespace KubranoGame.Tests.Presentation.PaperPlane;
 
 public sealed class SuperBoosterViewTests
 {

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
-using PelloMard.UI.Animation;
+using Pellomard.TechArt.UI.Animation;
 
-namespace PelloMard.Tests.UI.Animation;
+namespace Pellomard.TechArt.Tests.UI.Animation;
 
 public sealed class AnimatorEventEmitterTests : IDisposable
 {

@@ -2,10 +2,10 @@ using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.UI;
 using Kubrano.Testing.Scenes;
-using PelloMard.UI.Controls;
+using Pellomard.TechArt.UI.Controls;
 using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
-namespace PelloMard.Tests.UI.Controls;
+namespace Pellomard.TechArt.Tests.UI.Controls;
 
 public sealed class ButtonAnimationTests : IDisposable
 {

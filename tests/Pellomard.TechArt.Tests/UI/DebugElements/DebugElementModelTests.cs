@@ -1,6 +1,6 @@
-using PelloMard.UI.DebugElements;
+using Pellomard.TechArt.UI.DebugElements;
 
-namespace PelloMard.Tests.UI.DebugElements;
+namespace Pellomard.TechArt.Tests.UI.DebugElements;
 
 public sealed class DebugElementModelTests
 {

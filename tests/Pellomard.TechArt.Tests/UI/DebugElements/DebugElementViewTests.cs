@@ -1,16 +1,16 @@
 using Kubrano.Engine.Backends;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.UI.DebugElements;
-using Button = PelloMard.UI.DebugElements.Button;
+using Pellomard.TechArt.UI.DebugElements;
+using Button = Pellomard.TechArt.UI.DebugElements.Button;
 using EngineButton = Kubrano.Engine.UI.Button;
 using EngineSlider = Kubrano.Engine.UI.Slider;
 using EngineToggle = Kubrano.Engine.UI.Toggle;
-using Label = PelloMard.UI.DebugElements.Label;
-using Slider = PelloMard.UI.DebugElements.Slider;
-using Toggle = PelloMard.UI.DebugElements.Toggle;
+using Label = Pellomard.TechArt.UI.DebugElements.Label;
+using Slider = Pellomard.TechArt.UI.DebugElements.Slider;
+using Toggle = Pellomard.TechArt.UI.DebugElements.Toggle;
 
-namespace PelloMard.Tests.UI.DebugElements;
+namespace Pellomard.TechArt.Tests.UI.DebugElements;
 
 public sealed class DebugElementViewTests : IDisposable
 {

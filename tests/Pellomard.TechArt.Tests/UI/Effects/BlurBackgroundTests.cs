@@ -1,12 +1,13 @@
 using System.Numerics;
+using CommonClasses.Providers;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
+using Kubrano.Engine.Rendering.Materials;
 using Kubrano.Engine.UI;
 using Kubrano.Testing.Scenes;
-using PelloMard.CommonClasses.Providers;
-using PelloMard.UI.Effects;
+using Pellomard.TechArt.UI.Effects;
 
-namespace PelloMard.Tests.UI.Effects;
+namespace Pellomard.TechArt.Tests.UI.Effects;
 
 public sealed class BlurBackgroundTests : IDisposable
 {

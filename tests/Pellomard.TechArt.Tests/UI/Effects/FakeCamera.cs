@@ -1,7 +1,7 @@
+using CommonClasses.Rendering;
 using Kubrano.Engine.Core;
-using PelloMard.CommonClasses.Rendering;
 
-namespace PelloMard.Tests.UI.Effects;
+namespace Pellomard.TechArt.Tests.UI.Effects;
 
 internal sealed class FakeCamera(string name) : ICamera
 {

@@ -3,9 +3,9 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Particles;
 using Kubrano.Engine.UI;
 using Kubrano.Testing.Scenes;
-using PelloMard.UI.Effects;
+using Pellomard.TechArt.UI.Effects;
 
-namespace PelloMard.Tests.UI.Effects;
+namespace Pellomard.TechArt.Tests.UI.Effects;
 
 public sealed class TextGlowTests : IDisposable
 {

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.UI.Labels;
+using Pellomard.TechArt.UI.Labels;
 
-namespace PelloMard.Tests.UI.Labels;
+namespace Pellomard.TechArt.Tests.UI.Labels;
 
 public sealed class PellomardValueLabelTests : IDisposable
 {

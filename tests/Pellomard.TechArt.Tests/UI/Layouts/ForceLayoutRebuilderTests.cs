@@ -3,9 +3,9 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
 using Kubrano.Testing.Scenes;
-using PelloMard.UI.Layouts;
+using Pellomard.TechArt.UI.Layouts;
 
-namespace PelloMard.Tests.UI.Layouts;
+namespace Pellomard.TechArt.Tests.UI.Layouts;
 
 public sealed class ForceLayoutRebuilderTests : IDisposable
 {

@@ -2,10 +2,10 @@ using System.Numerics;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.UI;
 using Kubrano.Testing.Scenes;
-using PelloMard.ActionSequencer;
-using PelloMard.UI.Layouts;
+using Pellomard.TechArt.UI.Layouts;
+using Sequencer;
 
-namespace PelloMard.Tests.UI.Layouts;
+namespace Pellomard.TechArt.Tests.UI.Layouts;
 
 public sealed class ScrollToIndexActionTests : IDisposable
 {

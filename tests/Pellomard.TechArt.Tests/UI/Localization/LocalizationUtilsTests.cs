@@ -1,7 +1,7 @@
 using Kubrano.Engine.Localization;
-using PelloMard.UI.Localization;
+using Pellomard.TechArt.UI.Localization;
 
-namespace PelloMard.Tests.UI.Localization;
+namespace Pellomard.TechArt.Tests.UI.Localization;
 
 [Collection(LocalizationCollection.Name)]
 public sealed class LocalizationUtilsTests : IDisposable

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Particles;
-using PelloMard.UI.Particles;
+using Pellomard.TechArt.UI.Particles;
 
-namespace PelloMard.Tests.UI.Particles;
+namespace Pellomard.TechArt.Tests.UI.Particles;
 
 public sealed class ParticleQuadsTests : IDisposable
 {

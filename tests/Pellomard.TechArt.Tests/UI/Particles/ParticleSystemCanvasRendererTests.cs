@@ -4,9 +4,9 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Particles;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
-using PelloMard.UI.Particles;
+using Pellomard.TechArt.UI.Particles;
 
-namespace PelloMard.Tests.UI.Particles;
+namespace Pellomard.TechArt.Tests.UI.Particles;
 
 public sealed class ParticleSystemCanvasRendererTests : IDisposable
 {

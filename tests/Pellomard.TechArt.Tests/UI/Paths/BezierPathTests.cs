@@ -1,7 +1,7 @@
 using System.Numerics;
-using PelloMard.UI.Paths;
+using Pellomard.TechArt.UI.Paths;
 
-namespace PelloMard.Tests.UI.Paths;
+namespace Pellomard.TechArt.Tests.UI.Paths;
 
 public class BezierPathTests
 {

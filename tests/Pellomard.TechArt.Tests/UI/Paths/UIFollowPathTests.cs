@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
-using PelloMard.UI.Paths;
+using Pellomard.TechArt.UI.Paths;
 
-namespace PelloMard.Tests.UI.Paths;
+namespace Pellomard.TechArt.Tests.UI.Paths;
 
 public sealed class UIFollowPathTests : IDisposable
 {

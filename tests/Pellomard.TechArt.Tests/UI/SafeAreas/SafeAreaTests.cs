@@ -4,10 +4,10 @@ using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
 using Kubrano.Testing.Logging;
 using Kubrano.Testing.Scenes;
-using PelloMard.UI.SafeAreas;
+using Pellomard.TechArt.UI.SafeAreas;
 using Rect = Kubrano.Engine.Core.Rect;
 
-namespace PelloMard.Tests.UI.SafeAreas;
+namespace Pellomard.TechArt.Tests.UI.SafeAreas;
 
 public sealed class SafeAreaTests : IDisposable
 {

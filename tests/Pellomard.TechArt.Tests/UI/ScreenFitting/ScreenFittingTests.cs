@@ -4,10 +4,10 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
-using PelloMard.UI.ScreenFitting;
+using Pellomard.TechArt.UI.ScreenFitting;
 using Rect = Kubrano.Engine.Core.Rect;
 
-namespace PelloMard.Tests.UI.ScreenFitting;
+namespace Pellomard.TechArt.Tests.UI.ScreenFitting;
 
 public sealed class ScreenFittingTests : IDisposable
 {

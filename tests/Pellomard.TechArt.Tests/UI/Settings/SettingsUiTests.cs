@@ -2,10 +2,10 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Platform;
 using Kubrano.Engine.UI;
 using Kubrano.Testing.Scenes;
-using PelloMard.UI.Settings;
+using Pellomard.TechArt.UI.Settings;
 using R3;
 
-namespace PelloMard.Tests.UI.Settings;
+namespace Pellomard.TechArt.Tests.UI.Settings;
 
 public sealed class SettingsUiTests : IDisposable
 {

@@ -5,9 +5,9 @@ using Kubrano.Engine.Particles;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Text;
 using Kubrano.Testing.Scenes;
-using PelloMard.UI.TextAnimation;
+using Pellomard.TechArt.UI.TextAnimation;
 
-namespace PelloMard.Tests.UI.TextAnimation;
+namespace Pellomard.TechArt.Tests.UI.TextAnimation;
 
 public sealed class TextAnimatorTests : IDisposable
 {

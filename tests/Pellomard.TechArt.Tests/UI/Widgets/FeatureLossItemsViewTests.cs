@@ -4,10 +4,10 @@ using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
 using Kubrano.Testing;
 using Kubrano.Testing.Scenes;
-using Pellomard.KubranoData;
-using PelloMard.UI.Widgets;
+using KubranoData;
+using Pellomard.TechArt.UI.Widgets;
 
-namespace PelloMard.Tests.UI.Widgets;
+namespace Pellomard.TechArt.Tests.UI.Widgets;
 
 [Collection(LocalizationCollection.Name)]
 public sealed class FeatureLossItemsViewTests : IDisposable

@@ -2,10 +2,10 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Testing.Scenes;
-using PelloMard.UI.Widgets;
+using Pellomard.TechArt.UI.Widgets;
 using R3;
 
-namespace PelloMard.Tests.UI.Widgets;
+namespace Pellomard.TechArt.Tests.UI.Widgets;
 
 public sealed class SmallWidgetTests : IDisposable
 {

@@ -4,9 +4,9 @@ using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
 using Kubrano.Testing;
 using Kubrano.Testing.Scenes;
-using PelloMard.UI.Widgets;
+using Pellomard.TechArt.UI.Widgets;
 
-namespace PelloMard.Tests.UI.Widgets;
+namespace Pellomard.TechArt.Tests.UI.Widgets;
 
 [Collection(LocalizationCollection.Name)]
 public sealed class TimerViewTests : IDisposable

@@ -1,12 +1,14 @@
+using Commands.Runtime;
 using Kubrano.Ecs;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Puzzle.Events;
+using KubranoGame.Ecs.Components;
+using KubranoGame.Ecs.Puzzle.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Enums;
 
-namespace PelloMard.KubranoGame.Ecs.Puzzle.Commands;
+namespace KubranoGame.Ecs.Puzzle.Commands;
 
 /// <summary>
 /// Applies a piece with its anchor block on a board cell: it covers and sends back wrong pieces under it, moves the IQ

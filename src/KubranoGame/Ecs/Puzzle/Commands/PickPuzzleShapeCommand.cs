@@ -1,6 +1,7 @@
-using PelloMard.Commands.Runtime;
+using Commands.Runtime;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.Ecs.Puzzle.Commands;
+namespace KubranoGame.Ecs.Puzzle.Commands;
 
 /// <summary>Takes a placed piece off the board as its drag starts.</summary>
 public class PickPuzzleShapeCommand : BaseCommand<PickPuzzleShapeCommand, CommandExecutionContext>

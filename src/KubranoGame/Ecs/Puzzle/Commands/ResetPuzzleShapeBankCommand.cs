@@ -1,9 +1,10 @@
+using Commands.Runtime;
 using Kubrano.Ecs;
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Ecs.Components;
-using PelloMard.KubranoGame.Ecs.Puzzle.Events;
+using KubranoGame.Ecs.Puzzle.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
 
-namespace PelloMard.KubranoGame.Ecs.Puzzle.Commands;
+namespace KubranoGame.Ecs.Puzzle.Commands;
 
 /// <summary>Sends every piece back to the bank, pieces in their places too, and restarts the IQ meter.</summary>
 public class ResetPuzzleShapeBankCommand : BaseCommand<ResetPuzzleShapeBankCommand, CommandExecutionContext>

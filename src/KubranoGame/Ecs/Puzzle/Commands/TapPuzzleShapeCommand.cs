@@ -1,7 +1,8 @@
-using PelloMard.Commands.Runtime;
-using PelloMard.KubranoGame.Ecs.Puzzle.Events;
+using Commands.Runtime;
+using KubranoGame.Ecs.Puzzle.Events;
+using KubranoGame.Rules.Ecs;
 
-namespace PelloMard.KubranoGame.Ecs.Puzzle.Commands;
+namespace KubranoGame.Ecs.Puzzle.Commands;
 
 /// <summary>Sends a placed piece back into the bank.</summary>
 public class TapPuzzleShapeCommand : BaseCommand<TapPuzzleShapeCommand, CommandExecutionContext>

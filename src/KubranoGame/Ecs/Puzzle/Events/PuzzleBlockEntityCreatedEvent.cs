@@ -1,7 +1,8 @@
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Ecs.Puzzle.Events;
+namespace KubranoGame.Ecs.Puzzle.Events;
 
 /// <summary>A fixed block was spawned on the puzzle board.</summary>
 public readonly record struct PuzzleBlockEntityCreatedEvent(PuzzleBlockComponent BlockComponent, OwnerType OwnerType, BoardPosition Position, int Tick) : IEcsEvent;

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Ecs.Puzzle.Events;
+namespace KubranoGame.Ecs.Puzzle.Events;
 
 /// <summary>Every piece is in its place.</summary>
 public readonly record struct PuzzleCompletedEvent(int Tick) : IEcsEvent;

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Ecs.Puzzle.Events;
+namespace KubranoGame.Ecs.Puzzle.Events;
 
 /// <summary>Every piece went back to the bank.</summary>
 public readonly record struct PuzzleShapeBankResetAppliedEvent(int Tick) : IEcsEvent;

@@ -1,6 +1,7 @@
-using PelloMard.KubranoGame.Events;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Events;
 
-namespace PelloMard.KubranoGame.Ecs.Puzzle.Events;
+namespace KubranoGame.Ecs.Puzzle.Events;
 
 /// <summary>A piece left the board for the bank.</summary>
 public readonly record struct PuzzleShapeReturnToBankEvent(int Entity, BoardPosition FromBoardPosition, int Tick) : IEcsEvent;

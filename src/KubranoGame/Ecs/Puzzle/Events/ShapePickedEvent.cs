@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Ecs.Puzzle.Events;
+namespace KubranoGame.Ecs.Puzzle.Events;
 
 /// <summary>A placed piece was picked up to be dragged.</summary>
 public readonly record struct ShapePickedEvent(int Entity);

@@ -1,11 +1,11 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.Feedback;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Services.Sound;
+using KubranoGame.Sequencers.Feedback;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sound;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
+namespace KubranoGame.Sequencers.GameplayEventGraph.Composers;
 
 public abstract class BaseEventComposer : IEventComposer
 {

@@ -1,7 +1,7 @@
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
+namespace KubranoGame.Sequencers.GameplayEventGraph.Composers;
 
 /// <summary>The cell's explosion particles, and a wait of one tween pass before the cell's children go.</summary>
 public sealed class BombExplosionCellEventComposer : BaseEventComposer

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.Views;
-using PelloMard.KubranoGame.Views.Animation;
+using KubranoGame.Sequencers.Views;
+using KubranoGame.Views.Animation;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
+namespace KubranoGame.Sequencers.GameplayEventGraph.Composers;
 
 /// <summary>The pulse and the curved flight that the collect composers share.</summary>
 internal static class CollectionFlight

@@ -1,11 +1,11 @@
 using Kubrano.Engine.Tweening;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Events;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sequencers.GameplayEventGraph.Sorters;
+using KubranoGame.Views.Effects;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
+namespace KubranoGame.Sequencers.GameplayEventGraph.Composers;
 
 /// <summary>The collected piece flies from the board to its goal widget, then the reward is announced.</summary>
 public sealed class DefaultCollectRewardEventComposer : BaseEventComposer

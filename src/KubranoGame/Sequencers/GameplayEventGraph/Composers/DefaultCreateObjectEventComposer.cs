@@ -1,9 +1,9 @@
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Ecs.Helpers;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Views;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
+namespace KubranoGame.Sequencers.GameplayEventGraph.Composers;
 
 /// <summary>Reveals a spawned object with its sounds, then waits its creation time; laid-out objects only get the first wait.</summary>
 public sealed class DefaultCreateObjectEventComposer : BaseEventComposer

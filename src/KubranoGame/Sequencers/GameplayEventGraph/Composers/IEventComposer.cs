@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
-using PelloMard.ActionSequencer;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
+namespace KubranoGame.Sequencers.GameplayEventGraph.Composers;
 
 /// <summary>Builds the sequence of an event node whose view supplies none.</summary>
 public interface IEventComposer

@@ -1,9 +1,9 @@
 using Kubrano.Engine.Tweening;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Views.Effects;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Views.Effects;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
+namespace KubranoGame.Sequencers.GameplayEventGraph.Composers;
 
 /// <summary>A cleared key pulses, then flies to the lock it opens and disappears there.</summary>
 public sealed class KeyClearObjectEventComposer : BaseEventComposer

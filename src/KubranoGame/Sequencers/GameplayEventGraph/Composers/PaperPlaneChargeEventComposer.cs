@@ -1,12 +1,12 @@
 using System.Numerics;
 using Kubrano.Engine.Logging;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
-using PelloMard.KubranoGame.Sequencers.Actions;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.LiveOpsEvents.PaperPlane;
+using KubranoGame.Sequencers.Actions;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sequencers.Views;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
+namespace KubranoGame.Sequencers.GameplayEventGraph.Composers;
 
 /// <summary>The charge particle's own flight from the hit object into the booster, which charges when it lands.</summary>
 public sealed class PaperPlaneChargeEventComposer : BaseEventComposer

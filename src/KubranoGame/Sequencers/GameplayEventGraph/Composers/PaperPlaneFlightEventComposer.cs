@@ -1,8 +1,8 @@
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Sequencers.Actions;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sequencers.Actions;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
+namespace KubranoGame.Sequencers.GameplayEventGraph.Composers;
 
 /// <summary>Marks the plane's target cells, then flies it there; the cells it hits start when it lands.</summary>
 public sealed class PaperPlaneFlightEventComposer : BaseEventComposer

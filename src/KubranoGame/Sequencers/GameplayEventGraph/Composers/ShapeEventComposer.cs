@@ -1,10 +1,10 @@
 using Kubrano.Engine.Logging;
-using PelloMard.ActionSequencer;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.KubranoGame.Views;
+using KubranoGame.Events;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Views;
+using Sequencer;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Composers;
+namespace KubranoGame.Sequencers.GameplayEventGraph.Composers;
 
 /// <summary>A reshuffle's tray change: the leaving shape's view is freed, the arriving one shown.</summary>
 public sealed class ShapeEventComposer : BaseEventComposer

@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Sequencers.Views;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+namespace KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 /// <summary>Events about a block or a cell modification.</summary>
 public abstract class BaseObjectCellEventData : BaseEventData, IHasBoardPosition

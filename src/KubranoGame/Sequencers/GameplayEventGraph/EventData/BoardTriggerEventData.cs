@@ -1,8 +1,8 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers.Views;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+namespace KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 public sealed class BoardTriggerEventData : BaseEventData, IEventDataInitializer<TriggeredBoardAbilityGraphEvent>, ITriggerEventData, IHasBoardPosition
 {

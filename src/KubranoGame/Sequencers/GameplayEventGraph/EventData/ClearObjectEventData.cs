@@ -1,10 +1,10 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.Views;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Sequencers.Views;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+namespace KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 public sealed class ClearObjectEventData : BaseObjectCellEventData, IEventDataInitializer<ObjectDestroyedGraphEvent>
 {

@@ -2,14 +2,14 @@ using System.Numerics;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.Actions;
-using PelloMard.KubranoGame.Sequencers.Views;
-using PelloMard.KubranoGame.Services.Tracking;
-using PelloMard.KubranoGame.Templates;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Rules.Templates;
+using KubranoGame.Sequencers.Actions;
+using KubranoGame.Sequencers.Views;
+using KubranoGame.Services.Tracking;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+namespace KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 public sealed class CollectRewardEventData : BaseObjectCellEventData, IEventDataInitializer<RewardCollectedTriggerEvent>, IHasRewardHandler
 {

@@ -1,8 +1,8 @@
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.Rules.Ecs.Enums;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers.Views;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+namespace KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 public sealed class CreateObjectEventData : BaseObjectCellEventData, IEventDataInitializer<EntitySpawnedOnBoardTriggerEvent>
 {

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Ecs.Enums;
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.Ecs.Enums;
+using KubranoGame.Sequencers.Views;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+namespace KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 public sealed class DefaultCellEventData : BaseCellEventData, IEventDataInitializer<CellGraphEvent>
 {

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+namespace KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 public enum DestroyType
 {

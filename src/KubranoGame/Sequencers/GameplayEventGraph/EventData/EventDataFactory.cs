@@ -1,10 +1,11 @@
 using System.Runtime.CompilerServices;
 using Kubrano.Engine.Reactive;
-using PelloMard.ActionSequencer.Pooling;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.Events;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers.Views;
+using Sequencer.Pooling;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+namespace KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 /// <summary>
 /// Pooled event data by event type; every collected event takes a pooled object. Most types come from the calling

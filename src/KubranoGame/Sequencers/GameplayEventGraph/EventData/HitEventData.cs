@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers.Views;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+namespace KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 /// <summary>An object taking a hit, with the view that shows it.</summary>
 public sealed class HitEventData : BaseObjectCellEventData, IEventDataInitializer<BlockHitTriggerEvent>

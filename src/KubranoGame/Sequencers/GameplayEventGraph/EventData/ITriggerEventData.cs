@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+namespace KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 /// <summary>Marks data of an ability trigger; its children start all at once unless its template says otherwise.</summary>
 public interface ITriggerEventData

@@ -1,4 +1,4 @@
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+namespace KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 /// <summary>The last event data type seen to initialise from <typeparamref name="TGraphEvent"/>.</summary>
 internal static class InitializerType<TGraphEvent>

@@ -1,9 +1,9 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.LiveOpsEvents.PaperPlane;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers.Views;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+namespace KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 /// <summary>A hit's charge on its way to the paper-plane booster, carried by a pooled charge particle.</summary>
 public sealed class PaperPlaneChargeEventData : BaseEventData, IEventDataInitializer<BoosterChargeChangedGraphEvent>, IHasBoardPosition

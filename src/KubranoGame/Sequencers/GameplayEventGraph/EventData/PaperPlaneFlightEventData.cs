@@ -1,9 +1,9 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.LiveOpsEvents.PaperPlane;
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.LiveOpsEvents.PaperPlane;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Events;
+using KubranoGame.Sequencers.Views;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+namespace KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 /// <summary>One plane of a launch: its target cell, the cells it hits, and the plane view that flies it.</summary>
 public sealed class PaperPlaneFlightEventData : BaseEventData, IEventDataInitializer<PaperPlaneExecutedGraphEvent>

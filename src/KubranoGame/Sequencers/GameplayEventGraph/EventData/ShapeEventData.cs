@@ -1,8 +1,8 @@
 using Kubrano.Engine.Core;
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.Events;
+using KubranoGame.Sequencers.Views;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+namespace KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 /// <summary>A reshuffled shape leaving or arriving in its tray slot; its view is freed or shown by the node's sequence.</summary>
 public sealed class ShapeEventData : BaseEventData, IEventDataInitializer<ShapeReshuffleGraphEvent>

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Events;
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.Events;
+using KubranoGame.Sequencers.Views;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+namespace KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 public sealed class StreakEventData : BaseEventData, IEventDataInitializer<StreakGraphEvent>
 {

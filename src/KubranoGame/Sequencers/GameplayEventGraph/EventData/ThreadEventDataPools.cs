@@ -1,6 +1,6 @@
-using PelloMard.ActionSequencer.Pooling;
+using Sequencer.Pooling;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+namespace KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 /// <summary>
 /// The pools of event data that holds nothing of its factory, one set per thread and event type: every composer of

@@ -1,6 +1,6 @@
-using PelloMard.KubranoGame.Sequencers.Views;
+using KubranoGame.Sequencers.Views;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+namespace KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
 public sealed class TreeResolvedCallbackEventData : BaseEventData, IEventDataInitializer<TreeResolvedCallbackGraphEvent>
 {

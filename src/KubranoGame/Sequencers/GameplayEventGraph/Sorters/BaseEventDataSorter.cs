@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.TreeNode;
+using KubranoGame.Rules.Ecs;
+using TreeNodes;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
+namespace KubranoGame.Sequencers.GameplayEventGraph.Sorters;
 
 public abstract class BaseEventDataSorter : IEventDataSorter
 {

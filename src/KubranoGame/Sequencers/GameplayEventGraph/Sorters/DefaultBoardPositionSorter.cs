@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.TreeNode;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using TreeNodes;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
+namespace KubranoGame.Sequencers.GameplayEventGraph.Sorters;
 
 /// <summary>A cascade from the corner of the children's positions.</summary>
 public sealed class DefaultBoardPositionSorter : BaseEventDataSorter

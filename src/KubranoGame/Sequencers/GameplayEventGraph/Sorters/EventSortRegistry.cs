@@ -1,7 +1,7 @@
 using System.Collections.Frozen;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
+namespace KubranoGame.Sequencers.GameplayEventGraph.Sorters;
 
 /// <summary>Chooses the sorter that times a node's children, chiefly by the node's template name.</summary>
 public sealed class EventSortRegistry

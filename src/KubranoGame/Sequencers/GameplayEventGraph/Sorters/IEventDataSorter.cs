@@ -1,6 +1,6 @@
-using PelloMard.TreeNode;
+using TreeNodes;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
+namespace KubranoGame.Sequencers.GameplayEventGraph.Sorters;
 
 /// <summary>Times the children of one node by writing their composition delays.</summary>
 public interface IEventDataSorter

@@ -1,6 +1,6 @@
-using PelloMard.TreeNode;
+using TreeNodes;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
+namespace KubranoGame.Sequencers.GameplayEventGraph.Sorters;
 
 /// <summary>Leaves every delay as it is.</summary>
 public sealed class PaperPlaneSorter : BaseEventDataSorter

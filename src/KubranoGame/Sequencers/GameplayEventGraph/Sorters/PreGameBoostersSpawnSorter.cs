@@ -1,6 +1,6 @@
-using PelloMard.TreeNode;
+using TreeNodes;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
+namespace KubranoGame.Sequencers.GameplayEventGraph.Sorters;
 
 public sealed class PreGameBoostersSpawnSorter : BaseEventDataSorter
 {

@@ -1,7 +1,7 @@
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.TreeNode;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using TreeNodes;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
+namespace KubranoGame.Sequencers.GameplayEventGraph.Sorters;
 
 public sealed class RocketSorter : BaseEventDataSorter
 {

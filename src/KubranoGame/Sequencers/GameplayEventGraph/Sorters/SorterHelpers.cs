@@ -1,8 +1,8 @@
-using PelloMard.KubranoGame.Ecs;
-using PelloMard.KubranoGame.Sequencers.GameplayEventGraph.EventData;
-using PelloMard.TreeNode;
+using KubranoGame.Rules.Ecs;
+using KubranoGame.Sequencers.GameplayEventGraph.EventData;
+using TreeNodes;
 
-namespace PelloMard.KubranoGame.Sequencers.GameplayEventGraph.Sorters;
+namespace KubranoGame.Sequencers.GameplayEventGraph.Sorters;
 
 public static class SorterHelpers
 {

@@ -1,8 +1,8 @@
-using PelloMard.LiveOps.Creatives;
-using PelloMard.LiveOps.Lasting;
-using PelloMard.LiveOps.Popups;
+using Pellomard.LiveOps.Creatives;
+using Pellomard.LiveOps.Lasting;
+using Pellomard.LiveOps.Popups;
 
-namespace PelloMard.KubranoTrek.Popups.Offers.Creatives;
+namespace Kubrano.Popups.Offers.Creatives;
 
 /// <summary>An offer's rendered lobby icon and the side of the home screen it stands on.</summary>
 public sealed class CreativeIconWrapper : CreativeWrapper

@@ -1,7 +1,7 @@
-using PelloMard.LiveOps.Creatives;
-using PelloMard.LiveOps.Popups;
+using Pellomard.LiveOps.Creatives;
+using Pellomard.LiveOps.Popups;
 
-namespace PelloMard.KubranoTrek.Popups.Offers.Creatives;
+namespace Kubrano.Popups.Offers.Creatives;
 
 /// <summary>An offer's rendered popup, with the outcome callbacks of its runs and its auto-show cooldown.</summary>
 public sealed class CreativePopupWrapper : CreativeWrapper

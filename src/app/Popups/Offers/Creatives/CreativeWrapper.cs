@@ -1,8 +1,8 @@
-using PelloMard.KubranoGame;
-using PelloMard.LiveOps.Creatives;
-using PelloMard.LiveOps.Popups;
+using Pellomard.LiveOps.Creatives;
+using Pellomard.LiveOps.Glue;
+using Pellomard.LiveOps.Popups;
 
-namespace PelloMard.KubranoTrek.Popups.Offers.Creatives;
+namespace Kubrano.Popups.Offers.Creatives;
 
 /// <summary>A rendered creative ready for the home screen; the creative and its object stay the live-ops client's.</summary>
 public class CreativeWrapper

@@ -1,10 +1,10 @@
 using Kubrano.Engine.Reactive;
-using PelloMard.KubranoGame;
-using PelloMard.KubranoGame.Events;
-using PelloMard.LiveOps.Creatives;
-using PelloMard.LiveOps.Lasting;
+using KubranoGame.Events;
+using Pellomard.LiveOps.Creatives;
+using Pellomard.LiveOps.Glue;
+using Pellomard.LiveOps.Lasting;
 
-namespace PelloMard.KubranoTrek.Popups.Offers.Creatives;
+namespace Kubrano.Popups.Offers.Creatives;
 
 /// <summary>
 /// Renders the offers' popups and icons once per id and keeps them with their state, and chooses the offers that may

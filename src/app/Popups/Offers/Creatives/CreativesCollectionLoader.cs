@@ -1,9 +1,9 @@
 using Kubrano.Engine.Logging;
-using PelloMard.KubranoGame;
-using PelloMard.LiveOps.Creatives;
-using PelloMard.LiveOps.Lasting;
+using Pellomard.LiveOps.Creatives;
+using Pellomard.LiveOps.Glue;
+using Pellomard.LiveOps.Lasting;
 
-namespace PelloMard.KubranoTrek.Popups.Offers.Creatives;
+namespace Kubrano.Popups.Offers.Creatives;
 
 /// <summary>Reads the lasting creatives of the last campaigns response into the valid, unexpired offers and their icons.</summary>
 public sealed class CreativesCollectionLoader
@@ -11,7 +11,7 @@ public sealed class CreativesCollectionLoader
     private readonly Func<ILastingCreativeLoader?> lastingCreativeLoader;
     private readonly Func<DateTime> utcNow;
 
-    public CreativesCollectionLoader(PelloMard.LiveOps.LiveOps liveOps, Func<DateTime> utcNow)
+    public CreativesCollectionLoader(Pellomard.LiveOps.LiveOps liveOps, Func<DateTime> utcNow)
         : this(() => liveOps.LastingCreativeLoader, utcNow)
     {
     }

@@ -1,14 +1,14 @@
+using CommonClasses.Utils;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Platform;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.Timing;
-using PelloMard.KubranoGame;
-using PelloMard.KubranoGame.Services.Store;
-using PelloMard.KubranoGame.Utils;
-using PelloMard.LiveOps.Creatives;
+using KubranoGame.Services.Store;
+using Pellomard.LiveOps.Creatives;
+using Pellomard.LiveOps.Glue;
 
-namespace PelloMard.KubranoTrek.Popups.Offers.Creatives;
+namespace Kubrano.Popups.Offers.Creatives;
 
 /// <summary>
 /// Turns the live-ops client's offers into popups and lobby icons the home screen can show, fetching again whenever
@@ -16,7 +16,7 @@ namespace PelloMard.KubranoTrek.Popups.Offers.Creatives;
 /// </summary>
 public class CreativesManager
 {
-    private readonly PelloMard.LiveOps.LiveOps liveOps;
+    private readonly Pellomard.LiveOps.LiveOps liveOps;
     private readonly Func<bool> isStoreAvailable;
     private readonly IMessagePublisher broker;
     private readonly Func<float> gameClock;
@@ -31,13 +31,13 @@ public class CreativesManager
     private TaskCompletionSource firstFetch = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <param name="utcNow">The platform's clock, which the lasting creatives' expiry is read on.</param>
-    public CreativesManager(PelloMard.LiveOps.LiveOps liveOps, LiveOpsInApps liveOpsInApps, IMessagePublisher broker, Func<DateTime> utcNow)
+    public CreativesManager(Pellomard.LiveOps.LiveOps liveOps, LiveOpsInApps liveOpsInApps, IMessagePublisher broker, Func<DateTime> utcNow)
         : this(liveOps, () => liveOpsInApps.IsAvailable, broker, () => Time.TimeSinceStart, url => UrlOpener.OpenUrl(url), utcNow)
     {
         this.liveOpsInApps = liveOpsInApps;
     }
 
-    public CreativesManager(PelloMard.LiveOps.LiveOps liveOps, Func<bool> isStoreAvailable, IMessagePublisher broker, Func<float> gameClock, Action<string> openUrl,
+    public CreativesManager(Pellomard.LiveOps.LiveOps liveOps, Func<bool> isStoreAvailable, IMessagePublisher broker, Func<float> gameClock, Action<string> openUrl,
         Func<DateTime> utcNow)
     {
         this.utcNow = utcNow;

@@ -1,8 +1,0 @@
-using Newtonsoft.Json.Linq;
-
-namespace PelloMardPlatform.Core.Config;
-
-public interface IDefaultValuesProvider
-{
-    JObject LoadDefaultValues();
-}

@@ -1,8 +1,0 @@
-using Newtonsoft.Json.Linq;
-
-namespace PelloMardPlatform.Core.Config;
-
-public sealed class StringDefaultValuesProvider(string json) : IDefaultValuesProvider
-{
-    public JObject LoadDefaultValues() => JObject.Parse(json);
-}

@@ -1,9 +1,0 @@
-using Newtonsoft.Json;
-
-namespace PelloMardPlatform.Core.Device;
-
-public sealed class AttributionCustomRetentionEventSettings
-{
-    [JsonProperty("target_return_times")] public int TargetReturnTimes;
-    [JsonProperty("target_timeframe")] public int TargetTimeFrame;
-}

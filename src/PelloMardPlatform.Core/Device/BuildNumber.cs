@@ -1,9 +1,0 @@
-using System.Reflection;
-
-namespace PelloMardPlatform.Core.Device;
-
-/// <summary>The build number: the entry assembly's version.</summary>
-public static class BuildNumber
-{
-    public static string GetBuildNumber() => (Assembly.GetEntryAssembly() ?? typeof(BuildNumber).Assembly).GetName().Version?.ToString() ?? "0";
-}

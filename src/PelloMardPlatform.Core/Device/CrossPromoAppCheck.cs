@@ -1,7 +1,0 @@
-namespace PelloMardPlatform.Core.Device;
-
-/// <summary>Whether another of the maker's apps is installed; the desktop installs none beside this one.</summary>
-public static class CrossPromoAppCheck
-{
-    public static bool CheckIfInstalled(string bundleId, string url) => false;
-}

@@ -1,7 +1,0 @@
-namespace PelloMardPlatform.Core.Device;
-
-/// <summary>Shows dialogs for <see cref="NativePopups"/>: the window's popup service, or a script in tests.</summary>
-public interface INativeDialogPresenter
-{
-    Task<NativeDialogAnswer> Show(NativeDialog dialog);
-}

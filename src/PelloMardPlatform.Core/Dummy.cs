@@ -1,6 +1,0 @@
-namespace PelloMardPlatform.Core;
-
-/// <summary>An empty marker of the namespace; nothing uses it.</summary>
-public sealed class Dummy
-{
-}

@@ -1,8 +1,0 @@
-namespace PelloMardPlatform.Core.Http;
-
-public enum StatusCode
-{
-    Completed = 0,
-    Failed = 1,
-    ServerError = 2,
-}

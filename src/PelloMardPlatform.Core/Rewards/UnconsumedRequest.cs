@@ -1,7 +1,0 @@
-using PelloMardPlatform.Core.Server;
-
-namespace PelloMardPlatform.Core.Rewards;
-
-public class UnconsumedRequest : GameServerRequest
-{
-}

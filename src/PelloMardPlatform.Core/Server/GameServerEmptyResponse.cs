@@ -1,6 +1,0 @@
-namespace PelloMardPlatform.Core.Server;
-
-/// <summary>The reply of calls whose body is not used.</summary>
-public class GameServerEmptyResponse
-{
-}

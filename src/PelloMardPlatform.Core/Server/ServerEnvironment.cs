@@ -1,8 +1,0 @@
-namespace PelloMardPlatform.Core.Server;
-
-public enum ServerEnvironment
-{
-    Production = 0,
-    Staging = 1,
-    Development = 2,
-}

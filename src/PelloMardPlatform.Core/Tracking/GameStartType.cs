@@ -1,9 +1,0 @@
-namespace PelloMardPlatform.Core.Tracking;
-
-public enum GameStartType
-{
-    New = 0,
-    Replay = 1,
-    Continue = 2,
-    PlayOn = 3,
-}

@@ -1,6 +1,0 @@
-namespace PelloMardPlatform.Core.Tracking;
-
-public interface IAnalyticsEventProcessor
-{
-    Event ProcessEvent(Event e);
-}

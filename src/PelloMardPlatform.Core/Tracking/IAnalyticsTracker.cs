@@ -1,6 +1,0 @@
-namespace PelloMardPlatform.Core.Tracking;
-
-public interface IAnalyticsTracker
-{
-    void LogEvent(Event e, DateTime? customTimestamp = null);
-}

@@ -1,6 +1,0 @@
-namespace PelloMardPlatform;
-
-/// <summary>An empty marker of the namespace; nothing uses it.</summary>
-public sealed class Dummy
-{
-}

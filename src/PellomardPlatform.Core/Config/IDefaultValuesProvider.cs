@@ -1,0 +1,8 @@
+using Newtonsoft.Json.Linq;
+
+namespace PellomardPlatform.Core.Config;
+
+public interface IDefaultValuesProvider
+{
+    JObject LoadDefaultValues();
+}

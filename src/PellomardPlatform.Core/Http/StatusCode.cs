@@ -1,0 +1,8 @@
+namespace PellomardPlatform.Core.Http;
+
+public enum StatusCode
+{
+    Completed = 0,
+    Failed = 1,
+    ServerError = 2,
+}

@@ -1,0 +1,7 @@
+using PellomardPlatform.Core.Server;
+
+namespace PellomardPlatform.Core.Rewards;
+
+public class UnconsumedRequest : GameServerRequest
+{
+}

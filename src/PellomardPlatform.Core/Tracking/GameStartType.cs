@@ -1,0 +1,9 @@
+namespace PellomardPlatform.Core.Tracking;
+
+public enum GameStartType
+{
+    New = 0,
+    Replay = 1,
+    Continue = 2,
+    PlayOn = 3,
+}

@@ -1,0 +1,6 @@
+namespace PellomardPlatform.Core.Tracking;
+
+public interface IAnalyticsEventProcessor
+{
+    Event ProcessEvent(Event e);
+}

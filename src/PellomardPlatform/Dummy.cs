@@ -1,0 +1,6 @@
+namespace PellomardPlatform;
+
+/// <summary>An empty marker of the namespace; nothing uses it.</summary>
+public sealed class Dummy
+{
+}
