@@ -123,13 +123,22 @@ public static class LayoutCheck
         {
             var t = mask.Transform;
             var maskBox = ScreenBox(mask.RectTransform, camera);
-            // A text scrolled wholly out of a mask's view is not drawn; one cut by the mask's edge is clipped.
-            if (maskBox.Overlaps(laid) && !maskBox.Contains(laid, Slack))
+            // A text scrolled wholly out of a mask's view is not drawn; one cut by the mask's edge is clipped, unless
+            // it is a list's row cut where the list scrolls: scrolling brings it in.
+            if (maskBox.Overlaps(laid) && !maskBox.Contains(laid, Slack) && !CutWhereItScrolls(mask, maskBox, laid))
                 failures.Add(new Failure(path, "text is clipped", $"\"{Short(text.Text)}\" cut by the mask of {PathOf(t)}"));
         }
 
         if (!window.Contains(laid, Slack) && window.Overlaps(laid))
             failures.Add(new Failure(path, "outside the window", $"\"{Short(text.Text)}\" at {Describe(laid)}"));
+    }
+
+    private static bool CutWhereItScrolls(RectMask2D mask, Box maskBox, Box laid)
+    {
+        if (mask.GameObject.GetComponentInParent<ScrollRect>() is not { } scroll || scroll.Viewport != mask.RectTransform) return false;
+        var widthFits = laid.X0 >= maskBox.X0 - Slack && laid.X1 <= maskBox.X1 + Slack;
+        var heightFits = laid.Y0 >= maskBox.Y0 - Slack && laid.Y1 <= maskBox.Y1 + Slack;
+        return (widthFits || scroll.Horizontal) && (heightFits || scroll.Vertical);
     }
 
     // What is drawn over the card (its own contents, and what its popup lays over it, such as a chest's rewards)

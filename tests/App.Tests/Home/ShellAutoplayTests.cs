@@ -54,6 +54,7 @@ public sealed class ShellAutoplayTests
             }, 900, "the puzzle's shot");
 
             Assert.Empty(recorder.LayoutFailures);
+            Assert.True(flow.PuzzleScreen!.PuzzleGameCanvas!.ShapeBankRefreshButton!.GameObject.ActiveInHierarchy);
         }
         finally
         {
