@@ -41,12 +41,23 @@ shoot() {
 # The terms are accepted once, by the scripted player; the popups open over home in copies of that folder.
 mkdir -p "$work/prime"
 # The run ends once its level is played and home is back, not after a count of frames a loaded machine may not
-# reach home in.
-KUBRANO_DATA_DIR="$work/prime" timeout 300 xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "$app" --autoplay 1 >"$work/prime.log" 2>&1 \
-  || echo "screens: priming exited with $? (see $work/prime.log)"
-rm -f "$work/prime/kubrano.lock"
+# reach home in. The runs from a fresh folder do not wait for it: the priming runs beside them.
+(
+  KUBRANO_DATA_DIR="$work/prime" timeout 300 xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "$app" --autoplay 1 >"$work/prime.log" 2>&1 \
+    || echo "screens: priming exited with $? (see $work/prime.log)"
+  rm -f "$work/prime/kubrano.lock"
+) &
+prime=$!
 
-runs=()
+# The played runs take longest: they start first, and the popups and scenes fill the other slots meanwhile; the
+# fresh runs come before those that copy the primed folder.
+runs=("tour fresh --area-tour 400" "autoplay fresh --autoplay 2")
+for t in element_list play_on_feature_loss canvas parabola tooltips area_icon_stars tooltip_placement season_pass area_navigation golden_blocks_progress; do
+  runs+=("scene_$t fresh --test-scene $t --frames 120")
+done
+runs+=("offers fresh --popup LiveOpsOffersPopupFlow --autoplay 1 --frames 900")
+# The win screen, reached soonest through the debug popup's Win; a puzzle's pre-level popup, play and win.
+runs+=("win primed --debug --autoplay 1" "puzzle puzzle --autoplay 1" "editor primed --level-editor --debug --frames 400")
 for p in TermsPopup OfflinePopup ShopPopup ItemPurchasePopup LivesPopup SeasonPassProgressPopup SeasonPassEventStartPopup \
   SeasonPassEventInfoPopup SeasonPassEventEndPopup SeasonPassEventForeshadowPopup SuperPaperPlaneForeshadowPopup \
   SuperPaperPlaneUnlockPopup SuperPaperPlaneProgressPopup SuperPaperPlaneActivationPopup SuperPaperPlaneInfoPopup \
@@ -54,18 +65,13 @@ for p in TermsPopup OfflinePopup ShopPopup ItemPurchasePopup LivesPopup SeasonPa
   HotAirBalloonInfoPopup HotAirBalloonForeshadowPopup LiveOpsOffersPopupFlow; do
   runs+=("popup_$p primed --popup $p --frames 200")
 done
-runs+=("offers fresh --popup LiveOpsOffersPopupFlow --autoplay 1 --frames 900")
 for s in MapListScreenState SettingsScreenState; do runs+=("screen_$s primed --screen $s --frames 200"); done
-for t in element_list play_on_feature_loss canvas parabola tooltips area_icon_stars tooltip_placement season_pass area_navigation golden_blocks_progress; do
-  runs+=("scene_$t fresh --test-scene $t --frames 120")
-done
-runs+=("tour fresh --area-tour 400" "autoplay fresh --autoplay 2" "editor primed --level-editor --debug --frames 400")
-# The win screen, reached soonest through the debug popup's Win; a puzzle's pre-level popup, play and win.
-runs+=("win primed --debug --autoplay 1" "puzzle puzzle --autoplay 1")
 
 jobs="${SCREENS_JOBS:-4}"
 for r in "${runs[@]}"; do
   if [ -n "${SCREENS_ONLY:-}" ] && [[ " $SCREENS_ONLY " != *" ${r%% *} "* ]]; then continue; fi
+  # A run from the primed folder waits until the priming has ended.
+  case "$r" in *" primed "* | *" puzzle "*) [ -n "$prime" ] && { wait "$prime"; prime=; } ;; esac
   # shellcheck disable=SC2086
   shoot $r &
   while [ "$(jobs -rp | wc -l)" -ge "$jobs" ]; do wait -n; done

@@ -53,8 +53,9 @@ public sealed class CardFitsContent : Behaviour
             var rect = rects[i];
             if (rect == null || !rect.GameObject.ActiveSelf) continue;
             var text = rect.GameObject.GetComponent<TextLabel>();
-            // A holder with nothing in it (an offer's room while no offer shows) takes no room either.
-            if (text == null && rect.GameObject.GetComponent<Graphic>() == null && !rect.Any(c => c.GameObject.ActiveSelf)) continue;
+            // A holder with nothing drawn in it (an offer's room while no offer shows, the pots while they are off)
+            // takes no room either.
+            if (text == null && !Draws(rect)) continue;
             if (text != null)
             {
                 // An empty text takes no room, and its gap goes with it.
@@ -75,5 +76,17 @@ public sealed class CardFitsContent : Behaviour
 
         var height = y + Bottom;
         if (MathF.Abs(Card.SizeDelta.Y - height) > 0.5f) Card.SizeDelta = Card.SizeDelta with { Y = height };
+    }
+
+    private static bool Draws(Transform transform)
+    {
+        if (!transform.GameObject.ActiveSelf) return false;
+        if (transform.GameObject.GetComponent<Graphic>() is { Enabled: true }) return true;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            if (Draws(transform.GetChild(i))) return true;
+        }
+
+        return false;
     }
 }

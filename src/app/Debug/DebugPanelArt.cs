@@ -44,7 +44,8 @@ public static class DebugPanelArt
         var viewport = UiFactory.Child(card.RectTransform, "Viewport");
         UiFactory.Stretch(viewport);
         viewport.OffsetMin = new Vector2(14f, 16f);
-        viewport.OffsetMax = new Vector2(-14f, -44f);
+        // The rows start under the close button in the card's corner, so the first row's buttons stay clear of it.
+        viewport.OffsetMax = new Vector2(-14f, -52f);
         viewport.GameObject.AddComponent<RectMask2D>();
         var column = UiFactory.Child(viewport, "Rows");
         UiFactory.Place(column, new Vector2(0.5f, 1f), new Vector2(size.X - 28f, 0f), Vector2.Zero, new Vector2(0.5f, 1f));

@@ -36,8 +36,16 @@ public static class NativeDialogCanvasTemplate
         UiFactory.Place(view.Title.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(460f, 50f), new Vector2(0f, 115f));
         view.Message = UiFactory.Label(card.RectTransform, "Message", "", 24f, ink);
         UiFactory.Place(view.Message.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(460f, 120f), new Vector2(0f, 25f));
-        (view.Yes, view.YesLabel) = AddButton(card.RectTransform, "Yes", new Color(0.2f, 0.55f, 0.95f), new Vector2(112f, -110f));
-        (view.No, view.NoLabel) = AddButton(card.RectTransform, "No", new Color(0.55f, 0.58f, 0.66f), new Vector2(-112f, -110f));
+        view.Message.Wrapping = true;
+        var buttons = UiFactory.Child(card.RectTransform, "Buttons");
+        UiFactory.Place(buttons, new Vector2(0.5f, 0.5f), new Vector2(424f, 76f), new Vector2(0f, -110f));
+        (view.Yes, view.YesLabel) = AddButton(buttons, "Yes", new Color(0.2f, 0.55f, 0.95f), new Vector2(112f, 0f));
+        (view.No, view.NoLabel) = AddButton(buttons, "No", new Color(0.55f, 0.58f, 0.66f), new Vector2(-112f, 0f));
+        // As tall as its title, its message's lines and its buttons: a one-line prompt leaves no band of empty card.
+        var fit = card.GameObject.AddComponent<Kubrano.Canvases.CardFitsContent>();
+        fit.Card = card.RectTransform;
+        fit.Top = 30f;
+        fit.Add(view.Title).Add(view.Message, 20f).Add(buttons, 32f);
         root.SetActive(false);
         return root;
     }

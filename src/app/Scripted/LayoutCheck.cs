@@ -40,8 +40,10 @@ public static class LayoutCheck
         foreach (var canvas in drawn)
         {
             var camera = canvas.EventCamera;
-            foreach (var graphic in canvas.GameObject.GetComponentsInChildren<Graphic>())
+            var graphics = canvas.GameObject.GetComponentsInChildren<Graphic>();
+            for (var index = 0; index < graphics.Length; index++)
             {
+                var graphic = graphics[index];
                 order++;
                 if (!graphic.IsActiveAndEnabled || OwningCanvas(graphic.Transform) != canvas || !Visible(graphic)) continue;
                 var box = ScreenBox(graphic.RectTransform, camera);
@@ -53,10 +55,7 @@ public static class LayoutCheck
                 // Wholly off the window (a board parked beside the one in play) nothing shows to be cut: only a
                 // click target there, which a player could never reach, counts.
                 var parked = !seen.Overlaps(window) && selectable == null;
-                // Only cards that stack their contents are held to it so far: the pre-level, chest and offer cards
-                // still keep bands of their own.
-                if (graphic.Name == CardName && graphic is not TextLabel && graphic.GameObject.GetComponent<Kubrano.Canvases.CardFitsContent>() != null)
-                    CheckCardBands(graphic, box, camera, failures);
+                if (graphic.Name == CardName && graphic is not TextLabel) CheckCardBands(graphic, graphics.AsSpan(index + 1), canvas, box, camera, failures);
                 if (graphic is TextLabel text) CheckText(text, box, camera, window, failures);
                 else if (!parked && !seen.Contains(window) && !window.Contains(seen, Slack) && seen.Area > 1f && !IsEffect(graphic))
                     failures.Add(new Failure(PathOf(graphic.Transform), "outside the window", Describe(seen)));
@@ -77,10 +76,12 @@ public static class LayoutCheck
         var failures = new List<Failure>();
         foreach (var canvas in DrawnCanvases(runtime))
         {
-            foreach (var graphic in canvas.GameObject.GetComponentsInChildren<Graphic>())
+            var graphics = canvas.GameObject.GetComponentsInChildren<Graphic>();
+            for (var index = 0; index < graphics.Length; index++)
             {
+                var graphic = graphics[index];
                 if (graphic.Name != CardName || graphic is TextLabel || !graphic.IsActiveAndEnabled || OwningCanvas(graphic.Transform) != canvas || !Visible(graphic)) continue;
-                CheckCardBands(graphic, ScreenBox(graphic.RectTransform, canvas.EventCamera), canvas.EventCamera, failures);
+                CheckCardBands(graphic, graphics.AsSpan(index + 1), canvas, ScreenBox(graphic.RectTransform, canvas.EventCamera), canvas.EventCamera, failures);
             }
         }
 
@@ -122,8 +123,9 @@ public static class LayoutCheck
         {
             var t = mask.Transform;
             var maskBox = ScreenBox(mask.RectTransform, camera);
-            // A text scrolled wholly out of a mask's view is not drawn; one cut by the mask's edge is clipped.
-            if (maskBox.Overlaps(laid) && !maskBox.Contains(laid, Slack))
+            // A text scrolled wholly out of a mask's view is not drawn; one cut by the mask's edge is clipped, unless
+            // it is a list's row cut where the list scrolls: scrolling brings it in.
+            if (maskBox.Overlaps(laid) && !maskBox.Contains(laid, Slack) && !CutWhereItScrolls(mask, maskBox, laid))
                 failures.Add(new Failure(path, "text is clipped", $"\"{Short(text.Text)}\" cut by the mask of {PathOf(t)}"));
         }
 
@@ -131,16 +133,27 @@ public static class LayoutCheck
             failures.Add(new Failure(path, "outside the window", $"\"{Short(text.Text)}\" at {Describe(laid)}"));
     }
 
-    // The card's drawn contents cover it from top to foot with no band taller than the limit left empty.
-    private static void CheckCardBands(Graphic card, Box box, Camera? camera, List<Failure> failures)
+    private static bool CutWhereItScrolls(RectMask2D mask, Box maskBox, Box laid)
+    {
+        if (mask.GameObject.GetComponentInParent<ScrollRect>() is not { } scroll || scroll.Viewport != mask.RectTransform) return false;
+        var widthFits = laid.X0 >= maskBox.X0 - Slack && laid.X1 <= maskBox.X1 + Slack;
+        var heightFits = laid.Y0 >= maskBox.Y0 - Slack && laid.Y1 <= maskBox.Y1 + Slack;
+        return (widthFits || scroll.Horizontal) && (heightFits || scroll.Vertical);
+    }
+
+    // What is drawn over the card (its own contents, and what its popup lays over it, such as a chest's rewards)
+    // covers it from top to foot with no band taller than the limit left empty.
+    private static void CheckCardBands(Graphic card, ReadOnlySpan<Graphic> drawnAfter, Canvas canvas, Box box, Camera? camera, List<Failure> failures)
     {
         var rect = card.RectTransform.Rect;
         if (rect.Height <= 0f || box.Height <= 0f) return;
         var scale = box.Height / rect.Height;
         var spans = new List<(float Y0, float Y1)>();
-        foreach (var part in card.GameObject.GetComponentsInChildren<Graphic>())
+        foreach (var part in drawnAfter)
         {
-            if (part == card || !part.IsActiveAndEnabled || !Visible(part) || IsEffect(part)) continue;
+            // A piece of the card raised onto a canvas of its own (a button a tutorial hand points at) is still on it.
+            if (!part.IsActiveAndEnabled || !Visible(part) || IsEffect(part)) continue;
+            if (!part.Transform.IsChildOf(card.Transform) && OwningCanvas(part.Transform) != canvas) continue;
             var b = ScreenBox(part.RectTransform, camera);
             if (part is TextLabel t)
             {
@@ -290,9 +303,13 @@ public static class LayoutCheck
         return alpha > 0.01f;
     }
 
-    // Sparkles and particles fly where they like.
+    // Sparkles and particles fly where they like, and so do a celebration's glow, its turning rays and its falling
+    // confetti: they are known by the names their screens give them.
     private static bool IsEffect(Graphic graphic)
-        => graphic is KubranoGame.Views.Art.GlintGraphic or Pellomard.TechArt.UI.Particles.ParticleSystemCanvasRenderer;
+        => graphic is KubranoGame.Views.Art.GlintGraphic or Pellomard.TechArt.UI.Particles.ParticleSystemCanvasRenderer
+            || graphic.Name == "Glow"
+            || graphic.Transform.Parent?.Name == "Confetti"
+            || graphic.Transform.Parent?.Parent?.Name == "Rays";
 
     private static Box ScreenBox(RectTransform rect, Camera? camera)
     {

@@ -20,6 +20,9 @@ public sealed class ScriptedPuzzlePlayer(PuzzleMiniGame puzzle)
     private const int SettleFrames = 8;
     private const int WaitFrames = 30;
 
+    // The first piece is lifted only once the screen's shot is in, so the shot shows the bank at rest, not a piece in flight.
+    private const int FirstWaitFrames = ShotRecorder.ScreenIntroFrames + 20;
+
     private readonly ScriptedDrag drag = new(HoldFrames, DragFrames, SettleFrames);
     private PuzzleShapeView? piece;
     private BoardPosition target;
@@ -33,7 +36,7 @@ public sealed class ScriptedPuzzlePlayer(PuzzleMiniGame puzzle)
         switch (drag.Current)
         {
             case ScriptedDrag.Phase.Pick:
-                if (drag.Frames < WaitFrames || !TryPickPiece(out piece, out target)) return null;
+                if (drag.Frames < (DropsMade == 0 ? FirstWaitFrames : WaitFrames) || !TryPickPiece(out piece, out target)) return null;
                 return drag.Press(RectTransformUtility.WorldToScreenPoint(null, piece!.Hitbox!.Position));
             case ScriptedDrag.Phase.Hold:
                 return drag.Hold();

@@ -54,6 +54,15 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
         return RunFrames(app);
     }
 
+    private static void HideDebugConsole(Kubrano.Engine.Core.GameRuntime runtime)
+    {
+        foreach (var scene in runtime.Scenes)
+        {
+            foreach (var root in scene.GetRootGameObjects())
+                if (root.ActiveSelf && root.GetComponent<Kubrano.Debug.DebugConsoleView>() != null) root.SetActive(false);
+        }
+    }
+
     public int DriveShell(ShellApp app)
     {
         var (screens, popups, container, raylib) = (app.Screens, app.Popups, app.Container, app.Window);
@@ -63,12 +72,14 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
                 Detail = () => Kubrano.Tutorial.TutorialShotDetail.Of(container.Resolve<Kubrano.Tutorial.TutorialService>()) ?? Kubrano.Screens.Game.MagicPotsShotDetail.Of(screens),
             }.Tick)
             : null;
-        // The shots show the game as a player sees it: the debug frame-rate overlay stays off while they are taken.
+        // The shots show the game as a player sees it: the debug frame-rate overlay and the debug console's button stay
+        // off while they are taken.
         var fps = options.ShotsFolder != null ? container.Resolve<CommonClasses.Providers.FpsOverlayProvider>() : null;
         using var noOverlay = fps != null
             ? app.OnLateUpdate(() =>
             {
                 if (fps.IsActive()) fps.SetActive(false);
+                HideDebugConsole(app.Runtime);
             })
             : null;
         var puzzleDetail = new Kubrano.Screens.Puzzle.PuzzleRectsDetail();

@@ -51,6 +51,9 @@ public sealed class ShellAutoplay
     // A hand is followed once it has come in, so that it can be seen.
     private const int HandFrames = 70;
 
+    // The win stays up until it has settled and its shot is in: the shot is taken after the screen's intro frames.
+    private const int WinFrames = Kubrano.Scripted.ShotRecorder.ScreenIntroFrames + 20;
+
     private readonly int levels;
     private readonly Func<ScreenStateManager> screens;
     private readonly Func<PopupsService> popups;
@@ -116,7 +119,7 @@ public sealed class ShellAutoplay
                 return PlayLevel(game, tutorial);
             case MiniGamePuzzleScreenState when puzzlePlayer != null:
                 return puzzlePlayer.Tick();
-            case LevelCompleteScreenState complete:
+            case LevelCompleteScreenState complete when taps.FramesSinceTap >= WinFrames:
                 taps.Tap(complete.LevelCompleteCanvas?.ContinueButton);
                 break;
             case MainScreenState home when home.EntrySequence.IsCompleted:

@@ -63,6 +63,23 @@ public sealed class LayoutCheckTests : IDisposable
         Assert.Equal(["Canvas/NextBoard/Go: outside the window"], Check().Select(f => f.Path + ": " + f.Rule));
     }
 
+    [Theory]
+    [InlineData("Confetti/Bit3", false)]
+    [InlineData("Rays/Ray2/Beam", false)]
+    [InlineData("Banner/Glow", false)]
+    [InlineData("Banner/Bit3", true)]
+    [InlineData("Confetti/Ray2/Beam", true)]
+    public void A_celebration_effect_may_reach_past_the_window_and_content_may_not(string path, bool reported)
+    {
+        var parent = scene.Canvas.Transform;
+        var names = path.Split('/');
+        foreach (var name in names[..^1])
+            parent = UiScene.Child(parent, name, Vector2.Zero, new Vector2(10f, 10f));
+        UiScene.Add<Image>(parent, names[^1], new Vector2(260f, 0f), new Vector2(40f, 40f));
+
+        Assert.Equal(reported, Check().Any(f => f.Rule == "outside the window"));
+    }
+
     [Fact]
     public void Buttons_under_a_full_screen_dim_do_not_count_as_overlapping_the_popup_over_them()
     {
@@ -88,6 +105,30 @@ public sealed class LayoutCheckTests : IDisposable
 
         Button(scene.Canvas.Transform, "Over", new Vector2(0f, 10f));
         Assert.Contains(Check(), f => f.Rule == "overlaps another clickable element" && (f.Path + f.Detail).Contains("Row") && (f.Path + f.Detail).Contains("Over"));
+    }
+
+    // A row's label cut by a list's view where the list scrolls comes in as it scrolls; cut across, it never shows.
+    [Theory]
+    [InlineData(true, 0f, 100f, false)]
+    [InlineData(true, 0f, -100f, false)]
+    [InlineData(true, 180f, 0f, true)]
+    [InlineData(false, 0f, 100f, true)]
+    public void A_label_cut_by_a_scrolling_list_s_view_is_clipped_only_across_its_scroll(bool scrolls, float x, float y, bool reported)
+    {
+        var list = UiScene.Add<Image>(scene.Canvas.Transform, "List", Vector2.Zero, new Vector2(400f, 200f));
+        var viewport = UiScene.Child(list.Transform, "Viewport", Vector2.Zero, new Vector2(400f, 200f));
+        viewport.GameObject.AddComponent<RectMask2D>();
+        var content = UiScene.Child(viewport, "Content", Vector2.Zero, new Vector2(400f, 600f));
+        if (scrolls)
+        {
+            var scroll = list.GameObject.AddComponent<ScrollRect>();
+            scroll.Viewport = viewport;
+            scroll.Content = content;
+        }
+        Label(content, "Claim", "Claim", new Vector2(x, y), new Vector2(100f, 50f));
+
+        var failures = Check();
+        Assert.True(reported == failures.Any(f => f.Rule == "text is clipped"), string.Join("\n", failures));
     }
 
     private List<LayoutCheck.Failure> Check()

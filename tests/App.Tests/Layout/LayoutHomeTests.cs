@@ -1,5 +1,9 @@
 using Kubrano.App.Tests.Home;
+using Kubrano.Popups.PreLevel;
+using Kubrano.Popups.Rewards;
 using Kubrano.Scripted;
+using KubranoGame.Services.Rewards;
+using KubranoGame.UI;
 
 namespace Kubrano.App.Tests.Layout;
 
@@ -45,6 +49,7 @@ public sealed class LayoutHomeTests : IDisposable
     [InlineData("ItemPurchasePopup")]
     [InlineData("SuperPaperPlaneActivationPopup")]
     [InlineData("SuperPaperPlaneProgressPopup")]
+    [InlineData("SuperPaperPlaneForeshadowPopup")]
     [InlineData("MagicPotsFeatureStartPopup")]
     [InlineData("SeasonPassEventStartPopup")]
     [InlineData("SeasonPassEventEndPopup")]
@@ -58,6 +63,111 @@ public sealed class LayoutHomeTests : IDisposable
         var bands = LayoutCheck.CardBands(home.Runtime).Select(f => f.ToString()).ToList();
         Assert.True(bands.Count == 0, string.Join("\n", bands));
     }
+
+    // The pre-level card while the pots are off, as a start and as a retry; the chest before it opens.
+    [Theory]
+    [InlineData("pre-level")]
+    [InlineData("retry")]
+    [InlineData("pre-level, its play button under a tutorial hand")]
+    [InlineData("chest")]
+    public void A_level_flow_card_is_as_tall_as_its_contents(string card)
+    {
+        switch (card)
+        {
+            case "pre-level" or "retry" or "pre-level, its play button under a tutorial hand":
+                var state = card == "retry" ? PreLevelPopup.State.LevelFailed : PreLevelPopup.State.Default;
+                _ = home.Popups.OpenPopup<PreLevelPopup>(new PreLevelPopupModel(state, new Dictionary<string, int>()));
+                break;
+            default:
+                var gem = new KubranoGame.Rules.Templates.InventoryItemTemplate("GemItem", "gem");
+                var chest = new RewardPopupModel(RewardSource.Purchase, CommonClasses.Enums.RewardChestType.Box,
+                    [new AnimatedReward(null, "gem", 7, false, gem, 0, "t")],
+                    new Dictionary<KubranoGame.Rules.Templates.InventoryItemTemplate, Kubrano.Engine.Core.Transform>());
+                _ = home.Popups.OpenPopup<RewardPopup>(chest);
+                break;
+        }
+
+        home.Step(60);
+        if (card.Contains("tutorial", StringComparison.Ordinal))
+        {
+            // As the tutorial raises what its hand points at over its veil.
+            var play = home.Popups.Stack.OfType<PreLevelPopup>().Single().View!.PlayButtonTransform!;
+            var raised = play.GameObject.AddComponent<Kubrano.Engine.UI.Canvas>();
+            raised.OverrideSorting = true;
+            raised.SortingLayerName = KubranoGame.Views.CanvasLayers.UiTutorial;
+            home.Step(2);
+        }
+
+        Assert.True(home.Popups.HasPopups, card + " did not open");
+        var bands = LayoutCheck.CardBands(home.Runtime).Select(f => f.ToString()).ToList();
+        Assert.True(bands.Count == 0, string.Join("\n", bands));
+    }
+
+    // The offers the content ships, on the offer card as the popup lays them: three rewards and a sale, two and none.
+    [Theory]
+    [InlineData("offer_starter", 3, true)]
+    [InlineData("gem_bundle_offer", 2, false)]
+    public void An_offer_card_is_as_tall_as_its_contents(string creative, int rewards, bool sale)
+    {
+        var root = Kubrano.Popups.Offers.LiveOpsCreativeCanvasBuilder.Build();
+        root.GetComponent<Kubrano.Engine.UI.Canvas>()!.SortingLayerName = KubranoGame.Views.CanvasLayers.UiPopupMiddle;
+        root.SetActive(true);
+        var file = Path.Combine(Kubrano.Testing.Content.ContentFiles.ContentFolder, "Server", "liveops", "creatives", creative + ".json");
+        var content = Pellomard.LiveOps.Popups.PopupTreeBuilder.Build(Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(file)), creative);
+        content.SetActive(true);
+        root.GetComponent<Kubrano.Popups.Offers.LiveOpsCreativeCanvas>()!.SetContent(content);
+        Text(content, "Title", "Gem Bundle");
+        Text(content, "Description", "A big pile of gems, and bombs too, at a friendly price!");
+        Text(content, "Price", "$4.99");
+        Text(content, "Timer", "3d 11h");
+        var lines = content.GetComponentsInChildren<Pellomard.LiveOps.Offers.RewardsItemComponent>(includeInactive: true).OrderBy(r => r.GameObject.Name).ToArray();
+        for (var i = 0; i < rewards; i++) lines[i].Populate(600, i == 0 ? "gem" : "booster_bomb");
+        var old = content.GetComponentsInChildren<Pellomard.LiveOps.Offers.PreviousPriceOfferContainerComponent>(includeInactive: true).Single();
+        if (sale) Text(content, "OldPrice", "$9.99");
+        else old.Hide();
+        home.Step(5);
+
+        var bands = LayoutCheck.CardBands(home.Runtime).Select(f => f.ToString()).ToList();
+        Assert.True(bands.Count == 0, string.Join("\n", bands));
+        AssertPasses();
+    }
+
+    // The platform's prompt with a one-line message, and the play-on offer with its moves and a booster.
+    [Theory]
+    [InlineData("dialog")]
+    [InlineData("play on")]
+    public void A_prompt_card_is_as_tall_as_its_contents(string card)
+    {
+        Kubrano.Engine.Core.GameObject root;
+        if (card == "dialog")
+        {
+            root = Kubrano.Dialogs.NativeDialogCanvasTemplate.Build();
+            var view = root.GetComponent<Kubrano.Dialogs.NativeDialogCanvas>()!;
+            view.Title!.Text = "Notifications";
+            view.Message!.Text = "Kubrano would like to send you notifications.";
+            view.YesLabel!.Text = "Allow";
+            view.NoLabel!.Text = "Don't allow";
+        }
+        else
+        {
+            root = Kubrano.Popups.PlayOn.PlayOnCanvasTemplate.Build();
+            var view = root.GetComponent<Kubrano.Popups.PlayOn.PlayOnCanvas>()!;
+            view.MessageLoc!.Text = "Continue with 5 extra moves and a rocket!";
+            view.SetLayout(5, 1, 0);
+            view.SetItems(5, 1, 0);
+            view.SetPriceCount(900);
+        }
+
+        root.GetComponent<Kubrano.Engine.UI.Canvas>()!.SortingLayerName = KubranoGame.Views.CanvasLayers.UiPopupMiddle;
+        root.SetActive(true);
+        home.Step(5);
+
+        var bands = LayoutCheck.CardBands(home.Runtime).Select(f => f.ToString()).ToList();
+        Assert.True(bands.Count == 0, string.Join("\n", bands));
+    }
+
+    private static void Text(Kubrano.Engine.Core.GameObject content, string name, string text)
+        => content.GetComponentsInChildren<Kubrano.Engine.UI.TextLabel>(includeInactive: true).First(t => t.GameObject.Name == name).Text = text;
 
     [Theory]
     [InlineData("welcome")]

@@ -24,6 +24,7 @@ public sealed class LayoutSceneTests : IDisposable
     [InlineData(TestScenes.PlayOnFeatureLoss)]
     [InlineData(TestScenes.Tooltips)]
     [InlineData(TestScenes.GoldenBlocksProgress)]
+    [InlineData(TestScenes.SeasonPass)]
     public void A_test_scene_passes(string scene)
     {
         TestScenes.Build(scene);

@@ -59,11 +59,12 @@ internal sealed class LevelFlowFixture : IDisposable
     /// <param name="runtime">The runtime to run on, such as one over the real window; the environment disposes it.</param>
     /// <param name="shopStore">The store the shop sells through; without one every purchase fails.</param>
     /// <param name="seasonPass">The season pass the popups read, when the test needs one running.</param>
+    /// <param name="seed">The session's generator: it deals the shapes.</param>
     /// <summary>The areas the game screen asks to download the next ones when it is left.</summary>
     internal Kubrano.App.Tests.Areas.Views.StubAreaService Areas { get; } = new();
 
     public LevelFlowFixture(bool withShop = true, bool withPuzzles = false, GameRuntime? runtime = null, IStoreService? shopStore = null,
-        KubranoGame.LiveOpsEvents.SeasonPass.SeasonPassEventService? seasonPass = null)
+        KubranoGame.LiveOpsEvents.SeasonPass.SeasonPassEventService? seasonPass = null, int seed = 1)
     {
         folder = Path.Combine(Path.GetTempPath(), "kubrano-levelflow-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -94,7 +95,7 @@ internal sealed class LevelFlowFixture : IDisposable
         };
         Complete(Tracking.Init());
         Game = new CoreGameService(Env.GameData, Env.Settings, Env.FigureSets, miniGameService: MiniGames, appBroker: AppBroker, inventory: Inventory,
-            gameStartTracker: Tracking, randomSeed: 1);
+            gameStartTracker: Tracking, randomSeed: seed);
 
         var store = new AssetStore().RegisterLevelFlowViews().RegisterHomeViews();
         if (withPuzzles) store.RegisterScreenViews();

@@ -78,6 +78,8 @@ public sealed class WinScreensTests
         Assert.Equal(1f, picture.Color.A, 2);
         var over = Covering(flow.PuzzleComplete!.LevelCompleteCanvas!, Box(picture.RectTransform)).Where(g => g.Color.A > 0.05f).Select(g => g.Name).ToList();
         Assert.True(over.Count == 0, "the picture lies under " + string.Join(", ", over));
+        // The bank's refresh would show through the rewards' card.
+        Assert.False(flow.PuzzleScreen.PuzzleGameCanvas.ShapeBankRefreshButton!.GameObject.ActiveInHierarchy, "the refresh button is up under the win");
 
         // The banner, the rewards' card and the rewards on it keep off the picture, and the card still holds its rewards.
         flow.Step(60);

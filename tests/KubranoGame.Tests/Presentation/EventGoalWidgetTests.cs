@@ -2,6 +2,7 @@ using Kubrano.Testing.Sound;
 using KubranoGame.Ecs.Enums;
 using KubranoGame.LiveOpsEvents.GoldenBlocks;
 using KubranoGame.Presenters;
+using KubranoGame.Rules.Ecs;
 using KubranoGame.Services.Rewards;
 using KubranoGame.Tests.LiveOpsEvents;
 
@@ -52,7 +53,10 @@ public sealed class EventGoalWidgetTests : IAsyncLifetime
         level.Step(240);
         var presenter = level.Runner.Canvas.RewardCollectPresenter;
 
+        // The golden block's row first: the player alone would go for the gem's.
+        level.Player.Guide = () => GuidedOnto(level, 6);
         level.PlayMoves(1);
+        level.Player.Guide = null;
         Assert.Equal(1, presenter.RewardClaimers[RewardCollectPresenter.GoldenBlockReward].CountToCollect);
         Assert.Equal(1, presenter.RewardClaimers["gem_blue"].CountToCollect);
 
@@ -64,6 +68,15 @@ public sealed class EventGoalWidgetTests : IAsyncLifetime
         Assert.DoesNotContain("goal_completed_and_checked_last_one", sound.Played);
         Assert.False(presenter.LevelIsCompleted);
         Assert.Equal(StopGameReason.Completed, level.Runner.ShownResult!.StopGameReason);
+    }
+
+    // The first tray shape, on the cell of the row where it fits.
+    private static (KubranoGame.Views.Shapes.ShapeView, BoardPosition)? GuidedOnto(LevelFixture level, int row)
+    {
+        var shape = level.Runner.Spawn.ShapeViewsByEntity.Values.First(v => v.GameObject.ActiveInHierarchy);
+        var cell = level.Runner.Spawn.CellsByPosition.Keys.Where(p => p.Row == row).OrderBy(p => p.Column)
+            .First(p => KubranoGame.Ecs.Requirements.ShapesRequirements.IsShapeCanBeInserted(level.Game.EcsSystems!, shape.ShapeEntity, p));
+        return (shape, cell);
     }
 
     private LevelFixture GoldenLevel(RecordingSoundPlayer sound, params (int Row, int Column, string Name)[] layout)

@@ -63,6 +63,31 @@ public static class LiveOpsCreativeLayout
                 KubranoGame.Views.Art.ItemMarks.Draw(close, KubranoGame.Views.Art.TileGlyph.Close);
             MakeClickable(close);
         }
+
+        Fit(body);
+    }
+
+    // The card is shared by every creative it shows: an offer is stacked to its contents, anything else gets the
+    // layout's own height back.
+    private static void Fit(RectTransform body)
+    {
+        if (body.Parent is not RectTransform card) return;
+        var fit = card.GameObject.GetComponent<OfferCardFit>() ?? card.GameObject.AddComponent<OfferCardFit>();
+        var offer = Find(body, "Offer");
+        fit.card = card;
+        fit.ribbon = Find(body, "Ribbon");
+        fit.title = Find(body, "Title");
+        fit.close = Find(body, "Close");
+        fit.description = Find(body, "Description");
+        fit.rewards = offer == null ? null : Find(offer, "Rewards");
+        fit.badge = offer == null ? null : Find(offer, "Badge");
+        fit.oldPrice = offer == null ? null : Find(offer, "OldPrice");
+        fit.buy = offer == null ? null : Find(offer, "BuyButton");
+        fit.price = offer == null ? null : Find(offer, "Price");
+        fit.timer = Find(body, "Timer");
+        fit.timerStrip = Find(body, "TimerStrip");
+        if (fit.rewards == null || fit.buy == null) card.SizeDelta = CardSize;
+        else fit.Fit();
     }
 
     // The orange ribbon the title sits on, as on every popup; it goes under the title, once.

@@ -18,11 +18,14 @@ public static class SuperPaperPlanePopupCanvasBuilders
         var root = Root<SuperPaperPlaneForeshadowCanvas>(out var view);
         var card = SuperPaperPlanePopupArt.Card(root, "Super Plane", out var close);
         view.CloseButton = close;
+        // The staggered badges share one row, which the card stacks as one piece.
+        var planes = UiFactory.Child(card, "Planes");
+        UiFactory.Place(planes, new Vector2(0.5f, 1f), new Vector2(ForeshadowPlanes * 104f, 116f), new Vector2(0f, -72f), new Vector2(0.5f, 1f));
         var animators = new Animator[ForeshadowPlanes];
         for (var i = 0; i < animators.Length; i++)
         {
             var x = (i - (ForeshadowPlanes - 1) * 0.5f) * 104f;
-            animators[i] = SuperPaperPlanePopupArt.PlaneBadge(card, "Plane" + (i + 1), new Vector2(92f, 92f), new Vector2(x, -96f + (i % 2) * 24f),
+            animators[i] = SuperPaperPlanePopupArt.PlaneBadge(planes, "Plane" + (i + 1), new Vector2(92f, 92f), new Vector2(x, -24f + (i % 2) * 24f),
                 i == ForeshadowPlanes - 1 ? SuperPaperPlanePopupArt.Gold : Color.White);
         }
 
@@ -30,6 +33,8 @@ public static class SuperPaperPlanePopupCanvasBuilders
         view.ParamsManager = SuperPaperPlanePopupArt.ParamText(card, "Description",
             "The super paper plane unlocks at level {level}. Win levels with your paper plane to charge it!", 26f, new Vector2(400f, 170f), new Vector2(0f, -30f));
         view.ActionButton = SuperPaperPlanePopupArt.Action(card, "OK", new Vector2(0f, 66f));
+        Kubrano.Popups.SeasonPass.SeasonPassAnnouncementTemplate.Fit(card).Add(planes).Add(view.ParamsManager.GetComponent<TextLabel>()!)
+            .Add((RectTransform)view.ActionButton.Transform, Kubrano.Popups.SeasonPass.SeasonPassAnnouncementTemplate.ButtonGap);
         return root;
     }
 

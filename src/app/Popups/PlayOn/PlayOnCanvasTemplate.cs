@@ -17,7 +17,10 @@ public static class PlayOnCanvasTemplate
     public const string TitleKey = "ui/play_on/title";
     public const string ContinueKey = "ui/play_on/continue";
     public const string WatchAdKey = "ui/play_on/watch_ad";
-    public static readonly Vector2 CardSize = new(470f, 600f);
+    // As tall as the gem counter, the message, the items and the buttons, with no band of empty card between the
+    // items and the buttons.
+    public static readonly Vector2 CardSize = new(470f, 510f);
+    private const float ButtonsY = -171f;
 
     public static GameObject Build()
     {
@@ -27,7 +30,7 @@ public static class PlayOnCanvasTemplate
         view.DifficultyBand = LevelFlowCardTemplate.BandOf(card);
         view.CloseButton = LevelFlowCardTemplate.Close(card);
         view.GemCount = GemCounter(card);
-        view.MessageLoc = LevelFlowCardTemplate.Text(card, "Message", string.Empty, 26f, new Vector2(400f, 80f), new Vector2(0f, 135f));
+        view.MessageLoc = LevelFlowCardTemplate.Text(card, "Message", string.Empty, 26f, new Vector2(400f, 80f), new Vector2(0f, 90f));
 
         view.LayoutMovesOnly = Layout(card, "LayoutMovesOnly", (PlayOnItemType.Moves, new Vector2(0f, 0f)));
         view.LayoutPlusOneBooster = Layout(card, "LayoutPlusOneBooster",
@@ -36,12 +39,12 @@ public static class PlayOnCanvasTemplate
             (PlayOnItemType.Moves, new Vector2(-130f, 0f)), (PlayOnItemType.RandomRocket, new Vector2(0f, 0f)), (PlayOnItemType.Bomb, new Vector2(130f, 0f)));
 
         var defaults = UiFactory.Stretch(UiFactory.Child(card, "DefaultButtons"));
-        (view.PlayOnButton, view.PlayOnPrice) = PriceButton(defaults, "PlayOnButton", new Vector2(300f, 88f), new Vector2(0f, -200f));
+        (view.PlayOnButton, view.PlayOnPrice) = PriceButton(defaults, "PlayOnButton", new Vector2(300f, 88f), new Vector2(0f, ButtonsY));
         view.DefaultButtonsPanel = defaults.GameObject;
 
         var ads = UiFactory.Stretch(UiFactory.Child(card, "AdsButtons"));
-        (view.AdsPlayButton, view.AdsPlayPrice) = PriceButton(ads, "AdsPlayButton", new Vector2(200f, 84f), new Vector2(-110f, -200f));
-        view.AdsButton = AdsButton(ads, new Vector2(200f, 84f), new Vector2(110f, -200f));
+        (view.AdsPlayButton, view.AdsPlayPrice) = PriceButton(ads, "AdsPlayButton", new Vector2(200f, 84f), new Vector2(-110f, ButtonsY));
+        view.AdsButton = AdsButton(ads, new Vector2(200f, 84f), new Vector2(110f, ButtonsY));
         view.AdsButtonsPanel = ads.GameObject;
         ads.GameObject.SetActive(false);
 
@@ -90,7 +93,7 @@ public static class PlayOnCanvasTemplate
     private static PlayOnLayout Layout(RectTransform card, string name, params (PlayOnItemType Type, Vector2 Position)[] items)
     {
         var holder = UiFactory.Child(card, name, typeof(PlayOnLayout));
-        UiFactory.Place(holder, new Vector2(0.5f, 0.5f), new Vector2(420f, 160f), new Vector2(0f, 30f));
+        UiFactory.Place(holder, new Vector2(0.5f, 0.5f), new Vector2(420f, 160f), new Vector2(0f, -15f));
         var layout = holder.GameObject.GetComponent<PlayOnLayout>()!;
         foreach (var (type, position) in items) layout.Items.Add(Item(holder, type, position));
         holder.GameObject.SetActive(false);

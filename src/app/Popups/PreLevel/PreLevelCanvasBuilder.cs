@@ -58,8 +58,8 @@ public static class PreLevelCanvasBuilder
         goals.ChildForceExpandHeight = false;
         view.GoalsParent = goals.RectTransform;
 
-        BuildReward(card, view);
-        BuildBoosters(card, view);
+        var reward = BuildReward(card, view);
+        var (boostersCaption, boosters) = BuildBoosters(card, view);
 
         // The pots under the boosters, above the play button; hidden until the popup shows them.
         var pots = MagicPotsWidgetViewTemplate.Create(card);
@@ -82,10 +82,19 @@ public static class PreLevelCanvasBuilder
         view.RetryButtonText = retry.GameObject;
         view.PlayButtonTransform = face.RectTransform;
         view.WidgetContainer = UiFactory.Child(card, "Widgets");
+
+        // The pieces stack from under the ribbon: the room of the reward, when the level gives no gems, and of the
+        // pots, while they are not on, goes with them, so no band of empty card is left above the play button.
+        var fit = card.GameObject.AddComponent<CardFitsContent>();
+        fit.Card = card;
+        fit.Top = 66f;
+        fit.Bottom = 40f;
+        fit.Add(difficulty, 0f).Add(defaultState, 16f).Add(failed, 4f).Add(goalsBack.RectTransform, 8f).Add(reward, 20f)
+            .Add(boostersCaption, 16f).Add(boosters, 12f).Add(potsRect, 40f).Add(face.RectTransform, 44f);
         return root;
     }
 
-    private static void BuildReward(RectTransform card, PreLevelCanvas view)
+    private static RectTransform BuildReward(RectTransform card, PreLevelCanvas view)
     {
         // A row of its own: a caption that says what the gems are for, and the pill with them.
         var row = UiFactory.Child(card, "Reward");
@@ -106,20 +115,23 @@ public static class PreLevelCanvasBuilder
         view.IncreasedRewardLabel = UiFactory.Label(badge.RectTransform, "Amount", "0", 28f, new Color(0.1f, 0.2f, 0.45f));
         UiFactory.Place(view.IncreasedRewardLabel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(100f, 44f), new Vector2(20f, 0f));
         view.RewardBageContent = row.GameObject;
+        return row;
     }
 
-    private static void BuildBoosters(RectTransform card, PreLevelCanvas view)
+    private static (TextLabel Caption, RectTransform Row) BuildBoosters(RectTransform card, PreLevelCanvas view)
     {
         var caption = UiFactory.Label(card, "BoostersCaption", "BOOSTERS", 20f, HomeArt.SoftInk);
         UiFactory.Place(caption.RectTransform, new Vector2(0.5f, 1f), new Vector2(400f, 28f), new Vector2(0f, -360f), new Vector2(0.5f, 1f));
+        var row = UiFactory.Child(card, "Boosters");
+        UiFactory.Place(row, new Vector2(0.5f, 1f), new Vector2(BoosterSlots * 124f, 104f), new Vector2(0f, -400f), new Vector2(0.5f, 1f));
         var toggles = new PreBoosterToggle[BoosterSlots];
         var timed = new SemidurableView?[BoosterSlots];
         var marks = new GameObject?[BoosterSlots];
         var icons = new TileGraphic?[BoosterSlots];
         for (var i = 0; i < BoosterSlots; i++)
         {
-            var slot = UiFactory.Child(card, "Booster" + i, typeof(PreBoosterToggle));
-            UiFactory.Place(slot, new Vector2(0.5f, 1f), new Vector2(104f, 104f), new Vector2((i - 1) * 124f, -400f), new Vector2(0.5f, 1f));
+            var slot = UiFactory.Child(row, "Booster" + i, typeof(PreBoosterToggle));
+            UiFactory.Place(slot, new Vector2(0.5f, 1f), new Vector2(104f, 104f), new Vector2((i - 1) * 124f, 0f), new Vector2(0.5f, 1f));
             var mark = UiFactory.Add<TileGraphic>(slot, "Selected");
             UiFactory.Stretch(mark.RectTransform, 7f);
             mark.Top = new Color(0.6f, 1f, 0.55f);
@@ -187,6 +199,7 @@ public static class PreLevelCanvasBuilder
         view.SemidurableViews = timed;
         view.SelectedMarks = marks;
         view.BoosterIcons = icons;
+        return (caption, row);
     }
 
     /// <summary>The goal widget of the game screen, with a failed mark (an ×) for the retry card.</summary>

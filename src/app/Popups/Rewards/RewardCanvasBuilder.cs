@@ -16,8 +16,15 @@ namespace Kubrano.Popups.Rewards;
 /// </summary>
 public static class RewardCanvasBuilder
 {
-    public static readonly Vector2 CardSize = new(480f, 560f);
+    // As tall as the chest and its hint, with the room the rewards and the collect button take once it is open.
+    public static readonly Vector2 CardSize = new(480f, 400f);
     public static readonly Vector2 ChestSize = new(200f, 170f);
+
+    /// <summary>Where the chest rests on the card, a little above its middle, clear of the hint under it.</summary>
+    public const float ChestRestY = 20f;
+
+    /// <summary>How far over the card's foot the hint, and the collect button that takes its place, stand.</summary>
+    public const float FootRowY = 70f;
     public const string CollectLabel = "COLLECT";
 
     public static GameObject Build()
@@ -35,14 +42,14 @@ public static class RewardCanvasBuilder
         view.titleText = title;
 
         var chests = UiFactory.Child(card, "Chest");
-        UiFactory.Place(chests, new Vector2(0.5f, 0.5f), ChestSize, new Vector2(0f, 10f));
+        UiFactory.Place(chests, new Vector2(0.5f, 0.5f), ChestSize, new Vector2(0f, ChestRestY));
         view.box = Chest(chests, "Box", new Color(0.86f, 0.64f, 0.4f), new Color(0.62f, 0.4f, 0.22f), new Color(0.72f, 0.52f, 0.3f));
         view.chestBronce = Chest(chests, "ChestBronze", new Color(0.9f, 0.6f, 0.34f), new Color(0.62f, 0.34f, 0.16f), new Color(0.55f, 0.3f, 0.2f));
         view.chestSilver = Chest(chests, "ChestSilver", new Color(0.86f, 0.88f, 0.94f), new Color(0.55f, 0.58f, 0.68f), new Color(0.4f, 0.44f, 0.56f));
         view.chestGold = Chest(chests, "ChestGold", new Color(1f, 0.86f, 0.36f), new Color(0.9f, 0.56f, 0.12f), new Color(0.7f, 0.3f, 0.5f));
 
         var hint = UiFactory.Label(card, "Hint", "TAP TO OPEN", 28f, HomeArt.SoftInk);
-        UiFactory.Place(hint.RectTransform, new Vector2(0.5f, 0f), new Vector2(400f, 50f), new Vector2(0f, 60f));
+        UiFactory.Place(hint.RectTransform, new Vector2(0.5f, 0f), new Vector2(400f, 50f), new Vector2(0f, FootRowY));
 
         var tap = UiFactory.Rect(visible, "TapButton", new Color(0f, 0f, 0f, 0f), raycast: true);
         UiFactory.Stretch(tap.RectTransform);
@@ -51,7 +58,7 @@ public static class RewardCanvasBuilder
         // Once the chest has opened, the popup's main button says what the next tap does; a tap anywhere still does it.
         // Drawn over the tap-anywhere button, so that it takes its own press.
         var collect = HomeArt.BevelButton(visible, "Collect", CollectLabel, HomeArt.GreenTop, HomeArt.GreenBottom, 0.5f, 30f, out var collectFace, out _);
-        UiFactory.Place(collectFace.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(260f, 84f), new Vector2(0f, 70f - CardSize.Y / 2f));
+        UiFactory.Place(collectFace.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(260f, 84f), new Vector2(0f, FootRowY - CardSize.Y / 2f));
         collect.GameObject.SetActive(false);
         view.collectButton = collect;
 
@@ -121,7 +128,7 @@ public static class RewardCanvasBuilder
     {
         var s = 1f - 0.6f * t;
         chests.LocalScale = new Vector3(s, s, 1f);
-        chests.AnchoredPosition = new Vector2(0f, 10f - 160f * t);
+        chests.AnchoredPosition = new Vector2(0f, ChestRestY - 160f * t);
         hint.SetActive(t <= 0f);
         if (chests.GetComponent<CanvasGroup>() is { } fade) fade.Alpha = 1f - t;
     }

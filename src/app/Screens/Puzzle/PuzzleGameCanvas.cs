@@ -114,6 +114,7 @@ public sealed class PuzzleGameCanvas : BaseScreenCanvas, IGameCanvas
         PuzzleGameplayPresenter?.UpdateMessageBroker();
         FitBoard();
         HideBanner();
+        ShapeBankRefreshButton?.GameObject.SetActive(true);
         isGameRunning = true;
     }
 
@@ -145,6 +146,8 @@ public sealed class PuzzleGameCanvas : BaseScreenCanvas, IGameCanvas
     public void PlayPuzzleCompletedSequencer(Action onCompleted)
     {
         isGameRunning = false;
+        // A solved puzzle has no bank left to refresh, and the win's rewards sit over the button's place.
+        ShapeBankRefreshButton?.GameObject.SetActive(false);
         if (PuzzleCompletedSequencer == null)
         {
             onCompleted();

@@ -102,7 +102,7 @@ public static class RewardAnimationBuilder
         star.label.root!.SetActive(false);
         star.smallLabel.root!.SetActive(false);
         var amount = MultiplicableRewardLabel.Create(star.Transform, AmountSize, Color.White);
-        UiFactory.Place((RectTransform)amount.Transform, new Vector2(0.5f, 0f), new Vector2(110f, 34f), new Vector2(0f, 17f));
+        UiFactory.Place((RectTransform)amount.Transform, new Vector2(0.5f, 0f), new Vector2(110f, AmountSize + 6f), new Vector2(0f, (AmountSize + 6f) / 2f));
 
         var controller = new AnimatorController("Stars");
         controller.AddInt("StarsCount");

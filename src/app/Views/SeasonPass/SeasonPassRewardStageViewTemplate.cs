@@ -103,7 +103,8 @@ public static class SeasonPassRewardStageViewTemplate
         UiFactory.Stretch(tick.RectTransform);
         claimed.GameObject.SetActive(false);
 
-        var claim = HomeArt.BevelButton(rt, "Claim", "Claim", HomeArt.GreenTop, HomeArt.GreenBottom, 0.5f, 20f, out var claimFace, out _);
+        // On the plate, whose tap also claims: the button is the plate's part, not a second target beside it.
+        var claim = HomeArt.BevelButton(plate.RectTransform, "Claim", "Claim", HomeArt.GreenTop, HomeArt.GreenBottom, 0.5f, 20f, out var claimFace, out _);
         UiFactory.Place(claimFace.RectTransform, new Vector2(0.5f, 0f), new Vector2(116f, ClaimHeight), new Vector2(0f, Inset), new Vector2(0.5f, 0f));
         claimFace.GameObject.SetActive(false);
         element.ClaimButton = claim;
