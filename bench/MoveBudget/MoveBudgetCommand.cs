@@ -9,7 +9,7 @@ using KubranoGame.Sequencers.GameplayEventGraph;
 namespace Bench.MoveBudget;
 
 /// <summary>
-/// "move-budget [--boards 500] [--rounds 9] [--only chain|slope|viewed] [--cold] [--as-shipped]": the chain of two bombs and two rockets as a whole move (the placement, its
+/// "move-budget [--boards 500] [--rounds 9] [--only chain|slope|viewed] [--cold [--no-warm-up]] [--as-shipped]": the chain of two bombs and two rockets as a whole move (the placement, its
 /// resolution and the event tree with its abort), bare and on a level with its views, the share of that move the tree takes, and what one more explosion
 /// costs in time and bytes, from moves clearing a row with 0, 1, 2 and 4 bombs. Each figure is printed beside its aim
 /// with met or missed. A quicker read than the BenchmarkDotNet runs: the boards of a round are built before its clock
@@ -18,7 +18,9 @@ namespace Bench.MoveBudget;
 /// and the share and the slope are the medians of the rounds' own, so a change of load between them does not count.
 /// The thread's own CPU time is printed beside each wall-clock figure: on a loaded machine it leaves out the time the
 /// thread waited for a core, though the aims are judged on the wall clock. "--cold" times instead the first chain
-/// of the process and the twenty after it, one move each; the board and its tree are made outside the clock.
+/// of the process and the twenty after it, one move each; the board and its tree are made outside the clock. It first
+/// plays the app's start-up warm-up (<see cref="MoveWarmUp"/>) on its thread and waits for it, as a player's first move
+/// comes after it; "--no-warm-up" leaves it out.
 /// "--as-shipped" says the process runs as a player's game does (tiered compilation on), and the move with its views
 /// is then judged against the budget of a shipped move.
 /// </summary>
@@ -58,6 +60,14 @@ public static class MoveBudgetCommand
         runtime.Loop.Step(0f);
         var builder = new GameObject("builder").AddComponent<DefaultSequencerBuilder>();
         var timer = new MoveTimer(content, runtime, builder, boards, rounds);
+        if (cold && !args.Contains("--no-warm-up"))
+        {
+            // As the app does at start, off the main thread; a player's first move comes after it.
+            var warmUp = Stopwatch.StartNew();
+            MoveWarmUp.Start(() => content.Templates, () => content.GlobalSettings).Wait();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the app's move warm-up, on its own thread: {warmUp.Elapsed.TotalMilliseconds:F1} ms"));
+        }
+
         if (cold) return Cold(timer);
 
         if (only is null or "viewed")

@@ -451,19 +451,23 @@ public partial class CoreGameService : IDisposable
         CommandProcessor.CommandExecutionContext = new CommandExecutionContext(systems);
         if (mode == GameMode.KubranoMoves)
         {
-            systems.Add(new InitializeSystem())
-                .Add(new BoosterSystem())
-                .Add(new AreaSystem())
-                .Add(new AbilitySystem())
-                .Add(new StagesSystem())
-                .Add(new CleanupSystem())
-                .Add(new ShapeApplyingSystem());
+            AddMovesSystems(systems);
         }
         else if (mode == GameMode.Editor)
         {
             AddEditorSystems(systems);
         }
     }
+
+    /// <summary>The systems of a level played in moves, in the order they run.</summary>
+    public static EcsSystems AddMovesSystems(EcsSystems systems)
+        => systems.Add(new InitializeSystem())
+            .Add(new BoosterSystem())
+            .Add(new AreaSystem())
+            .Add(new AbilitySystem())
+            .Add(new StagesSystem())
+            .Add(new CleanupSystem())
+            .Add(new ShapeApplyingSystem());
 
     private void OnCommandExecuted(IExecutionResult result)
     {

@@ -11,6 +11,9 @@ using Kubrano.Engine.Services;
 using Kubrano.Engine.Timing;
 using Kubrano.Platform;
 using Kubrano.Showcase;
+using KubranoGame.Rules.Services;
+using KubranoGame.Rules.Settings;
+using KubranoGame.Sequencers;
 
 namespace Kubrano.Startup;
 
@@ -49,6 +52,8 @@ public static class AppRoot
         BuiltInContentCheck.CheckFolders();
         var contentCheck = options.TestScene == null ? Task.Run(BuiltInContentCheck.CheckFiles) : Task.CompletedTask;
         var templates = options.TestScene == null ? Task.Run(MainInstaller.LoadTemplates) : null;
+        // A move's generic code, which ReadyToRun cannot hold, is compiled on a thread of its own before the first move.
+        if (templates != null) _ = MoveWarmUp.Start(() => CoreGameData.FromTemplates(templates.GetAwaiter().GetResult()), () => GlobalConfig.GlobalSettings);
         var areaSettings = Task.Run(AreaRenderSettings.Load);
         IPlatformBackend window = options.Headless ? new HeadlessBackend() : new RaylibBackend();
         // Without a window nothing paces the frames, and scripted runs must not depend on how fast the machine draws:

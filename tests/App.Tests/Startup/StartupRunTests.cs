@@ -94,6 +94,20 @@ public sealed class StartupRunTests : IClassFixture<ChildRunSlot>, IDisposable
     }
 
     [Fact]
+    public void A_level_run_plays_a_chain_move_on_a_thread_of_its_own_so_that_the_players_first_move_finds_its_code_compiled()
+    {
+        using var app = WatchedApp.Headless(folder, folder, "--frames", "1000000", "--offline", "--level", "2");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!app.Output.Contains(KubranoGame.Sequencers.MoveWarmUp.CompiledLine, StringComparison.Ordinal)
+               && !app.Output.Contains(KubranoGame.Sequencers.MoveWarmUp.FailedLine, StringComparison.Ordinal)
+               && clock.Elapsed < DesktopSession.HangGuard) Thread.Sleep(20);
+        var output = app.Quit();
+
+        Assert.Single(output.Split('\n'), l => l.Contains(KubranoGame.Sequencers.MoveWarmUp.CompiledLine, StringComparison.Ordinal));
+        Assert.DoesNotContain(KubranoGame.Sequencers.MoveWarmUp.FailedLine, output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_first_run_offline_shows_the_offline_popup_after_fifteen_seconds_and_keeps_it_up_until_dismissed()
     {
         // The fifteen seconds are game time, which headless frames count exactly.
