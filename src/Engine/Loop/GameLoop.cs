@@ -61,10 +61,6 @@ public sealed class GameLoop
     {
         if (ticking) throw new InvalidOperationException("A frame cannot start inside another frame");
         ticking = true;
-        // The thread that runs the frames is the loop's main thread: what it starts between frames resumes on frames.
-        // A test runner puts a context of its own there that counts each continuation as the test's and waits for
-        // all of them after the test, when no frame runs any more: a continuation that arrived late held it for ever.
-        if (SynchronizationContext.Current != runtime.SyncContext) SynchronizationContext.SetSynchronizationContext(runtime.SyncContext);
         // A frame of this runtime is run with it current, even when another runtime on the thread is.
         var scope = runtime.MakeCurrent();
         try

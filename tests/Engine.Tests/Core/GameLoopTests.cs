@@ -76,42 +76,4 @@ public sealed class GameLoopTests : IDisposable
 
         Assert.Equal(["render: drawn 0", "presented: drawn 1"], seen);
     }
-
-    [Fact]
-    public void Work_the_stepping_thread_starts_between_frames_resumes_on_frames_and_not_in_the_context_a_test_runner_put_there()
-    {
-        var before = SynchronizationContext.Current;
-        var runner = new PostCounter();
-        SynchronizationContext.SetSynchronizationContext(runner);
-        try
-        {
-            rt.Loop.Step();
-            var gate = new TaskCompletionSource();
-            var resumed = Resume(gate.Task);
-            // Finished off the frame loop, after the last frame, as a file or a server reply is on a loaded machine.
-            var elsewhere = new Thread(gate.SetResult);
-            elsewhere.Start();
-            elsewhere.Join();
-
-            Assert.Equal(0, runner.Posts);
-            Assert.False(resumed.IsCompleted);
-            rt.Loop.Step();
-            Assert.True(resumed.IsCompleted);
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(before);
-        }
-    }
-
-    private static async Task Resume(Task gate) => await gate;
-
-    private sealed class PostCounter : SynchronizationContext
-    {
-        private int posts;
-
-        public int Posts => posts;
-
-        public override void Post(SendOrPostCallback d, object? state) => Interlocked.Increment(ref posts);
-    }
 }

@@ -77,9 +77,6 @@ public sealed class FramesTests : IDisposable
     {
         var mainThread = Environment.CurrentManagedThreadId;
         var log = new List<string>();
-        // The game's main thread has the loop's context from the start; the test runner put its own in its place.
-        var runner = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(rt.SyncContext);
 
         async Task Flow()
         {
@@ -101,7 +98,6 @@ public sealed class FramesTests : IDisposable
             if (log.Count == 2) SpinWait.SpinUntil(() => rt.SyncContext.PendingCount > 0, TimeSpan.FromMinutes(1));
         }
 
-        SynchronizationContext.SetSynchronizationContext(runner);
         Assert.True(task.IsCompletedSuccessfully);
         Assert.Equal("start@0", log[0]);
         Assert.Equal("after next@1", log[1]);
