@@ -7,7 +7,6 @@ using Kubrano.Showcase;
 
 namespace Kubrano.App.Tests;
 
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class ShowcaseTests : IDisposable
 {
     private const int SettleFrames = 30;

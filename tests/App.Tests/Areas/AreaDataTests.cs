@@ -1,4 +1,5 @@
 using Kubrano.Areas;
+using Kubrano.Testing.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -7,9 +8,11 @@ namespace Kubrano.App.Tests.Areas;
 // PelloMard has a LogLevel of its own; the engine's is meant here.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
-[Collection(nameof(ProcessState))] // Serial: logs errors with no runtime current, which every runtime's log capture and the crash reporter hear.
 public sealed class AreaDataTests : IDisposable
 {
+    // Its error lines are this flow's alone, not heard by the captures of the apps beside it.
+    private readonly LogCapture ownLines = new();
+
     private readonly AreaFlow areaFlow = new();
     private const string Sets = """
         {
@@ -35,6 +38,7 @@ public sealed class AreaDataTests : IDisposable
 
     public void Dispose()
     {
+        ownLines.Dispose();
         AreaDataLookup.Clear();
         areaFlow.Dispose();
     }

@@ -13,7 +13,7 @@ using PellomardRendering.Runtime.Rendering;
 namespace Kubrano.App.Tests.Areas;
 
 /// <summary>The decor of the shipped areas, built headless, and the render settings and quality levels they ship with.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
+[Collection(nameof(ProcessState))] // Serial: reads the blob shadows, shader globals that every area scene built beside it writes.
 public sealed class AreaDecorContentTests : IDisposable
 {
     private static readonly int ShadowsId = Shader.PropertyToID("_BlobShadows");

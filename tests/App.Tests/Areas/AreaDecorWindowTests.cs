@@ -11,7 +11,7 @@ using RL = Raylib_cs.Raylib;
 namespace Kubrano.App.Tests.Areas;
 
 /// <summary>The restored areas in the window with their render features and decor, saved as "&lt;id&gt;_Decor..." pictures.</summary>
-[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.
+[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window, and draws with the shader globals that every area scene built beside it writes.
 public sealed class AreaDecorWindowTests
 {
     [DisplayFact]

@@ -8,7 +8,6 @@ using PellomardRendering.Runtime.Rendering;
 namespace Kubrano.App.Tests.Areas;
 
 /// <summary>The glow the area scenes are drawn with and the lit windows and lamp bulbs that feed it.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class AreaGlowTests : IDisposable
 {
     private readonly HeadlessBackend backend = new(540, 960) { CaptureDrawList = true };

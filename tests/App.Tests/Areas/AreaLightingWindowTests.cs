@@ -15,7 +15,7 @@ namespace Kubrano.App.Tests.Areas;
 /// The restored farm drawn in the window through its baked lightmaps: the house's lamps off, mid-fade and on; the
 /// day blended into the baked dusk and on to night; and the glow around a lamp's bulb. Shots are saved as "farm-light-*.png".
 /// </summary>
-[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.
+[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window, and draws with the shader globals that every area scene built beside it writes.
 public sealed class AreaLightingWindowTests
 {
     private static string Shot(string name) => Path.Combine(AreaPictureTests.Folder, "farm-light-" + name + ".png");

@@ -9,7 +9,7 @@ using RL = Raylib_cs.Raylib;
 namespace Kubrano.App.Tests.Areas;
 
 /// <summary>Each area drawn in the window, broken and restored, saved as "&lt;id&gt;_Initial" and "&lt;id&gt;_Final" pictures.</summary>
-[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.
+[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window, and draws with the shader globals that every area scene built beside it writes.
 public sealed class AreaPictureTests
 {
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "showcase");

@@ -3,11 +3,14 @@ using Kubrano.Areas;
 namespace Kubrano.App.Tests.Areas;
 
 // PelloMard has a LogLevel of its own; the engine's is meant here.
+using Kubrano.Testing.Logging;
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
-[Collection(nameof(ProcessState))] // Serial: logs errors with no runtime current, which every runtime's log capture and the crash reporter hear.
 public sealed class AreaProgressionTests : IDisposable
 {
+    // Its error lines are this flow's alone, not heard by the captures of the apps beside it.
+    private readonly LogCapture ownLines = new();
+
     private readonly AreaFlow areaFlow = new();
     private readonly MemoryCloudSave save = new();
 
@@ -26,6 +29,7 @@ public sealed class AreaProgressionTests : IDisposable
 
     public void Dispose()
     {
+        ownLines.Dispose();
         AreaProgressionHelper.CloudSave = null;
         areaFlow.Dispose();
     }

@@ -8,12 +8,12 @@ using R3;
 namespace Kubrano.App.Tests.Areas;
 
 /// <summary>The area's spawn sounds and its characters' moods, look-arounds and followers.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class AreaPropsTests : IDisposable
 {
     private readonly GameRuntime rt = GameRuntime.CreateHeadless();
     private readonly MessageBroker broker = new();
-    private readonly IMessagePublisher? previousBroker = SoundManagerHelper.Broker;
+    // The sound's front door is this test's own, so the broker set here is not the process's.
+    private readonly IDisposable soundDoor = SoundManagerHelper.UseInFlow();
     private readonly List<string> sounds = new();
     private readonly IDisposable recording;
 
@@ -27,7 +27,7 @@ public sealed class AreaPropsTests : IDisposable
     public void Dispose()
     {
         recording.Dispose();
-        SoundManagerHelper.Broker = previousBroker;
+        soundDoor.Dispose();
         rt.Dispose();
     }
 

@@ -10,7 +10,7 @@ using PellomardRendering.Runtime.KubranoTrek;
 namespace Kubrano.App.Tests.Areas;
 
 /// <summary>The area-wide lightmap tint: one float that the scene reset and the tint action write and the area shaders read.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
+[Collection(nameof(ProcessState))] // Serial: reads and writes the area lightmap tint, a shader global that every area scene built beside it resets.
 public sealed class AreaTintTests : IDisposable
 {
     private readonly GameRuntime rt = GameRuntime.CreateHeadless(new HeadlessBackend(540, 960));

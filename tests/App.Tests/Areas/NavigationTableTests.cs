@@ -3,11 +3,16 @@ using Kubrano.Areas;
 namespace Kubrano.App.Tests.Areas;
 
 // PelloMard has a LogLevel of its own; the engine's is meant here.
+using Kubrano.Testing.Logging;
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
-[Collection(nameof(ProcessState))] // Serial: logs errors with no runtime current, which every runtime's log capture and the crash reporter hear.
-public sealed class NavigationTableTests
+public sealed class NavigationTableTests : IDisposable
 {
+    // Its error lines are this flow's alone, not heard by the captures of the apps beside it.
+    private readonly LogCapture ownLines = new();
+
+    public void Dispose() => ownLines.Dispose();
+
     private const string Header = "#\tArea ID\tArea Name\tStep ID\tStep Reference\tCandy Shot\tRequires\tIcon";
 
     [Fact]

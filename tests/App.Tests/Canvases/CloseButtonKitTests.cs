@@ -5,7 +5,6 @@ using KubranoGame.Views.Art;
 
 namespace Kubrano.App.Tests.Canvases;
 
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class CloseButtonKitTests : IDisposable
 {
     private readonly GameRuntime rt = GameRuntime.CreateHeadless();

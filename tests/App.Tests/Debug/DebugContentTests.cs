@@ -6,7 +6,6 @@ using KubranoGame.Debug;
 
 namespace Kubrano.App.Tests.Debug;
 
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class DebugContentTests : IDisposable
 {
     private readonly Kubrano.Engine.Core.GameRuntime runtime = Kubrano.Engine.Core.GameRuntime.CreateHeadless();

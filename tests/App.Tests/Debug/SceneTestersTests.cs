@@ -7,7 +7,6 @@ using KubranoGame.LiveOpsEvents.SeasonPass;
 
 namespace Kubrano.App.Tests.Debug;
 
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class SceneTestersTests : IDisposable
 {
     private readonly GameRuntime runtime = GameRuntime.CreateHeadless();

@@ -12,7 +12,6 @@ using Pellomard.LiveOps.Lasting;
 namespace Kubrano.App.Tests.Home;
 
 /// <summary>The home screen's event layer on a bare canvas, with wait sequences of chosen lengths.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class EventWidgetLayerTests : EngineTest
 {
     [Fact]

@@ -14,13 +14,13 @@ using R3;
 namespace Kubrano.App.Tests.Home;
 
 /// <summary>The golden blocks bar as the app builds it, on a fixed clock, with the sounds it asks for recorded.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class GoldenBlocksBarTests : EngineTest
 {
     private static readonly DateTime Now = new(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
 
     private readonly MessageBroker broker = new();
-    private readonly IMessagePublisher? previousBroker = SoundManagerHelper.Broker;
+    // The sound's front door is this test's own, so the broker set here is not the process's.
+    private readonly IDisposable soundDoor = SoundManagerHelper.UseInFlow();
     private readonly List<string> sounds = new();
     private readonly IDisposable recording;
     private readonly GoldenBlockProgressBarView bar;
@@ -42,7 +42,7 @@ public sealed class GoldenBlocksBarTests : EngineTest
     public override void Dispose()
     {
         recording.Dispose();
-        SoundManagerHelper.Broker = previousBroker;
+        soundDoor.Dispose();
         base.Dispose();
     }
 

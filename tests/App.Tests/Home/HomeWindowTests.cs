@@ -7,7 +7,7 @@ using KubranoGame.UI;
 namespace Kubrano.App.Tests.Home;
 
 /// <summary>The home screen and its popups as a player sees them: drawn in the real window, saved, compared.</summary>
-[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.
+[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window, and draws with the shader globals that every area scene built beside it writes.
 public sealed class HomeWindowTests
 {
     public const string ShotsVariable = "KUBRANO_HOME_SHOTS";

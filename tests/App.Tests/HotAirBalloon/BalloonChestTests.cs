@@ -11,7 +11,7 @@ using KubranoGame.Services.Inventory;
 namespace Kubrano.App.Tests.HotAirBalloon;
 
 /// <summary>The shipped balloon race played from home: three wins in a row reach its first chest.</summary>
-[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
+[Collection(nameof(LinkOpener))] // One after another, beside the others: its shell replaces the process's link opener.
 public sealed class BalloonChestTests
 {
     [Fact]
@@ -85,7 +85,7 @@ public sealed class BalloonChestTests
 
     private static string? SavedValue(string key)
     {
-        var file = Path.Combine(Environment.GetEnvironmentVariable(Kubrano.Engine.Services.PersistentDataFolder.OverrideVariable)!, "CloudSave", key + ".json");
+        var file = Kubrano.Engine.Services.PersistentDataFolder.Combine("CloudSave", key + ".json");
         return File.Exists(file) ? File.ReadAllText(file) : null;
     }
 

@@ -8,7 +8,7 @@ using KubranoGame.Levels;
 namespace Kubrano.App.Tests.HotAirBalloon;
 
 /// <summary>The balloon race announced on home before its unlock level.</summary>
-[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
+[Collection(nameof(LinkOpener))] // One after another, beside the others: its shell replaces the process's link opener.
 public sealed class BalloonForeshadowTests
 {
     [Fact]

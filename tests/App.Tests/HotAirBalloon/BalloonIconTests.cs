@@ -10,7 +10,6 @@ using KubranoGame.LiveOpsEvents.WinStreak;
 namespace Kubrano.App.Tests.HotAirBalloon;
 
 /// <summary>The balloon's home icon over a fake win-streak service.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class BalloonIconTests : EngineTest
 {
     private readonly FakeBalloonService service = new();

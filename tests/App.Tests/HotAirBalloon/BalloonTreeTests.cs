@@ -10,7 +10,7 @@ using R3;
 namespace Kubrano.App.Tests.HotAirBalloon;
 
 /// <summary>The balloon tree of the progress popup, stepped at 60 frames a second.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
+[Collection(nameof(ProcessState))] // Serial: checks its logs with captures made where no runtime is current, which hear the lines of every app beside it.
 public sealed class BalloonTreeTests : EngineTest
 {
     private const float Frame = 1f / 60f;

@@ -8,7 +8,6 @@ using KubranoData;
 namespace Kubrano.App.Tests.Layout;
 
 /// <summary>The "Don't give up" card with fewer losses than it has rows for.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class FeatureLossCardTests : IDisposable
 {
     private readonly UiScene scene = new();

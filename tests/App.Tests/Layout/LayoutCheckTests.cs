@@ -7,7 +7,6 @@ using Kubrano.Testing.Scenes;
 namespace Kubrano.App.Tests.Layout;
 
 /// <summary>The layout check on small trees that break one rule each, and on one that breaks none.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class LayoutCheckTests : IDisposable
 {
     private readonly UiScene scene = new();

@@ -11,7 +11,6 @@ using R3;
 
 namespace Kubrano.App.Tests.LevelEditor;
 
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class LevelEditorScreensTests : IDisposable
 {
     private readonly UiScene scene = new();

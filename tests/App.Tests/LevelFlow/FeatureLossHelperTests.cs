@@ -1,11 +1,16 @@
 using Kubrano.Popups.FeatureLoss;
+using Kubrano.Testing.Logging;
 using KubranoData;
 
 namespace Kubrano.App.Tests.LevelFlow;
 
-[Collection(nameof(ProcessState))] // Serial: logs errors with no runtime current, which every runtime's log capture and the crash reporter hear.
-public sealed class FeatureLossHelperTests
+public sealed class FeatureLossHelperTests : IDisposable
 {
+    // Its error lines are this flow's alone, not heard by the captures of the apps beside it.
+    private readonly LogCapture ownLines = new();
+
+    public void Dispose() => ownLines.Dispose();
+
     public static TheoryData<FeatureLossState, (LossType, int)[]> Losses => new()
     {
         { new FeatureLossState(0, false, 3, 1f, null, 0), [(LossType.MagicPots, 3)] },

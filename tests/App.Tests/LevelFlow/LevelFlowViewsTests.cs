@@ -10,7 +10,6 @@ using ScreenState.ScreenStates;
 
 namespace Kubrano.App.Tests.LevelFlow;
 
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class LevelFlowViewsTests : EngineTest
 {
     [Theory]

@@ -10,7 +10,7 @@ using KubranoGame.Views;
 namespace Kubrano.App.Tests.LiveOps;
 
 /// <summary>The served golden blocks event, its track claimed to the end on coming home, as a player gets there.</summary>
-[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
+[Collection(nameof(LinkOpener))] // One after another, beside the others: its shell replaces the process's link opener.
 public sealed class GoldenBlocksChestTests
 {
     [Fact]

@@ -14,7 +14,7 @@ using PellomardPlatform;
 namespace Kubrano.App.Tests.LiveOps;
 
 /// <summary>Chapter levels won in a row and then lost, each entered from home, while the balloon race runs.</summary>
-[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
+[Collection(nameof(LinkOpener))] // One after another, beside the others: its shell replaces the process's link opener.
 public sealed class WinStreakTrackersTests
 {
     [Fact]

@@ -15,7 +15,7 @@ using PellomardPlatform;
 namespace Kubrano.App.Tests.MagicPots;
 
 /// <summary>Chapter levels won in a row once the pots are unlocked, each entered from home and its win screen tapped through.</summary>
-[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
+[Collection(nameof(LinkOpener))] // One after another, beside the others: its shell replaces the process's link opener.
 public sealed class MagicPotsStreakTests
 {
     [Fact]

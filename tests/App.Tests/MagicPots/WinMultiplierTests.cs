@@ -12,7 +12,7 @@ using Sequencer;
 namespace Kubrano.App.Tests.MagicPots;
 
 /// <summary>The win screen's amounts beside what the save got, with the pots' multiplier at a full streak and without.</summary>
-[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
+[Collection(nameof(LinkOpener))] // One after another, beside the others: its shell replaces the process's link opener.
 public sealed class WinMultiplierTests
 {
     [Theory]

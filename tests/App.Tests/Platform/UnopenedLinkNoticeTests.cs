@@ -9,7 +9,7 @@ using Kubrano.Screens.Settings;
 namespace Kubrano.App.Tests.Platform;
 
 /// <summary>A link pressed where nothing can open it (no xdg-open): the player is told in the window.</summary>
-[Collection(nameof(ProcessState))] // Serial: replaces the process's link opener.
+[Collection(nameof(LinkOpener))] // One after another, beside the others: replaces the process's link opener.
 public sealed class UnopenedLinkNoticeTests : IDisposable
 {
     private readonly Func<ProcessStartInfo, bool> launcher = UrlOpener.Launcher;

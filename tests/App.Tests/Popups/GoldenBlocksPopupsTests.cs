@@ -9,7 +9,7 @@ using KubranoGame.LiveOpsEvents.GoldenBlocks;
 namespace Kubrano.App.Tests.Popups;
 
 /// <summary>The golden blocks progress canvas as the app builds it: its goal elements, their states, tooltips and scrolling.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
+[Collection(nameof(ProcessState))] // Serial: checks its logs with captures made where no runtime is current, which hear the lines of every app beside it.
 public sealed class GoldenBlocksPopupsTests : EngineTest
 {
     private readonly RarevIzerProgressCanvas canvas;

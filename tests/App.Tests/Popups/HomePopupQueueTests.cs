@@ -56,6 +56,7 @@ public sealed class HomePopupQueueTests : IDisposable
     [Fact]
     public void With_nothing_to_show_the_five_steps_run_in_order_and_the_queue_ends_denied()
     {
+        home.Enter();
         Assert.Equal(PopupResultReason.Denied, RunQueue());
 
         Assert.Equal([nameof(MainScreenOnEnterPopupFlow), .. Steps], Opened);
@@ -65,6 +66,7 @@ public sealed class HomePopupQueueTests : IDisposable
     [Fact]
     public void Three_events_ready_to_start_announce_themselves_in_order_the_season_pass_with_its_info()
     {
+        home.Enter();
         winStreak.Progress = Streak(LiveOpsEventStatus.Started, 0);
         (winStreak.Starts, seasonPass.Starts, goldenBlocks.Starts) = (true, true, true);
 
@@ -77,6 +79,7 @@ public sealed class HomePopupQueueTests : IDisposable
     [Fact]
     public void Leaving_home_for_a_level_while_a_start_popup_is_up_ends_the_queue_and_opens_nothing_over_the_level()
     {
+        home.Enter();
         (seasonPass.Starts, goldenBlocks.Starts) = (true, true);
         home.Start(settle: false);
         home.StepUntil(() => home.OpenPopup<GoldenBlocksEventStartPopup>()?.IsViewLoaded == true, HomeHarness.StartFrames, "the golden blocks start opens");
@@ -97,6 +100,7 @@ public sealed class HomePopupQueueTests : IDisposable
     public void Event_ends_announce_only_the_season_pass_every_kind_is_completed_and_golden_blocks_alone_leave_it_denied(bool seasonPassEnds, bool winStreakEnds, bool goldenBlocksEnds,
         PopupResultReason expected, bool endPopup)
     {
+        home.Enter();
         (seasonPass.Completes, winStreak.Completes, goldenBlocks.Completes) = (seasonPassEnds, winStreakEnds, goldenBlocksEnds);
 
         Assert.Equal(expected, RunQueue());
@@ -108,6 +112,7 @@ public sealed class HomePopupQueueTests : IDisposable
     [Fact]
     public void The_balloon_shows_when_the_streak_fell_since_the_last_arrival_or_a_chest_waits_and_states_outside_the_run_reset_the_memory()
     {
+        home.Enter();
         var entries = new (HotAirBalloonEventProgressData? Progress, bool Claimable, bool Shown)[]
         {
             (Streak(LiveOpsEventStatus.Started, 3), false, false),
@@ -136,6 +141,7 @@ public sealed class HomePopupQueueTests : IDisposable
     [Fact]
     public void A_step_that_throws_is_logged_counted_as_denied_and_the_steps_after_it_still_run()
     {
+        home.Enter();
         seasonPass.StartThrows = true;
         goldenBlocks.Starts = true;
 
@@ -150,6 +156,7 @@ public sealed class HomePopupQueueTests : IDisposable
     [Fact]
     public void A_declined_magic_pots_start_is_remembered_and_the_flow_goes_on_to_end_closed()
     {
+        home.Enter();
         using var pots = new HomeHarness(bindings: b => b.BindFactory<MagicPotsService>(_ => new FakeMagicPots()));
         log.Entries.Clear();
         var service = (FakeMagicPots)pots.Container.Resolve<MagicPotsService>();
@@ -164,6 +171,7 @@ public sealed class HomePopupQueueTests : IDisposable
     [Fact]
     public void An_accepted_magic_pots_start_ends_the_whole_queue_from_outside_and_asks_for_the_next_level_once()
     {
+        home.Enter();
         using var pots = new HomeHarness(bindings: b => b.BindFactory<MagicPotsService>(_ => new FakeMagicPots()));
         var service = (FakeMagicPots)pots.Container.Resolve<MagicPotsService>();
         var asked = 0;
@@ -181,6 +189,28 @@ public sealed class HomePopupQueueTests : IDisposable
         Assert.False(pots.Popups.HasPopups);
         Assert.True(service.IsStartTutorialTriggered);
     }
+
+    [Fact]
+    public void Work_started_on_the_entered_thread_that_finishes_after_the_last_frame_leaves_the_test_runner_nothing_to_wait_for()
+    {
+        var runner = Assert.IsType<Xunit.Sdk.AsyncTestSyncContext>(SynchronizationContext.Current);
+        home.Enter();
+        var gate = new TaskCompletionSource();
+        var work = Resume(gate.Task);
+        // Finished off the frame loop once the test stepped its last frame, as a file or a reply is on a loaded machine.
+        var elsewhere = new Thread(gate.SetResult);
+        elsewhere.Start();
+        elsewhere.Join();
+
+        var runnerWaits = !runner.WaitForCompletionAsync().IsCompleted;
+        // Runs the continuation wherever it was queued, so that this test ends in either case.
+        home.Step();
+
+        Assert.False(runnerWaits, "The test runner waits for a continuation that only a frame runs");
+        Assert.True(work.IsCompleted);
+    }
+
+    private static async Task Resume(Task gate) => await gate;
 
     private static HotAirBalloonEventProgressData Streak(LiveOpsEventStatus status, int progress)
         => new(status, progress, 1, [], DateTime.UnixEpoch.AddDays(30), "ws");

@@ -12,7 +12,7 @@ using KubranoGame.UI;
 namespace Kubrano.App.Tests.Popups;
 
 /// <summary>The chest, its reveal and flight, and the purchase failure as a player sees them: drawn in the real window and saved.</summary>
-[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.
+[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window, and draws with the shader globals that every area scene built beside it writes.
 public sealed class RewardWindowTests
 {
     public const string ShotsVariable = "KUBRANO_REWARD_SHOTS";

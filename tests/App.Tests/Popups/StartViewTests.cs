@@ -9,7 +9,6 @@ using KubranoGame.Rules.Templates.Sound;
 
 namespace Kubrano.App.Tests.Popups;
 
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class StartViewTests : EngineTest
 {
     public static TheoryData<string, Func<GameObject>, Func<GameObject, object?[]>> Views => new()

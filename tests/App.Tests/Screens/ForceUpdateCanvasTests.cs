@@ -5,7 +5,6 @@ using KubranoGame.Rules.Settings;
 
 namespace Kubrano.App.Tests.Screens;
 
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class ForceUpdateCanvasTests : EngineTest
 {
     [Theory]

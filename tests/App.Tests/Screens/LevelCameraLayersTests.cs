@@ -10,7 +10,7 @@ using KubranoGame.Events;
 namespace Kubrano.App.Tests.Screens;
 
 /// <summary>What the UI and area cameras draw through a level, its win screen and the way home.</summary>
-[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
+[Collection(nameof(LinkOpener))] // One after another, beside the others: its shell replaces the process's link opener.
 public sealed class LevelCameraLayersTests
 {
     private static readonly int Ui = LayerMask.GetMask("UI", "VFXUI");

@@ -7,7 +7,6 @@ using Kubrano.Screens.Puzzle;
 namespace Kubrano.App.Tests.Screens;
 
 /// <summary>The shipped puzzles' pictures, registered under their content keys for the app's resources.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class PuzzlePictureViewsTests : IDisposable
 {
     private readonly GameRuntime runtime = GameRuntime.CreateHeadless();

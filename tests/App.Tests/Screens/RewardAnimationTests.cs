@@ -13,7 +13,6 @@ using Sequencer;
 
 namespace Kubrano.App.Tests.Screens;
 
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class RewardAnimationTests : IDisposable
 {
     private readonly UiScene ui = new();

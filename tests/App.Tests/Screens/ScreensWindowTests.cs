@@ -20,7 +20,7 @@ using ScreenState.UiPopups;
 namespace Kubrano.App.Tests.Screens;
 
 /// <summary>The area list and a puzzle played to its win as a player sees them: drawn in the real window and saved.</summary>
-[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.
+[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window, and draws with the shader globals that every area scene built beside it writes.
 public sealed class ScreensWindowTests
 {
     public const string ShotsVariable = "KUBRANO_SCREEN_SHOTS";

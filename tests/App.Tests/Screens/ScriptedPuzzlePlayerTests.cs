@@ -6,7 +6,6 @@ using R3;
 namespace Kubrano.App.Tests.Screens;
 
 /// <summary>The autoplay's mouse on the puzzle screen: each piece pressed, lifted and dragged onto its own cells.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class ScriptedPuzzlePlayerTests
 {
     [Theory]

@@ -10,7 +10,6 @@ using KubranoGame.Views.Art;
 namespace Kubrano.App.Tests.SeasonPass;
 
 /// <summary>The season pass screen over a track of five stages needing 0, 10, 10, 20 and 20 keys.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class SeasonPassTrackTests : EngineTest
 {
     private static readonly int[] StageKeys = [0, 10, 10, 20, 20];

@@ -14,7 +14,7 @@ namespace Kubrano.App.Tests.Shop;
 /// was killed after: the disk is copied after each write once the server has recorded the purchase, and the game is
 /// started again from every copy.
 /// </summary>
-[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
+[Collection(nameof(LinkOpener))] // One after another, beside the others: its shell replaces the process's link opener.
 public sealed class PurchaseKillTests : IDisposable
 {
     private const string Product = "gems_small";

@@ -7,7 +7,7 @@ using KubranoGame.Views.ShopItems;
 namespace Kubrano.App.Tests.Shop;
 
 /// <summary>The full-screen shop reached from home's bottom bar: its rows bought as a player buys them.</summary>
-[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
+[Collection(nameof(LinkOpener))] // One after another, beside the others: its shell replaces the process's link opener.
 public sealed class ShopPurchaseOutcomeTests
 {
     [Theory]

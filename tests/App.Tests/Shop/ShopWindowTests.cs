@@ -10,7 +10,7 @@ using ScreenState.UiPopups;
 namespace Kubrano.App.Tests.Shop;
 
 /// <summary>The shop, buying and lives views as a player sees them: drawn in the real window and saved.</summary>
-[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.
+[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window, and draws with the shader globals that every area scene built beside it writes.
 public sealed class ShopWindowTests
 {
     public const string ShotsVariable = "KUBRANO_SHOP_SHOTS";

@@ -1,12 +1,17 @@
 using CommonClasses.Services;
 using Kubrano.Engine.Services;
 using Kubrano.Startup;
+using Kubrano.Testing.Logging;
 
 namespace Kubrano.App.Tests.Startup;
 
-[Collection(nameof(ProcessState))] // Serial: logs errors with no runtime current, which every runtime's log capture and the crash reporter hear.
-public sealed class ServiceGroupTests
+public sealed class ServiceGroupTests : IDisposable
 {
+    // Its error lines are this flow's alone, not heard by the captures of the apps beside it.
+    private readonly LogCapture ownLines = new();
+
+    public void Dispose() => ownLines.Dispose();
+
     private sealed class FakeService(Task init) : IService
     {
         public bool Started { get; private set; }

@@ -7,7 +7,6 @@ using Kubrano.Tutorial;
 
 namespace Kubrano.App.Tests.Tutorial;
 
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class GameTutorialCanvasTests : IDisposable
 {
     private readonly UiScene scene = new();

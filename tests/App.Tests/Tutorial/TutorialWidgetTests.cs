@@ -10,7 +10,6 @@ using Kubrano.Tutorial.Tooltips;
 
 namespace Kubrano.App.Tests.Tutorial;
 
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class TutorialWidgetTests : IDisposable
 {
     private readonly UiScene scene = new();

@@ -7,7 +7,7 @@ using KubranoGame.Rules.Ecs;
 namespace Kubrano.App.Tests.Walk;
 
 /// <summary>The level's board under the player's pointer: where it stands on the screen and which taps reach its cells.</summary>
-[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
+[Collection(nameof(LinkOpener))] // One after another, beside the others: its shell replaces the process's link opener.
 public sealed class BoardPointerTests
 {
     private const string Blast = "BlastBoosterTemplate";

@@ -5,7 +5,7 @@ using KubranoGame.Rules.Ecs;
 namespace Kubrano.App.Tests.Walk;
 
 /// <summary>The first level's gems destroyed by blasts, as a new player does it with the pointer after the tutorial's shape.</summary>
-[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
+[Collection(nameof(LinkOpener))] // One after another, beside the others: its shell replaces the process's link opener.
 public sealed class BoosterGoalWalkTests
 {
     [Fact]

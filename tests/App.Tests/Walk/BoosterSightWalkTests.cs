@@ -11,7 +11,7 @@ namespace Kubrano.App.Tests.Walk;
 /// What a player sees of a booster through the shell: a pre-level bomb or rocket stands on the board before it goes
 /// off, and a bomb's, a blast's or a cross blast's hit lights every cell it strikes and no other.
 /// </summary>
-[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
+[Collection(nameof(LinkOpener))] // One after another, beside the others: its shell replaces the process's link opener.
 public sealed class BoosterSightWalkTests
 {
     private const int FramesPerSecond = 60;

@@ -13,7 +13,7 @@ namespace Kubrano.App.Tests.Walk;
 /// use must spend one charge, on the button and in the save, and change what the board or the tray shows; at a
 /// steady frame rate and at a loaded machine's few frames a second alike.
 /// </summary>
-[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
+[Collection(nameof(LinkOpener))] // One after another, beside the others: its shell replaces the process's link opener.
 public sealed class BoosterWalkTests
 {
     private const string Blast = "BlastBoosterTemplate";

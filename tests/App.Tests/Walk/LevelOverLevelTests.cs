@@ -4,7 +4,7 @@ using Kubrano.Scripted;
 namespace Kubrano.App.Tests.Walk;
 
 /// <summary>A level entered again after one that was left without ending its game (the walk goes home that way).</summary>
-[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
+[Collection(nameof(LinkOpener))] // One after another, beside the others: its shell replaces the process's link opener.
 public sealed class LevelOverLevelTests
 {
     [Fact]

@@ -8,7 +8,7 @@ using KubranoGame.LiveOpsEvents.MagicPots;
 namespace Kubrano.App.Tests.Walk;
 
 /// <summary>The served magic pots at a level's start: what a full streak's boosters leave the player to do.</summary>
-[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
+[Collection(nameof(LinkOpener))] // One after another, beside the others: its shell replaces the process's link opener.
 public sealed class MagicPotsStartWalkTests
 {
     [Theory]

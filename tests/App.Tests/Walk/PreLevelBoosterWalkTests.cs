@@ -12,7 +12,7 @@ namespace Kubrano.App.Tests.Walk;
 /// What one level leaves for the next, through the shell: the pre-level boosters chosen with the pointer (the stock and the popup
 /// after), and the moves counter.
 /// </summary>
-[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
+[Collection(nameof(LinkOpener))] // One after another, beside the others: its shell replaces the process's link opener.
 public sealed class PreLevelBoosterWalkTests
 {
     private const string Bomb = "booster_bomb";

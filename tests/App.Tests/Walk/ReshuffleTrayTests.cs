@@ -4,7 +4,7 @@ using KubranoGame.Views.Shapes;
 namespace Kubrano.App.Tests.Walk;
 
 /// <summary>What the reshuffle booster, used with the pointer, changes: only the tray, which shows only the new shapes.</summary>
-[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
+[Collection(nameof(LinkOpener))] // One after another, beside the others: its shell replaces the process's link opener.
 public sealed class ReshuffleTrayTests
 {
     [Fact]

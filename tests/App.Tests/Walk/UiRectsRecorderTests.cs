@@ -4,7 +4,7 @@ using Newtonsoft.Json.Linq;
 
 namespace Kubrano.App.Tests.Walk;
 
-[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
+[Collection(nameof(LinkOpener))] // One after another, beside the others: its shell replaces the process's link opener.
 public sealed class UiRectsRecorderTests
 {
     [Fact]

@@ -37,7 +37,7 @@ internal sealed class WalkShell : IDisposable
 
     private readonly string folder;
     private readonly bool ownsFolder;
-    private readonly string? previousFolder = Environment.GetEnvironmentVariable(PersistentDataFolder.OverrideVariable);
+    private readonly ComposedAppFlow flow;
     private readonly RunningServer server;
     private readonly IDisposable audio;
     private readonly PropertyInfo? launcher = typeof(Kubrano.Engine.Platform.UrlOpener).GetProperty("Launcher", BindingFlags.NonPublic | BindingFlags.Static);
@@ -58,9 +58,9 @@ internal sealed class WalkShell : IDisposable
     {
         ownsFolder = dataFolder == null;
         folder = dataFolder ?? Directory.CreateTempSubdirectory("kubrano-walk-").FullName;
-        Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, folder);
-        PlayerPrefs.Reset();
-        SDK.UnitTestCleanup();
+        // The data folder, the preferences, the platform and the facades are this shell's own, so shells go beside other apps.
+        var platform = new PellomardPlatform.Core.PlatformServices(TimeProvider.System);
+        flow = new ComposedAppFlow(folder, platform);
         // Consent was given and the start-up finished once, so the shell starts without waiting for the server.
         if (ownsFolder || !File.Exists(Path.Combine(folder, "prefs.json")))
         {
@@ -93,13 +93,21 @@ internal sealed class WalkShell : IDisposable
                 }
             }),
         })).GetAwaiter().GetResult();
+        var port = new Uri(server.BaseUrl).Port;
         // The client's side of each call, from its start to its answer's headers: the server's count misses a call
         // still connecting, and one whose answer is on its way back.
         clientCalls.InstrumentPublished = (instrument, listener) =>
         {
             if (instrument is { Meter.Name: "System.Net.Http", Name: "http.client.active_requests" }) listener.EnableMeasurementEvents(instrument);
         };
-        clientCalls.SetMeasurementEventCallback<long>((_, change, _, _) => Interlocked.Add(ref clientCallsInFlight, change));
+        // Only the calls to this shell's server: apps beside it call servers of their own.
+        clientCalls.SetMeasurementEventCallback<long>((_, change, tags, _) =>
+        {
+            foreach (var tag in tags)
+            {
+                if (tag.Key == "server.port" && Convert.ToInt32(tag.Value, System.Globalization.CultureInfo.InvariantCulture) == port) Interlocked.Add(ref clientCallsInFlight, change);
+            }
+        });
         clientCalls.Start();
         GameServerConfig.LocalServerUrl = server.BaseUrl;
         LiveOpsConfig.LocalServerUrl = server.BaseUrl;
@@ -110,14 +118,15 @@ internal sealed class WalkShell : IDisposable
             return true;
         }));
 
-        Logs = new LogCapture();
         Backend = new HeadlessBackend(540, 960);
         Scripted = new ScriptedInputBackend(Backend) { Script = () => pointer };
         Runtime = new GameRuntime(Scripted, new ManualFrameClock());
+        // Made once the shell's runtime is current, so it hears this runtime's lines, not those of apps beside it.
+        Logs = new LogCapture();
         _ = new GameObject("PreferencesAutoSave", typeof(PreferencesAutoSave));
         audio = AudioSystem.Install(Runtime, new SilentAudioDevice("walk test"), AudioMixer.CreateDefault());
         AreaRenderFeatures.Install(Runtime.SceneRenderer, AreaRenderSettings.Load());
-        Installer = new MainInstaller(Runtime, Templates.Value);
+        Installer = new MainInstaller(Runtime, Templates.Value, new Kubrano.Engine.Reactive.MessageBroker(), platform);
         Container = Installer.InstallBindings();
         var application = Container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!;
         application.Installer = Installer;
@@ -279,10 +288,7 @@ internal sealed class WalkShell : IDisposable
         launcher?.SetValue(null, previousLauncher);
         Logs.Dispose();
         SDK.UnitTestCleanup();
-        GameServerConfig.LocalServerUrl = null;
-        LiveOpsConfig.LocalServerUrl = null;
-        Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, previousFolder);
-        PlayerPrefs.Reset();
+        flow.Dispose();
         if (ownsFolder)
         {
             try { Directory.Delete(folder, true); } catch (IOException) { }

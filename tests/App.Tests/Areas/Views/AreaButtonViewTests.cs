@@ -13,13 +13,13 @@ using KubranoGame.Services.Inventory;
 namespace Kubrano.App.Tests.Areas.Views;
 
 /// <summary>The home's area button: progress, the badge of affordable steps and its look.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class AreaButtonViewTests : IDisposable
 {
     // As the home builds it: the inventory knows the item by its id, not by the template's name.
     private static readonly InventoryItemTemplate Star = new("StarItem", "star");
-    private readonly Kubrano.Testing.Logging.LogCapture logs = new();
     private readonly GameRuntime runtime = GameRuntime.CreateHeadless();
+    // Made once the runtime is current, so it hears this runtime's lines, not those of apps beside it.
+    private readonly Kubrano.Testing.Logging.LogCapture logs = new();
     private readonly StubAreaService area = new();
     private readonly MessageBroker broker = new();
     private readonly InventoryService inventory;

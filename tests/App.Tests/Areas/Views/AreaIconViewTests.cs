@@ -8,7 +8,6 @@ using R3;
 namespace Kubrano.App.Tests.Areas.Views;
 
 /// <summary>Step icons collecting their star streams, and the flying star on its own.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class AreaIconViewTests : IDisposable
 {
     private const float Frame = 0.01f;

@@ -14,7 +14,7 @@ using State = Kubrano.Areas.Views.MapListItemView.MapItemState;
 namespace Kubrano.App.Tests.Areas.Views;
 
 /// <summary>The area list, the area button and step icons collecting stars, drawn in the window and saved.</summary>
-[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window.
+[Collection(nameof(ProcessState))] // Serial: opens the process's one Raylib window, and draws with the shader globals that every area scene built beside it writes.
 public sealed class AreaViewsWindowTests
 {
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "showcase");

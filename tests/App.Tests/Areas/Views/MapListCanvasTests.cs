@@ -6,7 +6,6 @@ using State = Kubrano.Areas.Views.MapListItemView.MapItemState;
 namespace Kubrano.App.Tests.Areas.Views;
 
 /// <summary>The area list's rows: their parts per state, their progress, scrolling to one and clearing them.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class MapListCanvasTests : IDisposable
 {
     private readonly GameRuntime runtime = GameRuntime.CreateHeadless();

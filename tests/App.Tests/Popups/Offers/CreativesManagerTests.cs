@@ -9,7 +9,7 @@ using R3;
 
 namespace Kubrano.App.Tests.Popups.Offers;
 
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
+[Collection(nameof(ProcessState))] // Serial: sets the creatives' auto-show cooldown, a process-wide static.
 public sealed class CreativesManagerTests : IDisposable
 {
     private static readonly DateTime Now = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);

@@ -7,7 +7,7 @@ using Pellomard.LiveOps.Offers;
 namespace Kubrano.App.Tests.Popups.Offers;
 
 /// <summary>The shipped offers bought from home, each through its own card: what reaches the inventory beside what the card showed.</summary>
-[Collection(nameof(ProcessState))] // Serial: its shell sets the process's data folder variable and link opener, and counts every HTTP call of the process.
+[Collection(nameof(LinkOpener))] // One after another, beside the others: its shell replaces the process's link opener.
 public sealed class OfferPurchaseOutcomeTests
 {
     [Fact]

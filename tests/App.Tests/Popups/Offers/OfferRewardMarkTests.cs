@@ -11,7 +11,6 @@ using Pellomard.LiveOps.Popups;
 namespace Kubrano.App.Tests.Popups.Offers;
 
 /// <summary>The starter offer's reward lines, laid out on the offer card, with the marks of their items.</summary>
-[Collection(nameof(ProcessState))] // Serial: builds scenes or views whose process-wide statics (the language, shader globals, the area and sound facades) are not checked for side by side runs.
 public sealed class OfferRewardMarkTests : EngineTest
 {
     private static (float Left, float Right) Span(RectTransform rt)
