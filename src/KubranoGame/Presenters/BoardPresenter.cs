@@ -373,8 +373,31 @@ public class BoardPresenter : BasePresenter
     {
         var animated = animatedEnds.Remove(entity);
         if (!spawnService.CellObjectViewsByEntity.Remove(entity, out var view) || animated || view.IsDestroyed) return;
+        if (CellOf(view) is { AwaitsFlame: true } cell)
+        {
+            // Broken by a blast whose flame has yet to reach the cell: it ends with that flame.
+            cell.EndAtFlame(() => EndOrphan(view));
+            return;
+        }
+
+        EndOrphan(view);
+    }
+
+    private static void EndOrphan(BaseCellObjectView view)
+    {
+        if (view.IsDestroyed) return;
         view.OnBlockDestroyed(KubranoGame.Sequencers.GameplayEventGraph.EventData.DestroyType.Default);
         EngineObject.Destroy(view.GameObject, OrphanDestroyDelay);
+    }
+
+    private static CellView? CellOf(BaseCellObjectView view)
+    {
+        for (var t = view.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<CellView>() is { } cell) return cell;
+        }
+
+        return null;
     }
 
     public const float OrphanDestroyDelay = 1f;

@@ -34,6 +34,39 @@ public class CellView : UIBehaviour, ICellView
 
     public ParticleSystem? OverlayExplosionEffect { get; set; }
 
+    // Flames of a blast still to reach the cell, and the ends of the blocks they break: a block with no destroy event
+    // of its own would otherwise vanish when the board deletes it, before its flame.
+    private int pendingFlames;
+    private readonly List<Action> endsAtFlame = new();
+
+    public bool AwaitsFlame => pendingFlames > 0;
+
+    public void ExpectFlame() => pendingFlames++;
+
+    public void EndAtFlame(Action end) => endsAtFlame.Add(end);
+
+    /// <summary>A flame reached the cell: the blocks it broke end now.</summary>
+    public void OnFlame()
+    {
+        if (pendingFlames > 0) pendingFlames--;
+        EndBrokenBlocks();
+    }
+
+    /// <summary>No flame is coming any more (the trees resolved or were dropped).</summary>
+    public void ForgetFlames()
+    {
+        pendingFlames = 0;
+        EndBrokenBlocks();
+    }
+
+    private void EndBrokenBlocks()
+    {
+        if (endsAtFlame.Count == 0) return;
+        var ends = endsAtFlame.ToArray();
+        endsAtFlame.Clear();
+        foreach (var end in ends) end();
+    }
+
     public Button? Button { get; set; }
 
     public Subject<BoardPosition> OnClickSubject { get; } = new();

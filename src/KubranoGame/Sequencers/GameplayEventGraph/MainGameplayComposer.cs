@@ -33,6 +33,8 @@ public sealed class MainGameplayComposer : IDisposable
     private readonly DefaultSequencerBuilder sequencerBuilder;
     private readonly IMessageBroker appBroker;
     private readonly EventDataFactory eventDataFactory;
+    // Cells a blast's flame is still to reach.
+    private readonly HashSet<KubranoGame.Views.CellView> flameCells = new();
     private readonly EventComposerRegistry eventComposerRegistry;
     private readonly EventSortRegistry eventSortRegistry;
     // Sized for a chain's events, so a level's first moves do not grow it step by step.
@@ -117,8 +119,21 @@ public sealed class MainGameplayComposer : IDisposable
         }
 
         eventTreeList.Clear();
+        ForgetFlames();
         ResetBoosterViews();
         CheckGameStopRequest();
+    }
+
+    // A flame that will never play must not keep a broken block on its cell.
+    private void ForgetFlames()
+    {
+        if (flameCells.Count == 0) return;
+        var cells = flameCells.ToArray();
+        flameCells.Clear();
+        foreach (var cell in cells)
+        {
+            if (!cell.IsDestroyed) cell.ForgetFlames();
+        }
     }
 
     // A booster aborted mid-animation (a plane charging or about to fly) would keep the dropped trees' launches.
@@ -287,6 +302,11 @@ public sealed class MainGameplayComposer : IDisposable
         foreach (var position in e.AffectedBoardPositions)
         {
             var cell = world!.GetCellEntity(position);
+            if (type == CellEventType.BombExplosion && spawnService.TryGetCellView(cell, out var cellView) && cellView is KubranoGame.Views.CellView flamed)
+            {
+                flamed.ExpectFlame();
+                flameCells.Add(flamed);
+            }
             OnReceiveGraphEvent(new CellGraphEvent(world.EventIds.NewEventId(), e.TriggeredByEventId, cell, e.TriggeredByEntity, e.Tick, type, e.AffectedBy));
         }
     }
@@ -349,6 +369,7 @@ public sealed class MainGameplayComposer : IDisposable
 
         var index = eventTreeList.IndexOf(tree);
         if (index >= 0) RemoveAtUnordered(index);
+        if (eventTreeList.Count == 0) ForgetFlames();
         if (eventTreeList.Count == 0) CheckGameStopRequest();
     }
 

@@ -6,8 +6,11 @@ namespace KubranoGame.Sequencers.GameplayEventGraph.Composers;
 /// <summary>The cell's explosion particles, and a wait of one tween pass before the cell's children go.</summary>
 public sealed class BombExplosionCellEventComposer : BaseEventComposer
 {
+    private readonly BaseSequencerAction.OnActionEvent flameReached;
+
     public BombExplosionCellEventComposer(DefaultSequencerBuilder builder) : base(builder)
     {
+        flameReached = data => ((data as DefaultCellEventData)?.CellView as KubranoGame.Views.CellView)?.OnFlame();
     }
 
     public override SequencerController? Compose(EventTreeNode treeNode)
@@ -15,6 +18,7 @@ public sealed class BombExplosionCellEventComposer : BaseEventComposer
         if (treeNode.EventData is not DefaultCellEventData data) return null;
         var controller = NewSequence();
         if (data.CellView?.OverlayExplosionEffect is { } effect) SequencerBuilder.TryAddParticleSystemAction(controller, effect, false, true, true);
+        SequencerBuilder.TryAddCallbackAction(controller, flameReached, data);
         SequencerBuilder.TryAddTweenPassWaitAction(controller);
         return controller;
     }
