@@ -1,5 +1,6 @@
 using System.Numerics;
 using CommonClasses.UI;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
@@ -19,6 +20,7 @@ public static class PlayOnCanvasTemplate
     public const string WatchAdKey = "ui/play_on/watch_ad";
     public static readonly Vector2 CardSize = new(470f, 600f);
 
+    [BuildsView(typeof(PlayOnCanvas))]
     public static GameObject Build()
     {
         var (root, card) = LevelFlowCardTemplate.Card(nameof(PlayOnCanvas), CardSize, LocalizationManager.GetTranslation(TitleKey));
