@@ -40,6 +40,7 @@ public static class LevelInstaller
         builder.BindInstance(appBroker).As<IMessagePublisher>().As<IMessageReceiver>();
         builder.BindInstance(views);
         builder.BindInstance(platform);
+        builder.BindInstance(platform.Clock);
         builder.BindPopupManager(platform);
         builder.BindInstance<ICoreGameRemoteConfig>(settings).As<GlobalSettings>();
         builder.BindInstance<ICloudSaveStore>(cloudSave);
