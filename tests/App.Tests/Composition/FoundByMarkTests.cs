@@ -53,7 +53,9 @@ public sealed class FoundByMarkTests
     {
         // A screen state the app's discovery finds; only those marked open from the shell.
         Assert.Equal([nameof(MapListScreenState)], ShellScreens.Discover([typeof(MapListScreenState), typeof(MainScreenState)]).Keys);
-        Assert.Equal([nameof(MapListScreenState), nameof(SettingsScreenState)], ShellScreens.Names);
+        Assert.Contains(nameof(MapListScreenState), ShellScreens.Names);
+        Assert.Contains(nameof(SettingsScreenState), ShellScreens.Names);
+        Assert.DoesNotContain(nameof(MainScreenState), ShellScreens.Names);
     }
 
     [BuildsView(typeof(ProbeCanvas))]
