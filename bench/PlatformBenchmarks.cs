@@ -50,7 +50,7 @@ public class PlatformBenchmarks
         // Syncs go out as they would for a logged-in player.
         cloudSave.SyncDeterminer = null;
 
-        client = new WebRequestHttpClient { baseUri = new Uri(server.BaseUrl) };
+        client = new WebRequestHttpClient { baseUri = new Uri(server.BaseUrl), Clock = TimeProvider.System };
         initBody = new JObject { ["token"] = SDK.GameServer.Token, ["app_version"] = "1.0.0" }.ToString();
         config = new RemoteConfig { DefaultValuesProvider = new StringDefaultValuesProvider("{\"a\":{\"b\":{\"c\":3}}}") };
         config.GetInt("a/b/c");

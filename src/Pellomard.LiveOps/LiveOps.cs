@@ -208,7 +208,7 @@ public sealed class LiveOps
 
         if (fileDownloader == null)
         {
-            var bundles = new LiveOpsContentBundleDownloader(new ContentBundleDownloader(log, dataFolder, delays), log);
+            var bundles = new LiveOpsContentBundleDownloader(new ContentBundleDownloader(log, dataFolder, dependencies.Clock, delays), log);
             var manifests = new FileDataCache<CachedManifests>(log, dataFolder + CachedManifestsFilePath);
             var caching = new ManifestCachingContentBundleDownloaderProxy(bundles, manifests, log);
             fileDownloader = new LiveOpsQueuedDownloader(log, new LiveOpsCompositeDownloader(log, filesInUse, caching));

@@ -65,7 +65,7 @@ public sealed class PlatformServices
 
     internal PellomardPlatform.Core.Storage.StorageState Storage { get; }
 
-    internal PellomardPlatform.Core.Downloads.FileDownloader FileDownloader => fileDownloader ??= new PellomardPlatform.Core.Downloads.FileDownloader();
+    internal PellomardPlatform.Core.Downloads.FileDownloader FileDownloader => fileDownloader ??= new PellomardPlatform.Core.Downloads.FileDownloader(Clock);
 
     internal AppAnalyticsServiceState AppAnalyticsService { get; private set; } = new();
 

@@ -9,7 +9,7 @@ public sealed class FileDownloaderTests : IDisposable
 {
     private readonly SdkFixture sdk = new();
     private readonly ScriptedServer server = new(_ => Answer.Json("{\"a\":1}"));
-    private readonly FileDownloader downloader = new();
+    private readonly FileDownloader downloader = new(TimeProvider.System);
 
     public FileDownloaderTests()
     {

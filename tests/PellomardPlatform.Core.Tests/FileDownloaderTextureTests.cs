@@ -11,7 +11,7 @@ public sealed class FileDownloaderTextureTests : IDisposable
 
     private readonly SdkFixture sdk = new();
     private readonly ScriptedServer server = new(_ => Answer.Binary(Picture));
-    private readonly FileDownloader downloader = new();
+    private readonly FileDownloader downloader = new(TimeProvider.System);
 
     public FileDownloaderTextureTests()
     {

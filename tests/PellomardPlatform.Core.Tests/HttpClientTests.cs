@@ -10,7 +10,7 @@ public sealed class HttpClientTests : IDisposable
 {
     private readonly SdkFixture sdk = new();
     private readonly ScriptedServer server = new(_ => Answer.Json("{}"));
-    private readonly WebRequestHttpClient client = new();
+    private readonly WebRequestHttpClient client = new() { Clock = TimeProvider.System };
 
     public HttpClientTests()
     {
@@ -128,7 +128,7 @@ public sealed class HttpClientTests : IDisposable
         var expected = Convert.ToHexStringLower(System.Security.Cryptography.HMACSHA256.HashData("secret"u8, "{\"a\":1}"u8));
         Assert.Equal(expected, server.Requests.Last().Headers["Signature"]);
 
-        var unsigned = new WebRequestHttpClient { baseUri = client.baseUri };
+        var unsigned = new WebRequestHttpClient { baseUri = client.baseUri, Clock = TimeProvider.System };
         Assert.ThrowsAny<ArgumentException>(() => sdk.Pump(unsigned.SendAsync<Empty, GameServerErrorResponse>("/s", HttpMethod.Post, "{}", true)));
     }
 

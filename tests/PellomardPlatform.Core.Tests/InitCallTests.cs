@@ -262,7 +262,7 @@ public sealed class InitCallTests : IDisposable
     public void An_error_inside_an_attempt_is_one_failed_attempt()
     {
         sdk.Enter();
-        var gameServer = new GameServer(new ThrowingOnce(new WebRequestHttpClient { baseUri = new Uri(server.BaseUrl) }));
+        var gameServer = new GameServer(new ThrowingOnce(new WebRequestHttpClient { baseUri = new Uri(server.BaseUrl), Clock = TimeProvider.System }));
         SDKCore.GameServer = gameServer;
         ServerConfigs.Start(server.BaseUrl);
         sdk.Pump(gameServer.InitCallTask);

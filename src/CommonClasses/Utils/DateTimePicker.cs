@@ -11,9 +11,7 @@ public class DateTimePicker
     private DateTime date = DateTime.MinValue;
 
     [JsonProperty("text")]
-#pragma warning disable RS0030 // A debug widget that opens on the real time.
-    private string text = TimeProvider.System.GetUtcNow().UtcDateTime.ToString(CultureInfo.InvariantCulture);
-#pragma warning restore RS0030
+    private string text;
 
     // Stored with the asset; the game itself never reads it.
 #pragma warning disable CS0414
@@ -26,6 +24,9 @@ public class DateTimePicker
 
     [JsonProperty("height")]
     private int height = -4;
+
+    /// <param name="now">The time the picker opens on, from the owner's clock.</param>
+    public DateTimePicker(DateTime now) => text = now.ToString(CultureInfo.InvariantCulture);
 
     public DateTime DateProperty
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Kubrano.Engine.Logging;
 
@@ -10,36 +11,32 @@ namespace CommonClasses.Utils;
 public struct PerformanceStopwatch : IDisposable
 {
     private readonly string message;
-    private readonly TimeProvider clock;
+    private readonly TimeProvider? clock;
     private long started;
 
+    /// <summary>Times by the process's <see cref="Stopwatch"/>, for an owner with no clock of its own (a service timing its start).</summary>
     public PerformanceStopwatch(string message)
-#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
-        : this(message, TimeProvider.System)
-#pragma warning restore RS0030
     {
+        this.message = message;
+        clock = null;
+        started = Stopwatch.GetTimestamp();
     }
 
     public PerformanceStopwatch(string message, TimeProvider clock)
     {
         this.message = message;
-        this.clock = clock;
+        this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
         started = clock.GetTimestamp();
     }
 
-    public void Start() => started = Clock.GetTimestamp();
+    public void Start() => started = clock?.GetTimestamp() ?? Stopwatch.GetTimestamp();
 
     public void Stop()
     {
         // The start is kept, not replaced by the elapsed time: a second Stop logs the time since the start, not a meaningless difference.
-        var seconds = Clock.GetElapsedTime(started).TotalSeconds;
+        var seconds = (clock?.GetElapsedTime(started) ?? Stopwatch.GetElapsedTime(started)).TotalSeconds;
         Log.Info("PerformanceStopwatch :: message=" + message + " :: seconds=" + seconds.ToString("F3", CultureInfo.InvariantCulture));
     }
 
     public void Dispose() => Stop();
-
-    // A default instance has no clock of its own.
-#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
-    private readonly TimeProvider Clock => clock ?? TimeProvider.System;
-#pragma warning restore RS0030
 }

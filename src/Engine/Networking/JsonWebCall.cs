@@ -25,13 +25,11 @@ public static class JsonWebCall
 
     /// <param name="body">Sent only when the verb has a body.</param>
     /// <param name="headers">Sent before the bearer token's header.</param>
-    /// <param name="clock">What the time-out runs on; the system's clock when null.</param>
-    public static Task<WebResponse> SendAsync(string address, string verb, byte[]? body, TimeSpan timeout, string? bearerToken,
-        IEnumerable<KeyValuePair<string, string>>? headers = null, TimeProvider? clock = null)
+    /// <param name="clock">What the time-out runs on.</param>
+    public static Task<WebResponse> SendAsync(string address, string verb, byte[]? body, TimeSpan timeout, string? bearerToken, TimeProvider clock,
+        IEnumerable<KeyValuePair<string, string>>? headers = null)
     {
-#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
-        var request = new WebRequest(address, verb) { Timeout = timeout, Clock = clock ?? TimeProvider.System };
-#pragma warning restore RS0030
+        var request = new WebRequest(address, verb) { Timeout = timeout, Clock = clock };
         if (body != null && HasBody(verb)) request.WithBody(body, ContentType);
         foreach (var (name, value) in headers ?? []) request.SetRequestHeader(name, value);
         if (!string.IsNullOrEmpty(bearerToken)) request.SetRequestHeader("Authorization", "Bearer " + bearerToken);

@@ -28,15 +28,15 @@ public sealed class WebRequest
         Method = method.Trim().ToUpperInvariant();
     }
 
-    public static WebRequest Get(string url) => new(url, "GET");
+    public static WebRequest Get(string url, TimeProvider clock) => new(url, "GET") { Clock = clock };
 
-    public static WebRequest Delete(string url) => new(url, "DELETE");
+    public static WebRequest Delete(string url, TimeProvider clock) => new(url, "DELETE") { Clock = clock };
 
-    public static WebRequest Post(string url, string body, string contentType = "application/json")
-        => new WebRequest(url, "POST").WithBody(body, contentType);
+    public static WebRequest Post(string url, string body, TimeProvider clock, string contentType = "application/json")
+        => new WebRequest(url, "POST") { Clock = clock }.WithBody(body, contentType);
 
-    public static WebRequest Put(string url, string body, string contentType = "application/json")
-        => new WebRequest(url, "PUT").WithBody(body, contentType);
+    public static WebRequest Put(string url, string body, TimeProvider clock, string contentType = "application/json")
+        => new WebRequest(url, "PUT") { Clock = clock }.WithBody(body, contentType);
 
     public Uri Uri { get; }
     public string Url => Uri.AbsoluteUri;
@@ -58,10 +58,8 @@ public sealed class WebRequest
         }
     }
 
-    /// <summary>The clock the time-out and the elapsed time run on: the system's, unless a test moves one of its own.</summary>
-#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
-    public TimeProvider Clock { get; set; } = TimeProvider.System;
-#pragma warning restore RS0030
+    /// <summary>The clock the time-out and the elapsed time run on: the owner's, which a test moves.</summary>
+    public required TimeProvider Clock { get; set; }
 
     public IReadOnlyList<KeyValuePair<string, string>> Headers => headers;
 

@@ -59,7 +59,7 @@ public class LevelEditorServer
         // The token travels in every request, so plain http is kept to this machine.
         if (address.Scheme == Uri.UriSchemeHttp && !address.IsLoopback)
             throw new InvalidOperationException($"The level-layout server of {chosen} needs https: plain http is only for this machine.");
-        client = new WebRequestHttpClient { baseUri = address };
+        client = new WebRequestHttpClient { baseUri = address, Clock = clock };
         appId = id;
         Environment = chosen;
     }

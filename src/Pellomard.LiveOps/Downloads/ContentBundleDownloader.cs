@@ -1,5 +1,4 @@
 using Kubrano.Engine.Networking;
-using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
 using Pellomard.LiveOps.Http;
 
@@ -23,14 +22,13 @@ public sealed class ContentBundleDownloader
     private readonly string cacheFolder;
     private readonly IDelayProvider delays;
     private readonly TimeSpan timeout;
+    private readonly TimeProvider clock;
 
-    public ContentBundleDownloader(ILiveOpsLogger logger) : this(logger, PersistentDataFolder.Path)
-    {
-    }
-
-    public ContentBundleDownloader(ILiveOpsLogger logger, string dataFolder, IDelayProvider? delays = null, TimeSpan? timeout = null)
+    /// <param name="clock">What each transfer's time-out runs on.</param>
+    public ContentBundleDownloader(ILiveOpsLogger logger, string dataFolder, TimeProvider clock, IDelayProvider? delays = null, TimeSpan? timeout = null)
     {
         this.logger = logger;
+        this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
         cacheFolder = dataFolder.TrimEnd('/', '\\') + CacheFolderName;
         this.delays = delays ?? FrameDelayProvider.Instance;
         this.timeout = timeout ?? TimeSpan.FromSeconds(10);
@@ -58,7 +56,7 @@ public sealed class ContentBundleDownloader
 
     private async Task<Attempt<ContentBundleRequest>> FetchAttempt(Uri uri, string url, bool withCaching, string? hash, string? name)
     {
-        var response = await new WebRequest(uri.AbsoluteUri) { Timeout = timeout }.SendAsync();
+        var response = await new WebRequest(uri.AbsoluteUri) { Timeout = timeout, Clock = clock }.SendAsync();
         if (response.Result is WebRequestResult.ConnectionError or WebRequestResult.Timeout or WebRequestResult.Cancelled
             || response.StatusCode >= 500)
         {

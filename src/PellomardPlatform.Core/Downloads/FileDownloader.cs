@@ -32,18 +32,15 @@ public partial class FileDownloader : IFileDownloader
     public static readonly TimeSpan ProgressInterval = TimeSpan.FromMilliseconds(100);
 
     private readonly Func<TextResources> resources = () => EngineResources.Loader;
-#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
-    private readonly TimeProvider clock = TimeProvider.System;
-#pragma warning restore RS0030
+    private readonly TimeProvider clock;
     private bool initialized;
     private FileDownloaderSettings settings = new();
     private readonly Dictionary<string, FileDownloadTask> downloadingFiles = new(StringComparer.Ordinal);
     private readonly HashSet<FileDownloadTask> activeDownloads = new();
     private readonly Dictionary<string, TaskCompletionSource<Texture2D?>> downloadingTextures = new(StringComparer.Ordinal);
 
-    public FileDownloader()
-    {
-    }
+    /// <summary>The platform's downloader, its waits on the platform's clock.</summary>
+    public FileDownloader(TimeProvider clock) => this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
 
     /// <summary>A downloader of its own: its cache folder, how long one transfer may take, where its built-in files are read, and the clock of its waits.</summary>
     public FileDownloader(string downloadPath, TimeSpan? timeout = null, Func<TextResources>? resources = null, TimeProvider? clock = null)
@@ -51,7 +48,9 @@ public partial class FileDownloader : IFileDownloader
         DownloadPath = downloadPath;
         TransferTimeout = timeout ?? Timeout;
         if (resources != null) this.resources = resources;
-        if (clock != null) this.clock = clock;
+#pragma warning disable RS0030 // A downloader of its own, which tests and the rules' stand-alone loader make: its waits run on the system clock unless it is given one.
+        this.clock = clock ?? TimeProvider.System;
+#pragma warning restore RS0030
     }
 
     /// <summary>The run's downloader, kept by its platform services: its cache folder is the run's data folder.</summary>

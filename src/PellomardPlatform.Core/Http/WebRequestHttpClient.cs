@@ -35,10 +35,8 @@ public class WebRequestHttpClient : IHttpClient
     // Unbounded in the protocol; kept bounded: a connection that never answers would hold the init call, and every call waiting on it, for ever.
     public TimeSpan Timeout { get; set; } = DefaultTimeout;
 
-    /// <summary>What each exchange's time-out runs on: the system's clock, unless a test moves one of its own.</summary>
-#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
-    public TimeProvider Clock { get; set; } = TimeProvider.System;
-#pragma warning restore RS0030
+    /// <summary>What each exchange's time-out runs on: the owner's clock, which a test moves.</summary>
+    public required TimeProvider Clock { get; set; }
 
     public string? SignatureKey
     {
@@ -81,7 +79,7 @@ public class WebRequestHttpClient : IHttpClient
 
         var body = JsonWebCall.HasBody(verb) ? Encoding.UTF8.GetBytes(postContent ?? "") : null;
         var headers = body != null && signed ? new[] { KeyValuePair.Create("Signature", ComputeSignature(body)!) } : null;
-        var response = await JsonWebCall.SendAsync(address.AbsoluteUri, verb, body, Timeout, BearerTokenAuthorization, headers, Clock);
+        var response = await JsonWebCall.SendAsync(address.AbsoluteUri, verb, body, Timeout, BearerTokenAuthorization, Clock, headers);
         var elapsed = (Clock.GetUtcNow().UtcDateTime - reply.RequestStartTime).TotalMilliseconds;
         var isDone = JsonWebCall.Answered(response);
         Logs.Info?.Log(string.Format(CultureInfo.InvariantCulture,

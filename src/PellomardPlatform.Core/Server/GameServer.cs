@@ -140,7 +140,7 @@ public partial class GameServer
     protected void InitializeServiceClient()
     {
         if (httpClient != null) return;
-        httpClient = new WebRequestHttpClient { baseUri = new Uri(config!.ServerUrl!, UriKind.Absolute) };
+        httpClient = new WebRequestHttpClient { baseUri = new Uri(config!.ServerUrl!, UriKind.Absolute), Clock = platform.Clock };
     }
 
     public void InvalidateToken()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
@@ -13,6 +14,7 @@ public static class BottomMenuCanvasBuilder
 {
     public const float BarHeight = 104f;
 
+    [BuildsView(typeof(BottomMenuCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<BottomMenuCanvas>(nameof(BottomMenuCanvas), CanvasLayers.UiMiddleMiddle);

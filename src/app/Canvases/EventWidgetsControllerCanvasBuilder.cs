@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
@@ -22,6 +23,7 @@ public static class EventWidgetsControllerCanvasBuilder
     public const float ColumnTop = 172f;
     public const float ColumnSpacing = 4f;
 
+    [BuildsView(typeof(EventWidgetsControllerCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<EventWidgetsControllerCanvas>(nameof(EventWidgetsControllerCanvas), CanvasLayers.UiMiddleBack);

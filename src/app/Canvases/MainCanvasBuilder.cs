@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoGame.Presenters.Level;
@@ -21,6 +22,7 @@ public static class MainCanvasBuilder
         new(0.96f, 0.56f, 0.2f), new(0.66f, 0.5f, 0.95f), new(0.73f, 0.91f, 1f),
     ];
 
+    [BuildsView(typeof(MainCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<MainCanvas>(nameof(MainCanvas), CanvasLayers.UiBackgroundTop);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
@@ -10,6 +11,7 @@ namespace Kubrano.Canvases;
 /// <summary>Builds the settings card: a title band, three switches, one row of links, the version line and the close button.</summary>
 public static class SettingsPopupCanvasBuilder
 {
+    [BuildsView(typeof(SettingsPopupCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<SettingsPopupCanvas>(nameof(SettingsPopupCanvas), CanvasLayers.UiPopupMiddle);

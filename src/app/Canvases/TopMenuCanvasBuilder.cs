@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoGame.Rules.Templates;
@@ -19,6 +20,7 @@ public static class TopMenuCanvasBuilder
     /// <summary>How far the bar moves down on a screen with a top inset.</summary>
     public const float TopInsetPadding = 44f;
 
+    [BuildsView(typeof(TopMenuCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<TopMenuCanvas>(nameof(TopMenuCanvas), CanvasLayers.UiMiddleMiddle);

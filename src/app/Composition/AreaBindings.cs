@@ -4,11 +4,7 @@ using Kubrano.Areas.Lighting;
 using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.DependencyInjection;
-using Kubrano.Popups.Areas;
 using Kubrano.Screens.Area;
-using Kubrano.Screens.AreaCompleted;
-using Kubrano.Screens.AreaNotEnoughStars;
-using Kubrano.Screens.AreaStepMemory;
 using Kubrano.Startup;
 using KubranoGame.Levels;
 using KubranoGame.Rules.Settings;
@@ -20,7 +16,7 @@ using ScreenState.ScreenStates;
 
 namespace Kubrano.Composition;
 
-/// <summary>The meta areas: the area service, the area screens, and the scenes, pictures and canvases they load by key.</summary>
+/// <summary>The meta areas: the area service, and the scenes and pictures the area screens load by key.</summary>
 public static class AreaBindings
 {
     /// <summary>The area service over the area-set file, the inventory's stars and the level reached; its progress in cloud save.</summary>
@@ -39,7 +35,7 @@ public static class AreaBindings
         builder.Lifecycle<IAreaService>(StartStage.Together, released: true);
     }
 
-    /// <summary>The shipped area scenes and their pictures, and the canvases of the area screens and popups, by key.</summary>
+    /// <summary>The shipped area scenes and their pictures, by key.</summary>
     /// <param name="ambience">The ambient sounds each scene carries; none in a build without the sound table.</param>
     public static AssetStore RegisterAreaViews(this AssetStore store, AreaAmbience? ambience = null)
     {
@@ -50,15 +46,6 @@ public static class AreaBindings
         }
 
         AreaThumbnail.RegisterPictures(store);
-
-        store.Register(nameof(AreaNavigationCanvas), AreaNavigationCanvasBuilder.Build);
-        store.Register(nameof(AreaPlaceHolderCanvas), AreaPlaceHolderCanvasBuilder.Build);
-        store.Register(nameof(AreaStepMemoryPopupCanvas), AreaStepMemoryPopupCanvasBuilder.Build);
-        store.Register(nameof(AreaCompletedPopupCanvas), AreaCompletedPopupCanvasBuilder.Build);
-        store.Register(nameof(AreaNotEnoughStarsPopupCanvas), AreaNotEnoughStarsPopupCanvasBuilder.Build);
-        store.Register(nameof(AreaUnlockedPopupCanvas), AreaUnlockedPopupCanvasBuilder.Build);
-        store.Register(nameof(WorkInProgressCanvas), WorkInProgressCanvasBuilder.Build);
-        store.Register(nameof(MessagePopupCanvas), MessagePopupCanvasBuilder.Build);
         return store;
     }
 }

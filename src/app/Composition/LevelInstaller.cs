@@ -34,12 +34,13 @@ public static class LevelInstaller
         var settings = new GlobalSettings(new SdkRemoteConfig(platform), gameServer);
         var cloudSave = new SdkCloudSaveStore(PellomardPlatform.PlatformModules.Of(platform).CloudSave);
         var views = new AssetStore();
-        views.Register(nameof(Kubrano.Dialogs.NativeDialogCanvas), Kubrano.Dialogs.NativeDialogCanvasTemplate.Build);
+        views.RegisterView<Kubrano.Dialogs.NativeDialogCanvas>();
 
         var builder = new GameContainerBuilder();
         builder.BindInstance(appBroker).As<IMessagePublisher>().As<IMessageReceiver>();
         builder.BindInstance(views);
         builder.BindInstance(platform);
+        builder.BindInstance(platform.Clock);
         builder.BindPopupManager(platform);
         builder.BindInstance<ICoreGameRemoteConfig>(settings).As<GlobalSettings>();
         builder.BindInstance<ICloudSaveStore>(cloudSave);

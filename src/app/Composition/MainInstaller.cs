@@ -9,8 +9,8 @@ using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
 using Kubrano.LevelEditor;
 using Kubrano.Platform;
-using Kubrano.Popups.StartPrompts;
-using Kubrano.Screens.ForceUpdate;
+using Kubrano.Screens.MapList;
+using Kubrano.Screens.Puzzle;
 using Kubrano.Screens.Splash;
 using KubranoGame.LevelEditor;
 using KubranoGame.MiniGames;
@@ -241,17 +241,9 @@ public sealed class MainInstaller
 
     private void RegisterViews()
     {
-        Views.Register(nameof(ForceUpdateCanvas), ForceUpdateCanvasTemplate.Build);
-        Views.Register(nameof(WelcomePopup), WelcomePopupTemplate.Build);
-        Views.Register(nameof(OfflinePopupCanvas), OfflinePopupCanvasTemplate.Build);
-        Views.Register(nameof(Kubrano.Dialogs.NativeDialogCanvas), Kubrano.Dialogs.NativeDialogCanvasTemplate.Build);
-        Views.RegisterHomeViews();
-        Views.RegisterGoldenBlocksViews();
-        Views.RegisterLevelFlowViews();
-        Views.RegisterScreenViews();
-        Views.RegisterDebugViews();
-        Views.RegisterLevelEditorViews();
-        Views.RegisterTutorialViews();
+        Views.RegisterAppViews();
+        Views.RegisterAreaPictures();
+        Views.RegisterPuzzlePictures();
         Views.RegisterAreaViews(new Kubrano.Areas.Scenes.AreaAmbience(appBroker, soundsTableReference));
     }
 }

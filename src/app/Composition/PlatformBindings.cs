@@ -19,6 +19,8 @@ public static class PlatformBindings
         builder.BindInstance((CloudSaveService)root.Modules.CloudSave).As<ICloudSaveService>();
         builder.BindInstance(platform.GameServer);
         builder.BindInstance(platform);
+        // The one clock, for what the views make without a constructor (the timers' countdowns).
+        builder.BindInstance(platform.Clock);
         builder.BindPopupManager(platform);
         builder.BindFactory(sp => new GameSaveService(sp.GetRequiredService<CloudSaveService>(), () => root.Runtime.Time.Time)).AsInterfaces();
         builder.Lifecycle<GameSaveService>(StartStage.Together, released: true);

@@ -1,4 +1,5 @@
 using Kubrano.Engine.Reactive;
+using Kubrano.Scripted;
 using KubranoGame.Events;
 using KubranoGame.Rules.Templates;
 using KubranoGame.Services.Inventory;
@@ -9,7 +10,7 @@ using ScreenState.UiPopups;
 namespace Kubrano.Debug;
 
 /// <summary>Adds or removes inventory items and gives timed free use of those that allow it.</summary>
-public sealed class CheatInventoryPopup : BasePopup<EmptyPopupModel, InventoryCheatsCanvas>
+public sealed class CheatInventoryPopup : BasePopup<EmptyPopupModel, InventoryCheatsCanvas>, IShellPopup
 {
     private readonly InventoryService inventoryService;
     private readonly IMessagePublisher appBroker;

@@ -1,4 +1,5 @@
 using Kubrano.Engine.Reactive;
+using Kubrano.Scripted;
 using KubranoGame.LiveOpsEvents.MagicPots;
 using KubranoGame.Services;
 using R3;
@@ -8,7 +9,7 @@ using ScreenState.UiPopups;
 namespace Kubrano.Debug;
 
 /// <summary>The configuration overrides: their master switch, extra moves, the magic pots' levels, streak and pots.</summary>
-public sealed class CheatPregameBoostersPopup : BasePopup<EmptyPopupModel, GameCheatsCanvas>
+public sealed class CheatPregameBoostersPopup : BasePopup<EmptyPopupModel, GameCheatsCanvas>, IShellPopup
 {
     public const int PregameBoosterSlotCount = 3;
 

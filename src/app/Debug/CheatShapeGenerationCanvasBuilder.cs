@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
@@ -19,6 +20,7 @@ public static class CheatShapeGenerationCanvasBuilder
     public const float MaxBottom = 820f;
     public static readonly Vector2 RowSize = new(122f, 124f);
 
+    [BuildsView(typeof(CheatShapeGenerationCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<CheatShapeGenerationCanvas>(nameof(CheatShapeGenerationCanvas), CanvasLayers.UiPopupMiddle);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 
 namespace Kubrano.Debug;
@@ -7,6 +8,7 @@ namespace Kubrano.Debug;
 /// <summary>Builds the scoring switches' card: four switches and the attempts reset.</summary>
 public static class CheatShapeGenerationParamsCanvasBuilder
 {
+    [BuildsView(typeof(CheatShapeGenerationParamsCanvas))]
     public static GameObject Build()
     {
         var (root, card, column) = DebugPanelArt.Card<CheatShapeGenerationParamsCanvas>(nameof(CheatShapeGenerationParamsCanvas), "SHAPE SCORING",

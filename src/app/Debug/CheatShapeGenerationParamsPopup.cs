@@ -1,5 +1,6 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
+using Kubrano.Scripted;
 using KubranoData;
 using KubranoGame.Modules;
 using PellomardPlatform.Core.Prefs;
@@ -10,7 +11,7 @@ using ScreenState.UiPopups;
 namespace Kubrano.Debug;
 
 /// <summary>Switches parts of the shape-scoring formula off, and forgets every level's attempts.</summary>
-public sealed class CheatShapeGenerationParamsPopup : BasePopup<EmptyPopupModel, CheatShapeGenerationParamsCanvas>
+public sealed class CheatShapeGenerationParamsPopup : BasePopup<EmptyPopupModel, CheatShapeGenerationParamsCanvas>, IShellPopup
 {
     public const string SizeKey = Constants.Board.SizeKey;
     public const string ClearsKey = Constants.Board.ClearsKey;

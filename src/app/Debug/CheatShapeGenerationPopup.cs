@@ -1,4 +1,5 @@
 using Kubrano.Engine.Reactive;
+using Kubrano.Scripted;
 using KubranoGame.Rules.Events;
 using KubranoGame.Services;
 using R3;
@@ -8,7 +9,7 @@ using ScreenState.UiPopups;
 namespace Kubrano.Debug;
 
 /// <summary>The shape-generation statistics of the running game, refreshed after every selected shape.</summary>
-public sealed class CheatShapeGenerationPopup : BasePopup<EmptyPopupModel, CheatShapeGenerationCanvas>
+public sealed class CheatShapeGenerationPopup : BasePopup<EmptyPopupModel, CheatShapeGenerationCanvas>, IShellPopup
 {
     private readonly CoreIngameDebugService debugService;
     private readonly IMessageReceiver appBroker;

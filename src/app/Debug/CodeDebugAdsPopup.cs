@@ -1,3 +1,4 @@
+using Kubrano.Scripted;
 using KubranoGame.Services.Ads;
 using KubranoGame.Services.Inventory;
 using ScreenState.ScreenStates;
@@ -6,7 +7,7 @@ using ScreenState.UiPopups;
 namespace Kubrano.Debug;
 
 /// <summary>The ads panel: the daily counters of the rewarded placements and the no-ads item.</summary>
-public sealed class CodeDebugAdsPopup : BaseCodeDebugPopup<EmptyPopupModel>
+public sealed class CodeDebugAdsPopup : BaseCodeDebugPopup<EmptyPopupModel>, IShellPopup
 {
     public const string RemoveAdsItem = "remove_ads";
 

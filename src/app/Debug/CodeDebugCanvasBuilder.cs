@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoGame.Views;
@@ -12,6 +13,7 @@ namespace Kubrano.Debug;
 /// <summary>Builds the code debug panels' canvas: a card whose column is a settings panel, with a template per row kind.</summary>
 public static class CodeDebugCanvasBuilder
 {
+    [BuildsView(typeof(CodeDebugCanvas))]
     public static GameObject Build()
     {
         var (root, card, column) = DebugPanelArt.Card<CodeDebugCanvas>(nameof(CodeDebugCanvas), "DEBUG PANEL", new Vector2(DebugPanelArt.CardWidth, 900f));

@@ -1,6 +1,7 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
+using Kubrano.Scripted;
 using KubranoGame.Debug;
 using KubranoGame.Levels;
 using KubranoGame.LiveOpsEvents.EventServices;
@@ -18,7 +19,7 @@ namespace Kubrano.Debug;
 /// Lists every stored live-ops event with its status and times, and starts, resets, disables or inspects them;
 /// reloads the events from the server or drops them all.
 /// </summary>
-public sealed class CodeDebugEventsPopup : BaseCodeDebugPopup<EmptyPopupModel>
+public sealed class CodeDebugEventsPopup : BaseCodeDebugPopup<EmptyPopupModel>, IShellPopup
 {
     public static readonly IReadOnlyList<string> Kinds = [LiveOpsEventsHelper.GoldenBlocksType, LiveOpsEventsHelper.WinStreakType, LiveOpsEventsHelper.SeasonPassType];
 

@@ -1,4 +1,5 @@
 using Kubrano.Engine.Reactive;
+using Kubrano.Scripted;
 using KubranoGame.LiveOpsEvents.StatisticTracker;
 using ScreenState.ScreenStates;
 using ScreenState.UiPopups;
@@ -6,7 +7,7 @@ using ScreenState.UiPopups;
 namespace Kubrano.Debug;
 
 /// <summary>The flexible difficulty panel: the tracker's index, set as it is typed.</summary>
-public sealed class CodeDebugFlexibleDifficultyPopup : BaseCodeDebugPopup<EmptyPopupModel>
+public sealed class CodeDebugFlexibleDifficultyPopup : BaseCodeDebugPopup<EmptyPopupModel>, IShellPopup
 {
     private readonly StatisticTrackerService statisticTrackerService;
     private readonly IMessagePublisher appBroker;

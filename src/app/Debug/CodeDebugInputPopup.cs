@@ -1,3 +1,4 @@
+using Kubrano.Scripted;
 using KubranoGame.Views.Shapes;
 using ScreenState.ScreenStates;
 using ScreenState.UiPopups;
@@ -5,7 +6,7 @@ using ScreenState.UiPopups;
 namespace Kubrano.Debug;
 
 /// <summary>The drag input panel of the main game: how far a dragged shape moves for the pointer's movement.</summary>
-public sealed class CodeDebugInputPopup : BaseCodeDebugPopup<EmptyPopupModel>
+public sealed class CodeDebugInputPopup : BaseCodeDebugPopup<EmptyPopupModel>, IShellPopup
 {
     private readonly DragMultiplierRows rows = new();
 

@@ -2,6 +2,7 @@ using Kubrano.Areas;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Popups.Offers.Creatives;
+using Kubrano.Scripted;
 using KubranoGame.Events;
 using ScreenState.ScreenStates;
 using ScreenState.UiPopups;
@@ -9,7 +10,7 @@ using ScreenState.UiPopups;
 namespace Kubrano.Debug;
 
 /// <summary>The live-ops panel: a test trigger for the segmentation, the offers' auto-show cooldown and the download of further areas.</summary>
-public sealed class CodeDebugLiveOpsPopup : BaseCodeDebugPopup<EmptyPopupModel>
+public sealed class CodeDebugLiveOpsPopup : BaseCodeDebugPopup<EmptyPopupModel>, IShellPopup
 {
     private readonly IMessagePublisher appBroker;
     private readonly CreativesManager creativesManager;

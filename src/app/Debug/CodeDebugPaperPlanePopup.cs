@@ -3,6 +3,7 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
 using Kubrano.Popups.PaperPlane;
+using Kubrano.Scripted;
 using KubranoData;
 using KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using ScreenState.ScreenStates;
@@ -11,7 +12,7 @@ using ScreenState.UiPopups;
 namespace Kubrano.Debug;
 
 /// <summary>The paper plane panel: its charges, a maxed plane, and a reset of its progress.</summary>
-public sealed class CodeDebugPaperPlanePopup : BaseCodeDebugPopup<EmptyPopupModel>
+public sealed class CodeDebugPaperPlanePopup : BaseCodeDebugPopup<EmptyPopupModel>, IShellPopup
 {
     public const string StateKey = "super_paper_plane";
     public const int SetCharges = 10;

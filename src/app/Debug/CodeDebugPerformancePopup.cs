@@ -4,6 +4,7 @@ using CommonClasses.Utils;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Services;
 using Kubrano.Screens.Main;
+using Kubrano.Scripted;
 using KubranoGame.Debug;
 using ScreenState.ScreenStates;
 using ScreenState.UiPopups;
@@ -15,7 +16,7 @@ namespace Kubrano.Debug;
 /// clearing, the scene's sky, the renderer features, the frame-rate cap, the debug objects, the automatic quality
 /// and the frame-rate analysis. Its switches last for the app's life.
 /// </summary>
-public sealed class CodeDebugPerformancePopup : BaseCodeDebugPopup<EmptyPopupModel>
+public sealed class CodeDebugPerformancePopup : BaseCodeDebugPopup<EmptyPopupModel>, IShellPopup
 {
     private readonly FpsAnalyser fpsAnalyser;
     private readonly CameraProvider? cameraProvider;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoGame.Views;
@@ -11,6 +12,7 @@ public static class DebugConsoleBuilder
 {
     public const string AssetKey = "DebugConsole";
 
+    [BuildsView(AssetKey)]
     public static GameObject Build()
     {
         var root = HomeArt.Root<DebugConsoleView>(AssetKey, CanvasLayers.UiTutorial);

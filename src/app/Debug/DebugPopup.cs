@@ -4,6 +4,7 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.Services;
 using Kubrano.Popups.Areas;
 using Kubrano.Screens.Main;
+using Kubrano.Scripted;
 using KubranoGame.Debug;
 using KubranoGame.Ecs.Commands;
 using KubranoGame.LevelEditor;
@@ -25,7 +26,7 @@ namespace Kubrano.Debug;
 /// The developer's main panel in debug mode: cheats of the running game or of the meta game, the server
 /// environment, the FPS overlay, the ids, and the doors to the other debug panels.
 /// </summary>
-public sealed class DebugPopup : BasePopup<EmptyPopupModel, DebugPopupCanvas>
+public sealed class DebugPopup : BasePopup<EmptyPopupModel, DebugPopupCanvas>, IShellPopup
 {
     private readonly IMetaAreaService? areaService;
     private readonly CoreIngameDebugService coreIngameDebugService;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoGame.Views;
@@ -14,6 +15,7 @@ public static class DebugPopupCanvasBuilder
     public const int GoldenBlockButtonCount = 5;
     public const string EditorHint = "Hold the title for the level editor and game cheats";
 
+    [BuildsView(typeof(DebugPopupCanvas))]
     public static GameObject Build()
     {
         var (root, card, column) = DebugPanelArt.Card<DebugPopupCanvas>(nameof(DebugPopupCanvas), "DEBUG", new Vector2(DebugPanelArt.CardWidth, 880f));

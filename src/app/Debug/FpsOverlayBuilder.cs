@@ -1,6 +1,7 @@
 using System.Numerics;
 using CommonClasses.Providers;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoGame.Debug;
@@ -13,6 +14,7 @@ public static class FpsOverlayBuilder
 {
     public const string AssetKey = FpsOverlayProvider.OverlayAssetKey;
 
+    [BuildsView(AssetKey)]
     public static GameObject Build()
     {
         var root = HomeArt.Root<FpsOverlayView>(AssetKey, CanvasLayers.UiTutorial);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoGame.LiveOpsEvents.MagicPots;
@@ -11,6 +12,7 @@ namespace Kubrano.Debug;
 /// <summary>Builds the game cheats' card: the switch, the three number inputs, the streak slider and the pot slots.</summary>
 public static class GameCheatsCanvasBuilder
 {
+    [BuildsView(typeof(GameCheatsCanvas))]
     public static GameObject Build()
     {
         var (root, card, column) = DebugPanelArt.Card<GameCheatsCanvas>(nameof(GameCheatsCanvas), "GAME CHEATS", new Vector2(DebugPanelArt.CardWidth, 560f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoGame.Views;
@@ -12,6 +13,7 @@ public static class InventoryCheatsCanvasBuilder
 {
     public const float BlockHeight = 92f;
 
+    [BuildsView(typeof(InventoryCheatsCanvas))]
     public static GameObject Build()
     {
         var (root, card, column) = DebugPanelArt.Card<InventoryCheatsCanvas>(nameof(InventoryCheatsCanvas), "INVENTORY", new Vector2(DebugPanelArt.CardWidth, 900f));

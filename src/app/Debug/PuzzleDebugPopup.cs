@@ -1,4 +1,5 @@
 using Kubrano.Engine.Logging;
+using Kubrano.Scripted;
 using KubranoGame.Services;
 using KubranoGame.Services.MiniGames;
 using R3;
@@ -8,7 +9,7 @@ using ScreenState.UiPopups;
 namespace Kubrano.Debug;
 
 /// <summary>The puzzle mini-game's debug panel: win it at once, draw the occupied cells, tune the pieces' drag.</summary>
-public sealed class PuzzleDebugPopup : BasePopup<EmptyPopupModel, PuzzleDebugPopupCanvas>
+public sealed class PuzzleDebugPopup : BasePopup<EmptyPopupModel, PuzzleDebugPopupCanvas>, IShellPopup
 {
     private readonly IngameDebugService ingameDebugService;
 

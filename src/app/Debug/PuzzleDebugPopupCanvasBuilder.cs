@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 
 namespace Kubrano.Debug;
@@ -7,6 +8,7 @@ namespace Kubrano.Debug;
 /// <summary>Builds the puzzle debug popup's card.</summary>
 public static class PuzzleDebugPopupCanvasBuilder
 {
+    [BuildsView(typeof(PuzzleDebugPopupCanvas))]
     public static GameObject Build()
     {
         var (root, card, column) = DebugPanelArt.Card<PuzzleDebugPopupCanvas>(nameof(PuzzleDebugPopupCanvas), "PUZZLE DEBUG", new Vector2(DebugPanelArt.CardWidth, 270f));

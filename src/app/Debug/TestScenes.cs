@@ -24,26 +24,33 @@ public static class TestScenes
     public const string GoldenBlocksProgress = "golden_blocks_progress";
 
     // A constant table of the test scenes: filled here, only read.
-    private static readonly Dictionary<string, Func<GameObject>> Scenes = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<TimeProvider, GameObject>> Scenes = new(StringComparer.Ordinal)
     {
-        [ElementList] = BuildElementList,
-        [PlayOnFeatureLoss] = BuildPlayOnFeatureLoss,
-        [Canvas] = BuildCanvas,
-        [Parabola] = BuildParabola,
-        [Tooltips] = BuildTooltips,
-        [AreaIconStars] = BuildAreaIconStars,
-        [TooltipPlacement] = BuildTooltipPlacement,
+        [ElementList] = _ => BuildElementList(),
+        [PlayOnFeatureLoss] = _ => BuildPlayOnFeatureLoss(),
+        [Canvas] = _ => BuildCanvas(),
+        [Parabola] = _ => BuildParabola(),
+        [Tooltips] = _ => BuildTooltips(),
+        [AreaIconStars] = _ => BuildAreaIconStars(),
+        [TooltipPlacement] = _ => BuildTooltipPlacement(),
         [SeasonPass] = BuildSeasonPass,
-        [AreaNavigation] = BuildAreaNavigation,
+        [AreaNavigation] = _ => BuildAreaNavigation(),
         [GoldenBlocksProgress] = BuildGoldenBlocksProgress,
     };
 
     public static IReadOnlyCollection<string> Names => Scenes.Keys;
 
-    public static GameObject Build(string name)
+    /// <param name="clock">The app's clock, which the scene's timers count on.</param>
+    public static GameObject Build(string name, TimeProvider clock)
     {
+        ArgumentNullException.ThrowIfNull(clock);
         CanvasLayers.Define();
-        return Scenes[name]();
+        var root = Scenes[name](clock);
+        // Built outside the container, the timers are handed the clock here.
+        var utcNow = () => clock.GetUtcNow().UtcDateTime;
+        foreach (var timer in root.GetComponentsInChildren<Pellomard.TechArt.UI.Widgets.TimerView>(true)) timer.UtcNow ??= utcNow;
+        foreach (var bar in root.GetComponentsInChildren<Kubrano.Views.GoldenBlocks.GoldenBlockProgressBarView>(true)) bar.UtcNow ??= utcNow;
+        return root;
     }
 
     private static GameObject Root(string name)
@@ -146,10 +153,10 @@ public static class TestScenes
         return root;
     }
 
-    private static GameObject BuildSeasonPass()
+    private static GameObject BuildSeasonPass(TimeProvider clock)
     {
         var root = Root("SeasonPassScene");
-        var tester = SeasonPassSceneBuilder.Build((RectTransform)root.Transform);
+        var tester = SeasonPassSceneBuilder.Build((RectTransform)root.Transform, clock);
         tester.OpenAncClaimKeys(tester.CollectedKeys);
         return root;
     }
@@ -161,10 +168,10 @@ public static class TestScenes
         return root;
     }
 
-    private static GameObject BuildGoldenBlocksProgress()
+    private static GameObject BuildGoldenBlocksProgress(TimeProvider clock)
     {
         var root = Root("GoldenBlocksProgressScene");
-        RarevIzerProgressSceneBuilder.Build(root);
+        RarevIzerProgressSceneBuilder.Build(root, clock);
         return root;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Events;
@@ -11,6 +12,7 @@ namespace Kubrano.Dialogs;
 /// <summary>Builds the platform dialog's view: a dimmed screen, a card with a title, a message and two buttons.</summary>
 public static class NativeDialogCanvasTemplate
 {
+    [BuildsView(typeof(NativeDialogCanvas))]
     public static GameObject Build()
     {
         var root = new GameObject(nameof(NativeDialogCanvas), typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Popups;
@@ -15,6 +16,7 @@ public static class EditorCanvasTemplate
     public static readonly Color Saved = Color.FromBytes(129, 214, 126, 255);
     public static readonly Color NotSaved = Color.FromBytes(243, 122, 129, 255);
 
+    [BuildsView(typeof(EditorCanvas))]
     public static GameObject Build()
     {
         var (root, rt) = EditorScreenTemplate.Screen(nameof(EditorCanvas), CanvasLayers.UiMiddleMiddle, backdrop: false);

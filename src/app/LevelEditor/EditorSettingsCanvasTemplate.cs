@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using KubranoGame.Views;
 using Pellomard.TechArt.UI.Settings;
@@ -8,6 +9,7 @@ namespace Kubrano.LevelEditor;
 /// <summary>A tall panel over the board with the settings rows in a wheel-scrolled list.</summary>
 public static class EditorSettingsCanvasTemplate
 {
+    [BuildsView(typeof(EditorSettingsCanvas))]
     public static GameObject Build()
     {
         var (root, rt) = EditorScreenTemplate.Screen(nameof(EditorSettingsCanvas), CanvasLayers.UiTopMiddle, backdrop: false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Popups;
 using KubranoGame.Views;
@@ -8,6 +9,7 @@ namespace Kubrano.LevelEditor;
 /// <summary>The bank list over the home screen: a title, the scrolled list, top and bottom buttons and a close button.</summary>
 public static class LevelEditorBankChoiceCanvasTemplate
 {
+    [BuildsView(typeof(LevelEditorBankChoiceCanvas))]
     public static GameObject Build()
     {
         var (root, rt) = EditorScreenTemplate.Screen(nameof(LevelEditorBankChoiceCanvas), CanvasLayers.UiTopBack);

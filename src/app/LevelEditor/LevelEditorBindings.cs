@@ -1,6 +1,5 @@
 using CommonClasses.Services;
 using Kubrano.Composition;
-using Kubrano.Engine.Content;
 using Kubrano.Engine.DependencyInjection;
 using KubranoGame.LevelEditor;
 using KubranoGame.Services;
@@ -9,7 +8,7 @@ using PellomardPlatform.Core.Server;
 
 namespace Kubrano.LevelEditor;
 
-/// <summary>The level editor's service over the editor server's settings, and the views of its screens' canvases by class name.</summary>
+/// <summary>The level editor's service over the editor server's settings.</summary>
 public static class LevelEditorBindings
 {
     public static void BindLevelEditor(this GameContainerBuilder builder, RootParts root)
@@ -18,17 +17,5 @@ public static class LevelEditorBindings
         builder.BindFactory(sp => new LevelEditorService(root.LevelEditorServerSettings, sp.GetRequiredService<CoreGameService>(), root.CoreGameData,
             root.Settings, sp.GetRequiredService<IResourcesService>(), root.Config?.Environment ?? ServerEnvironment.Staging, root.Bus,
             root.Platform.Clock));
-    }
-
-    public static AssetStore RegisterLevelEditorViews(this AssetStore store)
-    {
-        store.Register(nameof(LevelEditorServerAccessCanvas), LevelEditorServerAccessCanvasTemplate.Build);
-        store.Register(nameof(LevelEditorNoBanksPopupCanvas), LevelEditorNoBanksPopupCanvasTemplate.Build);
-        store.Register(nameof(LevelEditorBankChoiceCanvas), LevelEditorBankChoiceCanvasTemplate.Build);
-        store.Register(nameof(LevelEditorChoiceCanvas), LevelEditorChoiceCanvasTemplate.Build);
-        store.Register(nameof(EditorCanvas), EditorCanvasTemplate.Build);
-        store.Register(nameof(EditorSettingsCanvas), EditorSettingsCanvasTemplate.Build);
-        store.Register(nameof(LevelEditorValidationPopupCanvas), LevelEditorValidationPopupCanvasTemplate.Build);
-        return store;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Popups;
 using KubranoGame.Views;
@@ -9,6 +10,7 @@ namespace Kubrano.LevelEditor;
 /// <summary>The level list: bank name, the rows, new level, top and bottom, validation on save, and close.</summary>
 public static class LevelEditorChoiceCanvasTemplate
 {
+    [BuildsView(typeof(LevelEditorChoiceCanvas))]
     public static GameObject Build()
     {
         var (root, rt) = EditorScreenTemplate.Screen(nameof(LevelEditorChoiceCanvas), CanvasLayers.UiTopBack);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Popups;
 
@@ -6,6 +7,7 @@ namespace Kubrano.LevelEditor;
 
 public static class LevelEditorNoBanksPopupCanvasTemplate
 {
+    [BuildsView(typeof(LevelEditorNoBanksPopupCanvas))]
     public static GameObject Build()
     {
         var (root, card) = LevelFlowCardTemplate.Card(nameof(LevelEditorNoBanksPopupCanvas), new Vector2(460f, 320f), "No level banks");

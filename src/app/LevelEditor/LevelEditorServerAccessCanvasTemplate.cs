@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Popups;
@@ -12,6 +13,7 @@ public static class LevelEditorServerAccessCanvasTemplate
 {
     private const float TextInset = 8f;
 
+    [BuildsView(typeof(LevelEditorServerAccessCanvas))]
     public static GameObject Build()
     {
         var (root, rt) = EditorScreenTemplate.Screen(nameof(LevelEditorServerAccessCanvas), CanvasLayers.UiTopBack);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
@@ -10,6 +11,7 @@ namespace Kubrano.LevelEditor;
 /// <summary>A card listing the validation messages, the header line first.</summary>
 public static class LevelEditorValidationPopupCanvasTemplate
 {
+    [BuildsView(typeof(LevelEditorValidationPopupCanvas))]
     public static GameObject Build()
     {
         var (root, card) = LevelFlowCardTemplate.Card(nameof(LevelEditorValidationPopupCanvas), new Vector2(460f, 640f), "Validation");

@@ -1,12 +1,6 @@
+using System.Reflection;
 using Kubrano.Popups.HotAirBalloon;
-using Kubrano.Popups.Lives;
-using Kubrano.Popups.MagicPots;
-using Kubrano.Popups.Offers;
-using Kubrano.Popups.PaperPlane;
-using Kubrano.Popups.Purchase;
 using Kubrano.Popups.SeasonPass;
-using Kubrano.Popups.Shop;
-using Kubrano.Popups.StartPrompts;
 using KubranoGame.Levels;
 using KubranoGame.LiveOpsEvents.PaperPlaneProgression;
 using KubranoGame.LiveOpsEvents.SeasonPass;
@@ -16,84 +10,70 @@ using ScreenState.UiPopups;
 
 namespace Kubrano.Scripted;
 
-/// <summary>The popups "--popup NAME" can open over the home screen, by class name.</summary>
+/// <summary>
+/// The popups "--popup NAME" can open over the home screen, by name: the app's popups marked <see cref="IShellPopup"/>,
+/// and the models they open with from the player's state.
+/// </summary>
 public static class ShellPopups
 {
-    // A constant table of the popups a scripted run opens: filled here, only read.
-    private static readonly Dictionary<string, Func<PopupsService, IServiceProvider?, Task<IPopupResult>>> Openers = new(StringComparer.Ordinal)
+    private static readonly MethodInfo OpenAsMethod = typeof(ShellPopups).GetMethod(nameof(OpenAs), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo NameOfMethod = typeof(ShellPopups).GetMethod(nameof(NameOf), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static readonly IReadOnlyDictionary<string, Type> Popups = Discover(typeof(ShellPopups).Assembly);
+
+    public static IReadOnlyCollection<string> Names => Popups.Keys.ToArray();
+
+    public static Task<IPopupResult> Open(string name, PopupsService popups, IServiceProvider? services = null)
     {
-        [nameof(TermsPopup)] = (popups, _) => popups.OpenPopup<TermsPopup>(EmptyPopupModel.Default),
-        [nameof(OfflinePopup)] = (popups, _) => popups.OpenPopup<OfflinePopup>(EmptyPopupModel.Default),
-        [nameof(ShopPopup)] = (popups, _) => popups.OpenPopup<IapCatalogPopupFlow>(new PurchasePopupFlowModel(null, 0, "IAP_Store")),
-        [nameof(ItemPurchasePopup)] = (popups, _) => popups.OpenPopup<PurchasePopupFlow>(new PurchasePopupFlowModel("booster_bomb", 0, "Booster_Purchase")),
-        [nameof(LivesPopup)] = (popups, _) => popups.OpenPopup<LivesPopup>(EmptyPopupModel.Default),
-        [nameof(SeasonPassProgressPopup)] = (popups, services) => popups.OpenPopup<SeasonPassProgressPopup>(new SeasonPassPopupModel(SeasonPass(services), Level(services))),
-        [nameof(SeasonPassEventStartPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventStartPopup>(Info(services)),
-        [nameof(SeasonPassEventInfoPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventInfoPopup>(Info(services)),
-        [nameof(SeasonPassEventEndPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventEndPopup>(Info(services)),
-        [nameof(SeasonPassEventForeshadowPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventForeshadowPopup>(Info(services)),
-        [nameof(Kubrano.Popups.GoldenBlocks.GrandPrizePopup)] = (popups, services)
-            => popups.OpenPopup<Kubrano.Popups.GoldenBlocks.GrandPrizePopup>(new Kubrano.Popups.GoldenBlocks.GoldenBlocksRewardPopupModel(GoldenBlocks(services).EventData)),
-        [nameof(Kubrano.Popups.GoldenBlocks.RarevIzerProgressPopup)] = (popups, services)
-            => popups.OpenPopup<Kubrano.Popups.GoldenBlocks.RarevIzerProgressPopup>(new Kubrano.Popups.GoldenBlocks.RarevIzerProgressPopupModel(GoldenBlocks(services).WidgetData)),
+        ArgumentNullException.ThrowIfNull(popups);
+        if (!Popups.TryGetValue(name, out var type)) throw new KeyNotFoundException("No popup \"" + name + "\" opens over the home screen");
+        return (Task<IPopupResult>)OpenAsMethod.MakeGenericMethod(type).Invoke(null, [popups, services])!;
+    }
 
-        // The super paper plane's popups with the player's charges, and the magic pots' introduction.
-        [nameof(SuperPaperPlaneForeshadowPopup)] = (popups, services) => popups.OpenPopup<SuperPaperPlaneForeshadowPopup>(
-            new SuperPaperPlaneForeshadowPopupModel(PaperPlane(services)?.Data.SuperLevelUnlock ?? 0)),
-        [nameof(SuperPaperPlaneUnlockPopup)] = (popups, _) => popups.OpenPopup<SuperPaperPlaneUnlockPopup>(EmptyPopupModel.Default),
-        [nameof(SuperPaperPlaneProgressPopup)] = (popups, services) => popups.OpenPopup<SuperPaperPlaneProgressPopup>(
-            new SuperPaperPlaneProgressPopupModel(Charges(services).CurrentCharges, Charges(services).MaxCharges)),
-        [nameof(SuperPaperPlaneActivationPopup)] = (popups, _) => popups.OpenPopup<SuperPaperPlaneActivationPopup>(EmptyPopupModel.Default),
-        [nameof(SuperPaperPlaneInfoPopup)] = (popups, services) => popups.OpenPopup<SuperPaperPlaneInfoPopup>(
-            new SuperPaperPlaneInfoPopupModel(Charges(services).MaxCharges)),
-        [nameof(MagicPotsFeatureStartPopup)] = (popups, _) => popups.OpenPopup<MagicPotsFeatureStartPopup>(EmptyPopupModel.Default),
-        [nameof(HotAirBalloonProgressPopup)] = (popups, services) => popups.OpenPopup<HotAirBalloonProgressPopup>(Balloon(services)),
-        [nameof(HotAirBalloonStartPopup)] = (popups, services) => popups.OpenPopup<HotAirBalloonStartPopup>(Balloon(services)),
-        [nameof(HotAirBalloonInfoPopup)] = (popups, services) => popups.OpenPopup<HotAirBalloonInfoPopup>(Balloon(services)),
-        [nameof(HotAirBalloonForeshadowPopup)] = (popups, services) => popups.OpenPopup<HotAirBalloonForeshadowPopup>(Balloon(services)),
+    /// <summary>The marked popups of <paramref name="assembly"/>, by the name each takes.</summary>
+    /// <exception cref="InvalidOperationException">Two take one name.</exception>
+    public static IReadOnlyDictionary<string, Type> Discover(Assembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        var found = new SortedDictionary<string, Type>(StringComparer.Ordinal);
+        foreach (var type in assembly.GetTypes().Where(t => t.IsClass && !t.IsAbstract && typeof(IShellPopup).IsAssignableFrom(t) && typeof(IPopup).IsAssignableFrom(t)))
+        {
+            var name = (string)NameOfMethod.MakeGenericMethod(type).Invoke(null, null)!;
+            if (!found.TryAdd(name, type)) throw new InvalidOperationException("Two popups open as \"" + name + "\": " + found[name].FullName + " and " + type.FullName);
+        }
 
-        // The debug panels, which open only in debug mode ("--debug" in a Debug build).
-        [nameof(Kubrano.Debug.DebugPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.DebugPopup>(EmptyPopupModel.Default),
-        [nameof(Kubrano.Debug.PuzzleDebugPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.PuzzleDebugPopup>(EmptyPopupModel.Default),
-        [nameof(Kubrano.Debug.CheatInventoryPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CheatInventoryPopup>(EmptyPopupModel.Default),
-        [nameof(Kubrano.Debug.CheatPregameBoostersPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CheatPregameBoostersPopup>(EmptyPopupModel.Default),
-        [nameof(Kubrano.Debug.CheatShapeGenerationPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CheatShapeGenerationPopup>(EmptyPopupModel.Default),
-        [nameof(Kubrano.Debug.CheatShapeGenerationParamsPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CheatShapeGenerationParamsPopup>(EmptyPopupModel.Default),
-        [nameof(Kubrano.Debug.CodeDebugAdsPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CodeDebugAdsPopup>(EmptyPopupModel.Default),
-        [nameof(Kubrano.Debug.CodeDebugInputPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CodeDebugInputPopup>(EmptyPopupModel.Default),
-        [nameof(Kubrano.Debug.CodeDebugLiveOpsPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CodeDebugLiveOpsPopup>(EmptyPopupModel.Default),
-        [nameof(Kubrano.Debug.CodeDebugFlexibleDifficultyPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CodeDebugFlexibleDifficultyPopup>(EmptyPopupModel.Default),
-        [nameof(Kubrano.Debug.CodeDebugPaperPlanePopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CodeDebugPaperPlanePopup>(EmptyPopupModel.Default),
-        [nameof(Kubrano.Debug.CodeDebugPerformancePopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CodeDebugPerformancePopup>(EmptyPopupModel.Default),
-        [nameof(Kubrano.Debug.CodeDebugEventsPopup)] = (popups, _) => popups.OpenPopup<Kubrano.Debug.CodeDebugEventsPopup>(EmptyPopupModel.Default),
-        [nameof(LiveOpsOffersPopupFlow)] = (popups, _) => popups.OpenPopup<LiveOpsOffersPopupFlow>(EmptyPopupFlowModel.Default),
-    };
+        return new Dictionary<string, Type>(found, StringComparer.Ordinal);
+    }
 
-    public static IReadOnlyCollection<string> Names => Openers.Keys;
+    private static Task<IPopupResult> OpenAs<T>(PopupsService popups, IServiceProvider? services)
+        where T : class, IPopup, IShellPopup
+        => popups.OpenPopup<T>(T.ShellModel(services));
 
-    public static Task<IPopupResult> Open(string name, PopupsService popups, IServiceProvider? services = null) => Openers[name](popups, services);
+    private static string NameOf<T>()
+        where T : IShellPopup
+        => T.ShellName ?? typeof(T).Name;
 
     // The season pass as the player has it; without an event the track is empty.
-    private static SeasonPassEventData SeasonPass(IServiceProvider? services)
+    internal static SeasonPassEventData SeasonPass(IServiceProvider? services)
         => services?.GetService<SeasonPassEventService>() is { } service && service.TryGetEventProgress(out var progress)
             ? progress
             : new SeasonPassEventData { FreeRewards = [], PremiumRewards = [] };
 
     // The golden blocks event as the player has it; without one the track is empty.
-    private static (KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventData? EventData, KubranoGame.LiveOpsEvents.GoldenBlocks.RarevIzerWidgetData WidgetData) GoldenBlocks(IServiceProvider? services)
+    internal static (KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventData? EventData, KubranoGame.LiveOpsEvents.GoldenBlocks.RarevIzerWidgetData WidgetData) GoldenBlocks(IServiceProvider? services)
         => services?.GetService<KubranoGame.LiveOpsEvents.GoldenBlocks.GoldenBlocksEventService>() is { } service && service.TryGetEventProgress(out var progress)
             ? (progress.EventData, progress)
             : (null, default);
 
-    private static PaperPlaneService? PaperPlane(IServiceProvider? services) => services?.GetService<PaperPlaneService>();
+    internal static PaperPlaneService? PaperPlane(IServiceProvider? services) => services?.GetService<PaperPlaneService>();
 
-    private static PaperPlaneProgressState Charges(IServiceProvider? services) => PaperPlane(services)?.State ?? new PaperPlaneProgressState();
+    internal static PaperPlaneProgressState Charges(IServiceProvider? services) => PaperPlane(services)?.State ?? new PaperPlaneProgressState();
 
-    private static int Level(IServiceProvider? services) => services?.GetService<ChapterLevelService>()?.CurrentLevelProgressionIndex.Value ?? 0;
+    internal static int Level(IServiceProvider? services) => services?.GetService<ChapterLevelService>()?.CurrentLevelProgressionIndex.Value ?? 0;
 
     // The balloon as the player has it; without an event the progress popup closes itself.
-    private static HotAirBalloonPopupModel Balloon(IServiceProvider? services)
+    internal static HotAirBalloonPopupModel Balloon(IServiceProvider? services)
         => new(services?.GetService<HotAirBalloonEventService>() is { } service && service.TryGetEventProgress(out var progress) ? progress : default, Level(services));
 
-    private static SeasonPassEventInfoPopupModel Info(IServiceProvider? services) => new(SeasonPass(services).EventData, Level(services));
+    internal static SeasonPassEventInfoPopupModel Info(IServiceProvider? services) => new(SeasonPass(services).EventData, Level(services));
 }

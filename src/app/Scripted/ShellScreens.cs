@@ -1,20 +1,26 @@
-using Kubrano.Screens.MapList;
-using Kubrano.Screens.Settings;
+using System.Reflection;
+using Kubrano.Composition;
 using ScreenState.ScreenStates;
 
 namespace Kubrano.Scripted;
 
-/// <summary>The screens "--screen NAME" can open from the home screen, by class name.</summary>
+/// <summary>The screens "--screen NAME" can open from the home screen, by class name: the app's screen states marked <see cref="IShellScreen"/>.</summary>
 public static class ShellScreens
 {
-    // A constant table of the screens a scripted run opens: filled here, only read.
-    private static readonly Dictionary<string, Action<ScreenStateManager>> Openers = new(StringComparer.Ordinal)
+    private static readonly IReadOnlyDictionary<string, Type> Screens = Discover(AppScreenStates.All);
+
+    private static readonly MethodInfo MoveTo = typeof(ScreenStateManager).GetMethod(nameof(ScreenStateManager.MoveToScreenState), Type.EmptyTypes)!;
+
+    public static IReadOnlyCollection<string> Names => Screens.Keys.ToArray();
+
+    public static void Open(string name, ScreenStateManager screens)
     {
-        [nameof(MapListScreenState)] = screens => screens.MoveToScreenState<MapListScreenState>(),
-        [nameof(SettingsScreenState)] = screens => screens.MoveToScreenState<SettingsScreenState>(),
-    };
+        ArgumentNullException.ThrowIfNull(screens);
+        if (!Screens.TryGetValue(name, out var type)) throw new KeyNotFoundException("No screen \"" + name + "\" opens from the home screen");
+        MoveTo.MakeGenericMethod(type).Invoke(screens, null);
+    }
 
-    public static IReadOnlyCollection<string> Names => Openers.Keys;
-
-    public static void Open(string name, ScreenStateManager screens) => Openers[name](screens);
+    /// <summary>The marked screen states among <paramref name="states"/>, by class name.</summary>
+    public static IReadOnlyDictionary<string, Type> Discover(IEnumerable<Type> states)
+        => states.Where(typeof(IShellScreen).IsAssignableFrom).OrderBy(t => t.Name, StringComparer.Ordinal).ToDictionary(t => t.Name, StringComparer.Ordinal);
 }

@@ -72,7 +72,7 @@ public static class AppRoot
         // A level alone shows no area scene, so it starts before their render features are set up.
         if (!options.RunsLevelOnly) AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
         var raylib = window as RaylibBackend;
-        if (options.TestScene != null) return RunTestScene(options, driver, new RunningApp(runtime, raylib, QuitRequested));
+        if (options.TestScene != null) return RunTestScene(options, driver, new RunningApp(runtime, raylib, QuitRequested), clock);
         if (!options.RunsLevelOnly) return RunShell(options, driver, runtime, raylib, templates!, appBroker, platformServices, clock);
 
         // The platform starts beside the level and never holds it up.
@@ -165,7 +165,7 @@ public static class AppRoot
     }
 
     // A tester's scene alone.
-    private static int RunTestScene(AppOptions options, IAppDriver driver, RunningApp app)
+    private static int RunTestScene(AppOptions options, IAppDriver driver, RunningApp app, TimeProvider clock)
     {
         if (!Kubrano.Debug.DebugRun.IsDebugBuild)
         {
@@ -173,7 +173,7 @@ public static class AppRoot
             return Program.ExitUsage;
         }
 
-        Kubrano.Debug.TestScenes.Build(options.TestScene!);
+        Kubrano.Debug.TestScenes.Build(options.TestScene!, clock);
         return driver.DriveTestScene(app);
     }
 

@@ -113,7 +113,7 @@ public sealed class Application : Behaviour
 
     protected override void Awake()
     {
-        loadingStopwatch = new PerformanceStopwatch("Application loading time");
+        loadingStopwatch = new PerformanceStopwatch("Application loading time", platform.Clock);
         launchTracking.ResetApplicationTimer();
         launchTracking.ResetLogOnce(LaunchTracking.AppStartEvent);
         launchTracking.LogUserFunnel(FirstOpenStep);

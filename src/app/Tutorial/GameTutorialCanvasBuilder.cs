@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
@@ -16,6 +17,7 @@ public static class GameTutorialCanvasBuilder
     public const string Banner = "Banner";
     private const string EffectsRoot = "";
 
+    [BuildsView(typeof(GameTutorialCanvas))]
     public static GameObject Build()
     {
         CanvasLayers.Define();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
@@ -8,6 +9,7 @@ namespace Kubrano.Tutorial;
 /// <summary>Builds the "TutorialHand" asset: the hand on a canvas group that its animator fades.</summary>
 public static class TutorialArrowBuilder
 {
+    [BuildsView(TutorialService.TutorialHandKey)]
     public static GameObject Build()
     {
         var root = new GameObject(nameof(TutorialArrow), typeof(RectTransform), typeof(CanvasGroup));

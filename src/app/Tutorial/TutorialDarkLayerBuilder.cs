@@ -1,3 +1,4 @@
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoGame.Views;
@@ -7,6 +8,7 @@ namespace Kubrano.Tutorial;
 /// <summary>Builds the "TutorialDarkLayer" asset: a veil that covers its screen canvas and takes the touches it covers.</summary>
 public static class TutorialDarkLayerBuilder
 {
+    [BuildsView(TutorialService.TutorialDarkLayerKey)]
     public static GameObject Build()
     {
         var root = new GameObject(nameof(TutorialDarkLayer), typeof(RectTransform));

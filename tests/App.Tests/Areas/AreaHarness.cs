@@ -34,7 +34,6 @@ internal sealed class AreaHarness : IDisposable
             AreaDataLookup.Clear();
             AreaProgressionHelper.CloudSave = Save;
             store.RegisterAreaViews();
-            store.Register(nameof(Kubrano.Dialogs.NativeDialogCanvas), Kubrano.Dialogs.NativeDialogCanvasTemplate.Build);
             builder.BindInstance<IResourcesService>(home.Resources_);
             builder.BindInstance(new GameSaveService(Save, () => home.Runtime.Time.Time));
             builder.Bind<AreaScreenState>();

@@ -19,10 +19,11 @@ public sealed class ComposedApp : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("kubrano-composed-").FullName;
     private readonly ComposedAppFlow flow;
 
-    public ComposedApp()
+    /// <param name="clock">The root's one clock; the system's when none is given.</param>
+    public ComposedApp(TimeProvider? clock = null)
     {
         // The platform, the bus and the process's facades are this app's own, so composed apps go side by side.
-        var platform = new PellomardPlatform.Core.PlatformServices(TimeProvider.System);
+        var platform = new PellomardPlatform.Core.PlatformServices(clock ?? TimeProvider.System);
         flow = new ComposedAppFlow(folder, platform);
         SDK.UnitTestCleanup();
         GameServerConfig.LocalServerUrl = NoServer;

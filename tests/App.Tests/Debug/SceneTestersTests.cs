@@ -36,7 +36,7 @@ public sealed class SceneTestersTests : IDisposable
     {
         Assert.NotEqual(60, runtime.TargetFrameRate);
 
-        TestScenes.Build(TestScenes.SeasonPass);
+        TestScenes.Build(TestScenes.SeasonPass, TimeProvider.System);
 
         Assert.Equal(60, runtime.TargetFrameRate);
     }
@@ -59,7 +59,7 @@ public sealed class SceneTestersTests : IDisposable
     [InlineData((TestData)7, 9)]
     public void The_season_pass_tester_works_on_the_chosen_track_and_any_other_choice_is_the_nine_stage_one(TestData choice, int stages)
     {
-        var tester = SeasonPassSceneBuilder.Build(Root());
+        var tester = SeasonPassSceneBuilder.Build(Root(), TimeProvider.System);
         tester.TestData = choice;
 
         tester.AssignTestData();
@@ -70,7 +70,7 @@ public sealed class SceneTestersTests : IDisposable
     [Fact]
     public void Claimed_keys_and_rewards_change_the_working_copy_only_and_reset_brings_the_first_track_back()
     {
-        var tester = SeasonPassSceneBuilder.Build(Root());
+        var tester = SeasonPassSceneBuilder.Build(Root(), TimeProvider.System);
         var keys = tester.CachedTestData.TotalKeysCollected;
 
         tester.OpenAncClaimKeys(10);
@@ -97,7 +97,7 @@ public sealed class SceneTestersTests : IDisposable
     [Fact]
     public void The_premium_routine_hides_the_pass_and_60_frames_later_shows_the_activation_card_with_8_lives()
     {
-        var tester = SeasonPassSceneBuilder.Build(Root());
+        var tester = SeasonPassSceneBuilder.Build(Root(), TimeProvider.System);
         tester.Show();
         tester.Populate();
 
@@ -130,18 +130,19 @@ public sealed class SceneTestersTests : IDisposable
     [Fact]
     public void The_golden_blocks_tester_fills_the_canvas_when_the_scene_starts_and_a_change_before_that_does_nothing()
     {
-        var tester = RarevIzerProgressSceneBuilder.Build(new GameObject("Root", typeof(RectTransform)));
+        var clock = new PellomardPlatform.Core.Clock.FakeTimeProvider(new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero));
+        var tester = RarevIzerProgressSceneBuilder.Build(new GameObject("Root", typeof(RectTransform)), clock);
         var canvas = tester.RarevIzerProgressCanvas!;
 
         tester.OnValuesChanged();
         Assert.Empty(canvas.RewardElements);
 
-        var before = DateTime.UtcNow;
         runtime.Loop.Step();
         Assert.Equal(8, canvas.RewardElements.Count(e => e.GameObject.ActiveSelf));
         Assert.Equal((3, 7), (tester.RarevIzerProgressBarData.CrownsCount, tester.RarevIzerProgressBarData.MaxCrownsCount));
         Assert.Null(tester.RarevIzerProgressBarData.Reward);
-        Assert.InRange(tester.RarevIzerProgressBarData.EndTime - before, TimeSpan.FromSeconds(19), TimeSpan.FromSeconds(21));
+        // The bar's dates are set from the clock the scene is given.
+        Assert.Equal(clock.GetUtcNow().UtcDateTime.AddSeconds(20), tester.RarevIzerProgressBarData.EndTime);
         Assert.Equal(TimeSpan.FromSeconds(10), tester.RarevIzerProgressBarData.EndTime - tester.RarevIzerProgressBarData.LowTime);
 
         var track = RarevIzerProgressSceneBuilder.Track();

@@ -13,6 +13,8 @@ using Kubrano.Engine.UI;
 using Kubrano.Screens.Ads;
 using Kubrano.Screens.Game;
 using Kubrano.Screens.Main;
+using Kubrano.Screens.MapList;
+using Kubrano.Screens.Puzzle;
 using Kubrano.Screens.Shop;
 using Kubrano.Screens.Splash;
 using Kubrano.Services;
@@ -93,7 +95,7 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         Sound = new SoundManagerService(Templates.Value.Values.OfType<SoundsTemplate>().FirstOrDefault(), null, cloudSave, Broker);
         var cameras = new GameObject("Cameras", typeof(CameraProvider)).GetComponent<CameraProvider>()!;
         Fps = new FpsAnalyser(cameras, new FixedFrameRate());
-        Views = new AssetStore().RegisterHomeViews().RegisterGoldenBlocksViews().RegisterLevelFlowViews().RegisterScreenViews().RegisterTutorialViews();
+        Views = new AssetStore().RegisterAppViews().RegisterAreaPictures().RegisterPuzzlePictures();
         Resources_ = new BundleResourcesService(new AssetStoreContentBundleSystem(Views));
         var provider = new LateProvider(() => container!);
         Popups = new PopupsService(new DiPopupCreator(provider));

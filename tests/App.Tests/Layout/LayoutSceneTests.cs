@@ -27,7 +27,7 @@ public sealed class LayoutSceneTests : IDisposable
     [InlineData(TestScenes.SeasonPass)]
     public void A_test_scene_passes(string scene)
     {
-        TestScenes.Build(scene);
+        TestScenes.Build(scene, TimeProvider.System);
         runtime.Loop.Step(60);
 
         var failures = LayoutCheck.Run(runtime).Select(f => f.ToString()).ToList();

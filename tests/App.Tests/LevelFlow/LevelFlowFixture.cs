@@ -13,6 +13,7 @@ using Kubrano.Screens.Ads;
 using Kubrano.Screens.Game;
 using Kubrano.Screens.LevelComplete;
 using Kubrano.Screens.Main;
+using Kubrano.Screens.MapList;
 using Kubrano.Screens.Puzzle;
 using Kubrano.Screens.RewardAnimation;
 using Kubrano.Services;
@@ -97,8 +98,8 @@ internal sealed class LevelFlowFixture : IDisposable
         Game = new CoreGameService(Env.GameData, Env.Settings, Env.FigureSets, miniGameService: MiniGames, appBroker: AppBroker, inventory: Inventory,
             gameStartTracker: Tracking, randomSeed: seed);
 
-        var store = new AssetStore().RegisterLevelFlowViews().RegisterHomeViews();
-        if (withPuzzles) store.RegisterScreenViews();
+        var store = new AssetStore().RegisterAppViews();
+        if (withPuzzles) store.RegisterAreaPictures().RegisterPuzzlePictures();
         var resources = new BundleResourcesService(new AssetStoreContentBundleSystem(store));
         Complete(resources.Init());
         Popups = new PopupsService(new DiPopupCreator(provider));

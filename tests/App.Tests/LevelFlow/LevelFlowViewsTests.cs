@@ -21,7 +21,7 @@ public sealed class LevelFlowViewsTests : EngineTest
     [InlineData(nameof(RewardAnimationCanvas))]
     public void Each_view_is_built_with_every_reference_set(string name)
     {
-        var store = new AssetStore().RegisterLevelFlowViews();
+        var store = new AssetStore().RegisterAppViews();
         var load = store.LoadAssetAsync<GameObject>(name);
         Complete(load);
         var canvas = Assert.IsAssignableFrom<BaseScreenCanvas>(load.Result.GetComponent<BaseScreenCanvas>());

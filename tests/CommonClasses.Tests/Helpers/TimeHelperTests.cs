@@ -173,7 +173,7 @@ public class TimeHelperTests
     [Fact]
     public void Date_time_picker_keeps_text_in_step_with_date()
     {
-        var picker = new DateTimePicker();
+        var picker = new DateTimePicker(new DateTime(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc));
         Assert.Equal(DateTime.MinValue, picker.DateProperty);
         Assert.Equal((-2, -4), (picker.WidthProperty, picker.HeightProperty));
 

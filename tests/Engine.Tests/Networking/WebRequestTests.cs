@@ -37,7 +37,7 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void Get_returns_status_text_bytes_and_headers()
     {
-        var response = Send(WebRequest.Get(server.BaseUrl + "ok"));
+        var response = Send(WebRequest.Get(server.BaseUrl + "ok", TimeProvider.System));
         Assert.Equal(WebRequestResult.Success, response.Result);
         Assert.True(response.IsSuccess);
         Assert.Equal(200, response.StatusCode);
@@ -50,7 +50,7 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void Download_progress_follows_the_bytes_of_the_body_as_they_arrive()
     {
-        var request = WebRequest.Get(server.BaseUrl + "half");
+        var request = WebRequest.Get(server.BaseUrl + "half", TimeProvider.System);
         Assert.Equal(0f, request.DownloadProgress);
         var send = request.SendAsync();
         Assert.True(server.WaitForHalfSent(TimeSpan.FromSeconds(10)));
@@ -69,7 +69,7 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("PUT")]
     public void A_json_body_and_headers_reach_the_server(string method)
     {
-        var request = new WebRequest(server.BaseUrl + "echo", method)
+        var request = new WebRequest(server.BaseUrl + "echo", method) { Clock = TimeProvider.System }
             .WithBody("{\"token\":\"x\",\"n\":1}")
             .SetRequestHeader("X-Game", "kubrano");
         var response = Send(request);
@@ -84,7 +84,7 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void Delete_sends_no_body()
     {
-        var response = Send(WebRequest.Delete(server.BaseUrl + "echo"));
+        var response = Send(WebRequest.Delete(server.BaseUrl + "echo", TimeProvider.System));
         Assert.Equal("DELETE ", response.Text);
     }
 
@@ -93,7 +93,7 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("broken", 503, "{\"error\":\"down\"}")]
     public void Error_statuses_come_back_as_http_errors_with_their_body(string path, long status, string body)
     {
-        var response = Send(WebRequest.Get(server.BaseUrl + path));
+        var response = Send(WebRequest.Get(server.BaseUrl + path, TimeProvider.System));
         Assert.Equal(WebRequestResult.HttpError, response.Result);
         Assert.False(response.IsSuccess);
         Assert.Equal(status, response.StatusCode);
@@ -104,7 +104,7 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void A_garbage_body_is_handed_over_as_it_came()
     {
-        var response = Send(WebRequest.Get(server.BaseUrl + "garbage"));
+        var response = Send(WebRequest.Get(server.BaseUrl + "garbage", TimeProvider.System));
         Assert.Equal(WebRequestResult.Success, response.Result);
         Assert.Equal("<html>\u0001 not json {{{", response.Text);
     }
@@ -123,7 +123,7 @@ public sealed class WebRequestTests : IDisposable
     public void A_slow_answer_runs_into_the_time_out_on_the_request_clock()
     {
         var clock = new FakeTimeProvider();
-        var request = WebRequest.Get(server.BaseUrl + "slow");
+        var request = WebRequest.Get(server.BaseUrl + "slow", TimeProvider.System);
         request.Timeout = TimeSpan.FromSeconds(5);
         request.Clock = clock;
 
@@ -140,14 +140,14 @@ public sealed class WebRequestTests : IDisposable
     public void A_dropped_connection_and_a_closed_port_are_connection_errors()
     {
         using var dropping = new DroppingServer();
-        var dropped = Send(WebRequest.Get($"http://127.0.0.1:{dropping.Port}/ok"));
+        var dropped = Send(WebRequest.Get($"http://127.0.0.1:{dropping.Port}/ok", TimeProvider.System));
         Assert.Equal(WebRequestResult.ConnectionError, dropped.Result);
         Assert.Equal(0, dropped.StatusCode);
         Assert.NotNull(dropped.Error);
 
         int closedPort;
         using (var probe = new LocalHttpServer()) closedPort = probe.Port;
-        var refused = Send(WebRequest.Get($"http://127.0.0.1:{closedPort}/ok"));
+        var refused = Send(WebRequest.Get($"http://127.0.0.1:{closedPort}/ok", TimeProvider.System));
         Assert.Equal(WebRequestResult.ConnectionError, refused.Result);
     }
 
@@ -156,7 +156,7 @@ public sealed class WebRequestTests : IDisposable
     {
         var clock = new FakeTimeProvider();
         using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(1), clock);
-        var response = SendSlow(WebRequest.Get(server.BaseUrl + "slow"), clock, TimeSpan.FromSeconds(1), cts.Token);
+        var response = SendSlow(WebRequest.Get(server.BaseUrl + "slow", TimeProvider.System), clock, TimeSpan.FromSeconds(1), cts.Token);
         Assert.Equal(WebRequestResult.Cancelled, response.Result);
     }
 
@@ -168,7 +168,7 @@ public sealed class WebRequestTests : IDisposable
 
         async Task<int> Caller()
         {
-            await WebRequest.Get(server.BaseUrl + "ok").SendAsync();
+            await WebRequest.Get(server.BaseUrl + "ok", TimeProvider.System).SendAsync();
             frameAtResume = runtime.Time.FrameCount;
             return Environment.CurrentManagedThreadId;
         }
@@ -186,12 +186,12 @@ public sealed class WebRequestTests : IDisposable
         try
         {
             using var log = new LogCapture();
-            var request = WebRequest.Post(server.BaseUrl + "echo?token=query-secret", "{}")
+            var request = WebRequest.Post(server.BaseUrl + "echo?token=query-secret", "{}", TimeProvider.System)
                 .SetRequestHeader("Authorization", "Bearer header-secret")
                 .SetRequestHeader("Signature", "sig-secret");
             Send(request);
             var clock = new FakeTimeProvider();
-            var timedOut = WebRequest.Get(server.BaseUrl + "slow?token=query-secret").SetRequestHeader("Authorization", "Bearer header-secret");
+            var timedOut = WebRequest.Get(server.BaseUrl + "slow?token=query-secret", TimeProvider.System).SetRequestHeader("Authorization", "Bearer header-secret");
             timedOut.Timeout = TimeSpan.FromSeconds(1);
             timedOut.Clock = clock;
             Assert.Equal(WebRequestResult.Timeout, SendSlow(timedOut, clock, TimeSpan.FromSeconds(1)).Result);
@@ -210,9 +210,9 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("file:///etc/passwd")]
     [InlineData("not a url")]
     public void Only_http_and_https_addresses_are_taken(string url)
-        => Assert.Throws<ArgumentException>(() => WebRequest.Get(url));
+        => Assert.Throws<ArgumentException>(() => WebRequest.Get(url, TimeProvider.System));
 
     [Fact]
     public void A_header_with_a_line_break_is_refused()
-        => Assert.Throws<ArgumentException>(() => WebRequest.Get(server.BaseUrl).SetRequestHeader("X-A", "a\r\nX-B: b"));
+        => Assert.Throws<ArgumentException>(() => WebRequest.Get(server.BaseUrl, TimeProvider.System).SetRequestHeader("X-A", "a\r\nX-B: b"));
 }

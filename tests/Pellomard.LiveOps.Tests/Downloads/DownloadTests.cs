@@ -20,7 +20,7 @@ public sealed class DownloadTests : MainThreadTest
 
     private ILiveOpsFileDownloader Chain()
     {
-        var downloader = new ContentBundleDownloader(logger, data.Path, delays, TimeSpan.FromSeconds(5));
+        var downloader = new ContentBundleDownloader(logger, data.Path, TimeProvider.System, delays, TimeSpan.FromSeconds(5));
         var manifests = new ManifestCachingContentBundleDownloaderProxy(
             new LiveOpsContentBundleDownloader(downloader, logger),
             new FileDataCache<CachedManifests>(logger, data.File("/LiveOps/CachedAssetBundleManifests.json")), logger);

@@ -17,10 +17,14 @@ public sealed class TimerView : Behaviour
     private DateTime endDate;
     private DateTime lowDate;
 
-    /// <summary>The current UTC time; tests set a fixed clock.</summary>
-#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
-    public Func<DateTime> UtcNow { get; set; } = () => TimeProvider.System.GetUtcNow().UtcDateTime;
-#pragma warning restore RS0030
+    /// <summary>The current UTC time: the app's clock, handed in as the view is made, or one a test sets. With none the countdown is not drawn.</summary>
+    public Func<DateTime>? UtcNow { get; set; }
+
+    /// <summary>Takes the app's clock as the view is made, unless one is set already.</summary>
+    public void Inject(TimeProvider? clock = null)
+    {
+        if (clock != null) UtcNow ??= () => clock.GetUtcNow().UtcDateTime;
+    }
 
     public void Initialize(DateTime endDate, DateTime lowDate)
     {
@@ -31,7 +35,8 @@ public sealed class TimerView : Behaviour
 
     public void UpdateTime()
     {
-        var now = UtcNow();
+        if (UtcNow is not { } utcNow) return;
+        var now = utcNow();
         var left = endDate - now;
         if (left <= TimeSpan.Zero)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kubrano.Areas.Scenes;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering.Materials;
@@ -28,6 +29,7 @@ public static class MapListCanvasBuilder
     private const float RowHeight = (960f - ViewportTop - ViewportBottom) / 2f;
     private const float PictureInset = 12f;
 
+    [BuildsView(typeof(MapListCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<MapListCanvas>(nameof(MapListCanvas), CanvasLayers.UiBackgroundTop);

@@ -16,6 +16,9 @@ public sealed class RarevIzerProgressCanvasTester : Behaviour
 
     public RarevIzerProgressCanvas? RarevIzerProgressCanvas { get; set; }
 
+    /// <summary>The app's clock, which the test bar's end and low-time dates are set from; its scene builder gives it.</summary>
+    public TimeProvider? Clock { get; set; }
+
     public RarevIzerWidgetData RarevIzerWidgetData { get; set; }
 
     public RarevIzerProgressBarData RarevIzerProgressBarData { get; set; }
@@ -32,9 +35,9 @@ public sealed class RarevIzerProgressCanvasTester : Behaviour
     {
         started = true;
         RarevIzerProgressCanvas?.Initialize();
-#pragma warning disable RS0030 // A debug tool that shows the real time.
-        var now = TimeProvider.System.GetUtcNow().UtcDateTime;
-#pragma warning restore RS0030
+        var clock = Clock ?? throw new InvalidOperationException(nameof(RarevIzerProgressCanvasTester) + " is given the app's clock by its scene builder");
+        var now = clock.GetUtcNow().UtcDateTime;
+        if (RarevIzerProgressCanvas?.RarevIzerProgressBarView is { } bar) bar.UtcNow ??= () => clock.GetUtcNow().UtcDateTime;
         RarevIzerProgressBarData = new RarevIzerProgressBarData(null, TestCrowns, TestMaxCrowns, now.AddSeconds(EndSeconds), now.AddSeconds(LowSeconds));
         SetData();
     }

@@ -15,13 +15,14 @@ public static class RarevIzerProgressSceneBuilder
         ("gem", 20), ("booster_bomb", 1), ("life", 30), ("gem", 50), ("booster_rocket", 2), ("booster_blast", 1), ("gem", 100), ("booster_paper_plane", 3),
     ];
 
-    public static RarevIzerProgressCanvasTester Build(GameObject root)
+    public static RarevIzerProgressCanvasTester Build(GameObject root, TimeProvider clock)
     {
         var canvas = GoldenBlocksCanvasBuilders.BuildProgress().GetComponent<RarevIzerProgressCanvas>()!;
         // The screen manager gives a canvas its layer; here the scene does, over the scene's backdrop.
         canvas.GameObject.GetComponent<Kubrano.Engine.UI.Canvas>()!.SortingLayerName = KubranoGame.Views.CanvasLayers.UiPopupMiddle;
         var tester = root.AddComponent<RarevIzerProgressCanvasTester>();
         tester.RarevIzerProgressCanvas = canvas;
+        tester.Clock = clock;
         tester.RarevIzerWidgetData = Track();
         return tester;
     }

@@ -14,7 +14,7 @@ public static class SeasonPassSceneBuilder
     private static readonly string[] Free = ["gem", "booster_bomb", "life", "chest_bronze", "booster_rocket", "gem", "chest_silver", "booster_blast", "chest_gold"];
     private static readonly string[] Premium = ["chest_silver", "gem", "booster_shuffle", "life_unlimited", "gem", "chest_gold", "booster_bomb", "add_moves", "chest_gold"];
 
-    public static SeasonPassCanvasTester Build(RectTransform root)
+    public static SeasonPassCanvasTester Build(RectTransform root, TimeProvider clock)
     {
         // Each canvas stays hidden until the tester shows it.
         var canvas = SeasonPassCanvasBuilder.Build().GetComponent<SeasonPassCanvas>()!;
@@ -39,9 +39,11 @@ public static class SeasonPassSceneBuilder
         tester.Initialize();
         tester.SeasonPassProgressBarView = canvas.ProgressBarView;
         // The running event the icon and the pass would show in the game.
-#pragma warning disable RS0030 // A debug tool that stages a season from the real time.
-        var end = TimeProvider.System.GetUtcNow().UtcDateTime.AddDays(3);
-#pragma warning restore RS0030
+        ArgumentNullException.ThrowIfNull(clock);
+        Func<DateTime> utcNow = () => clock.GetUtcNow().UtcDateTime;
+        if (canvas.TimerView != null) canvas.TimerView.UtcNow = utcNow;
+        if (icon.TimerView != null) icon.TimerView.UtcNow = utcNow;
+        var end = utcNow().AddDays(3);
         canvas.SetTimer(end, end.AddHours(-1));
         canvas.UpdateTimer();
         icon.SetWidgetState(KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventStatus.Started);

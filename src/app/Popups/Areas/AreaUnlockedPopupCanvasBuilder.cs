@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kubrano.Areas.Scenes;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoGame.Views;
@@ -18,6 +19,7 @@ public static class AreaUnlockedPopupCanvasBuilder
     public const string LoadingLabel = "Loading...";
     public const float FadeSeconds = 0.4f;
 
+    [BuildsView(typeof(AreaUnlockedPopupCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<AreaUnlockedPopupCanvas>(nameof(AreaUnlockedPopupCanvas), CanvasLayers.UiPopupMiddle);

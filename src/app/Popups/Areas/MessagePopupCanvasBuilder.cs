@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoGame.UI;
@@ -10,6 +11,7 @@ namespace Kubrano.Popups.Areas;
 /// <summary>Builds the message card: a text and one orange button with its own label.</summary>
 public static class MessagePopupCanvasBuilder
 {
+    [BuildsView(typeof(MessagePopupCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<MessagePopupCanvas>(nameof(MessagePopupCanvas), CanvasLayers.UiPopupMiddle);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoGame.Views;
@@ -12,6 +13,7 @@ public static class WorkInProgressCanvasBuilder
     public const string Title = "COMING SOON";
     public const string Message = "This part is still being built.";
 
+    [BuildsView(typeof(WorkInProgressCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<WorkInProgressCanvas>(nameof(WorkInProgressCanvas), CanvasLayers.UiPopupMiddle);

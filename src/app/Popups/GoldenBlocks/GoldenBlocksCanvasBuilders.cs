@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
@@ -20,6 +21,7 @@ public static class GoldenBlocksCanvasBuilders
     public const int VisibleRows = 5;
     public const float PopupBarScale = 2f;
 
+    [BuildsView(typeof(GoldenBlocksEventStartCanvas))]
     public static GameObject BuildStart()
     {
         var root = PopupCardTemplate.Root<GoldenBlocksEventStartCanvas>(out var view);
@@ -40,6 +42,7 @@ public static class GoldenBlocksCanvasBuilders
         return root;
     }
 
+    [BuildsView(typeof(GrandPrizeCanvas))]
     public static GameObject BuildGrandPrize()
     {
         var root = PopupCardTemplate.Root<GrandPrizeCanvas>(out var view);
@@ -54,6 +57,7 @@ public static class GoldenBlocksCanvasBuilders
         return root;
     }
 
+    [BuildsView(typeof(RarevIzerProgressCanvas))]
     public static GameObject BuildProgress()
     {
         var root = PopupCardTemplate.Root<RarevIzerProgressCanvas>(out var view);

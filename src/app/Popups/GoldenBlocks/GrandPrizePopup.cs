@@ -1,3 +1,4 @@
+using Kubrano.Scripted;
 using KubranoGame.LiveOpsEvents.EventStore;
 using KubranoGame.LiveOpsEvents.GoldenBlocks;
 using KubranoGame.Rules.Sound;
@@ -11,8 +12,10 @@ using ScreenState.UiPopups;
 namespace Kubrano.Popups.GoldenBlocks;
 
 /// <summary>The next golden blocks goal: its reward on the bar with the blocks gathered towards it, and a way to play.</summary>
-public sealed class GrandPrizePopup : BasePopup<GoldenBlocksRewardPopupModel, GrandPrizeCanvas>
+public sealed class GrandPrizePopup : BasePopup<GoldenBlocksRewardPopupModel, GrandPrizeCanvas>, IShellPopup
 {
+    public static IPopupModel ShellModel(IServiceProvider? services) => new GoldenBlocksRewardPopupModel(ShellPopups.GoldenBlocks(services).EventData);
+
     private readonly InventoryService inventoryService;
     private readonly TrackingService trackingService;
     private readonly RewardService rewardService;

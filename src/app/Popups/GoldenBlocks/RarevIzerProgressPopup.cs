@@ -1,5 +1,6 @@
 using CommonClasses.Helpers;
 using CommonClasses.Utils;
+using Kubrano.Scripted;
 using KubranoGame.LiveOpsEvents.GoldenBlocks;
 using KubranoGame.Rules.Sound;
 using KubranoGame.Services.Tracking;
@@ -10,8 +11,10 @@ using ScreenState.UiPopups;
 namespace Kubrano.Popups.GoldenBlocks;
 
 /// <summary>The golden blocks progress: every goal of the track with the bar on top; its info button shows the next prize.</summary>
-public sealed class RarevIzerProgressPopup : BasePopup<RarevIzerProgressPopupModel, RarevIzerProgressCanvas>
+public sealed class RarevIzerProgressPopup : BasePopup<RarevIzerProgressPopupModel, RarevIzerProgressCanvas>, IShellPopup
 {
+    public static IPopupModel ShellModel(IServiceProvider? services) => new RarevIzerProgressPopupModel(ShellPopups.GoldenBlocks(services).WidgetData);
+
     private readonly TrackingService trackingService;
     private readonly GoldenBlocksEventService goldenBlocksEventService;
 

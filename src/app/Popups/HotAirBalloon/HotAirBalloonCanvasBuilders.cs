@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.PopupCheck;
@@ -15,6 +16,7 @@ public static class HotAirBalloonCanvasBuilders
     public static readonly Vector2 ProgressCardSize = new(508f, 840f);
     public static readonly Vector2 TreeSize = new(476f, 690f);
 
+    [BuildsView(typeof(HotAirBalloonStartCanvas))]
     public static GameObject BuildStart()
     {
         var root = PopupCardTemplate.Root<HotAirBalloonStartCanvas>(out var view);
@@ -26,6 +28,7 @@ public static class HotAirBalloonCanvasBuilders
         return root;
     }
 
+    [BuildsView(typeof(HotAirBalloonInfoCanvas))]
     public static GameObject BuildInfo()
     {
         var root = PopupCardTemplate.Root<HotAirBalloonInfoCanvas>(out var view);
@@ -37,6 +40,7 @@ public static class HotAirBalloonCanvasBuilders
         return root;
     }
 
+    [BuildsView(typeof(HotAirBalloonForeshadowCanvas))]
     public static GameObject BuildForeshadow()
     {
         var root = PopupCardTemplate.Root<HotAirBalloonForeshadowCanvas>(out var view);
@@ -48,6 +52,7 @@ public static class HotAirBalloonCanvasBuilders
         return root;
     }
 
+    [BuildsView(typeof(HotAirBalloonProgressCanvas))]
     public static GameObject BuildProgress()
     {
         var root = HomeArt.Root<HotAirBalloonProgressCanvas>(nameof(HotAirBalloonProgressCanvas), CanvasLayers.UiMiddleBack);

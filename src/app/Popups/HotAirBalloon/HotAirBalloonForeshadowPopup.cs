@@ -1,3 +1,4 @@
+using Kubrano.Scripted;
 using R3;
 using ScreenState.ScreenStates;
 using ScreenState.UiPopups;
@@ -5,8 +6,10 @@ using ScreenState.UiPopups;
 namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>Announces a win-streak event still to come, with its unlock level.</summary>
-public sealed class HotAirBalloonForeshadowPopup : BasePopup<HotAirBalloonPopupModel, HotAirBalloonForeshadowCanvas>
+public sealed class HotAirBalloonForeshadowPopup : BasePopup<HotAirBalloonPopupModel, HotAirBalloonForeshadowCanvas>, IShellPopup
 {
+    public static IPopupModel ShellModel(IServiceProvider? services) => ShellPopups.Balloon(services);
+
     public HotAirBalloonForeshadowPopup(ScreenStateManager screenStateManager, PopupsService popupsService)
         : base(screenStateManager, popupsService)
     {

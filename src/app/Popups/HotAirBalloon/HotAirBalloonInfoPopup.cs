@@ -1,3 +1,4 @@
+using Kubrano.Scripted;
 using KubranoGame.Services.Tracking;
 using R3;
 using ScreenState.ScreenStates;
@@ -6,8 +7,10 @@ using ScreenState.UiPopups;
 namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>Explains the win-streak balloon; opened from the balloon tree, closed by either button.</summary>
-public sealed class HotAirBalloonInfoPopup : HotAirBalloonAnnouncementPopup<HotAirBalloonInfoCanvas>
+public sealed class HotAirBalloonInfoPopup : HotAirBalloonAnnouncementPopup<HotAirBalloonInfoCanvas>, IShellPopup
 {
+    public static IPopupModel ShellModel(IServiceProvider? services) => ShellPopups.Balloon(services);
+
     public HotAirBalloonInfoPopup(ScreenStateManager screenStateManager, PopupsService popupsService, TrackingService trackingService)
         : base(screenStateManager, popupsService, trackingService)
     {

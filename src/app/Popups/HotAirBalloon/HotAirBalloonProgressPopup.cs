@@ -5,6 +5,7 @@ using Kubrano.Canvases;
 using Kubrano.Engine.Services;
 using Kubrano.Popups.Rewards;
 using Kubrano.Screens.Main;
+using Kubrano.Scripted;
 using KubranoGame.LiveOpsEvents.WinStreak;
 using KubranoGame.Rules.Settings;
 using KubranoGame.Services.Inventory;
@@ -19,8 +20,10 @@ namespace Kubrano.Popups.HotAirBalloon;
 /// The balloon tree: climbs from the streak shown last time for this event to the current one, then hands out the
 /// chests the streak has reached in one reward popup. Ends Closed at once when no event runs.
 /// </summary>
-public sealed class HotAirBalloonProgressPopup : BasePopup<HotAirBalloonPopupModel, HotAirBalloonProgressCanvas>
+public sealed class HotAirBalloonProgressPopup : BasePopup<HotAirBalloonPopupModel, HotAirBalloonProgressCanvas>, IShellPopup
 {
+    public static IPopupModel ShellModel(IServiceProvider? services) => ShellPopups.Balloon(services);
+
     public const string HabProgressPopupEventId = "hab_progress_popup_event_id";
     public const string HabProgressPopupLastIndex = "hab_progress_popup_last_index";
 

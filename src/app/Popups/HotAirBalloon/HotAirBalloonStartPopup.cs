@@ -1,4 +1,5 @@
 using CommonClasses.Utils;
+using Kubrano.Scripted;
 using KubranoGame.Services.Tracking;
 using R3;
 using ScreenState.ScreenStates;
@@ -7,8 +8,10 @@ using ScreenState.UiPopups;
 namespace Kubrano.Popups.HotAirBalloon;
 
 /// <summary>Announces a win-streak event that has just started; its play button opens the balloon tree.</summary>
-public sealed class HotAirBalloonStartPopup : HotAirBalloonAnnouncementPopup<HotAirBalloonStartCanvas>
+public sealed class HotAirBalloonStartPopup : HotAirBalloonAnnouncementPopup<HotAirBalloonStartCanvas>, IShellPopup
 {
+    public static IPopupModel ShellModel(IServiceProvider? services) => ShellPopups.Balloon(services);
+
     public HotAirBalloonStartPopup(ScreenStateManager screenStateManager, PopupsService popupsService, TrackingService trackingService)
         : base(screenStateManager, popupsService, trackingService)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
@@ -24,6 +25,7 @@ public static class LivesCanvasBuilder
     public const string WatchAdKey = "lives/watch_ad";
     public static readonly Vector2 CardSize = new(440f, 560f);
 
+    [BuildsView(typeof(LivesCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<LivesCanvas>(nameof(LivesCanvas), CanvasLayers.UiPopupMiddle);

@@ -4,6 +4,7 @@ using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Popups.Purchase;
+using Kubrano.Scripted;
 using KubranoGame.Events;
 using KubranoGame.LiveOpsEvents.FeatureWidgets;
 using KubranoGame.Rules.Sound;
@@ -24,7 +25,7 @@ namespace Kubrano.Popups.Lives;
 /// next life or to the end of unlimited lives, a refill for gems (the shop when they are short), a rewarded ad with
 /// no life left, and the lives offer of a live-ops event. Its state follows the inventory while it shows.
 /// </summary>
-public sealed class LivesPopup : BasePopup<EmptyPopupModel, LivesCanvas>
+public sealed class LivesPopup : BasePopup<EmptyPopupModel, LivesCanvas>, IShellPopup
 {
     public const string LifeItem = "life";
     public const string GemItem = "gem";

@@ -1,3 +1,4 @@
+using Kubrano.Scripted;
 using KubranoGame.Services.Tracking;
 using R3;
 using ScreenState.ScreenStates;
@@ -6,7 +7,7 @@ using ScreenState.UiPopups;
 namespace Kubrano.Popups.MagicPots;
 
 /// <summary>Introduces the magic pots once they unlock; play accepts, close declines.</summary>
-public sealed class MagicPotsFeatureStartPopup : BasePopup<EmptyPopupModel, MagicPotsFeatureStartPopupCanvas>
+public sealed class MagicPotsFeatureStartPopup : BasePopup<EmptyPopupModel, MagicPotsFeatureStartPopupCanvas>, IShellPopup
 {
     public MagicPotsFeatureStartPopup(ScreenStateManager screenStateManager, PopupsService popupsService, TrackingService trackingService)
         : base(screenStateManager, popupsService)

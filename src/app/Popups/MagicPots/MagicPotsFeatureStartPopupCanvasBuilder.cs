@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoGame.Views;
@@ -17,6 +18,7 @@ public static class MagicPotsFeatureStartPopupCanvasBuilder
     private static readonly Color PotBottom = new(0.42f, 0.2f, 0.66f);
     private static readonly Color Glow = new(1f, 0.86f, 0.4f);
 
+    [BuildsView(typeof(MagicPotsFeatureStartPopupCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<MagicPotsFeatureStartPopupCanvas>(nameof(MagicPotsFeatureStartPopupCanvas), CanvasLayers.UiPopupMiddle);

@@ -1,4 +1,5 @@
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.PopupCheck;
@@ -9,6 +10,7 @@ namespace Kubrano.Popups.Offers;
 /// <summary>Builds the offer popup: the screen dimmed, a warm card the creative is laid out on, and the hidden pool.</summary>
 public static class LiveOpsCreativeCanvasBuilder
 {
+    [BuildsView(typeof(LiveOpsCreativeCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<LiveOpsCreativeCanvas>(nameof(LiveOpsCreativeCanvas), CanvasLayers.UiPopupMiddle);

@@ -2,6 +2,7 @@ using Kubrano.Canvases;
 using Kubrano.Engine.Tasks;
 using Kubrano.Popups.Offers.Creatives;
 using Kubrano.Popups.StartPrompts;
+using Kubrano.Scripted;
 using KubranoGame.Services.Inventory;
 using KubranoGame.Services.Tracking;
 using ScreenState.ScreenStates;
@@ -10,8 +11,10 @@ using ScreenState.UiPopups;
 namespace Kubrano.Popups.Offers;
 
 /// <summary>Shows the offers that may open by themselves, one after another, each run ending before the next starts.</summary>
-public sealed class LiveOpsOffersPopupFlow : BasePopupFlow<EmptyPopupFlowModel>
+public sealed class LiveOpsOffersPopupFlow : BasePopupFlow<EmptyPopupFlowModel>, IShellPopup
 {
+    public static IPopupModel ShellModel(IServiceProvider? services) => EmptyPopupFlowModel.Default;
+
     public const string AutoOpenSource = "Auto_Open";
 
     private readonly PopupsService popupsService;

@@ -1,3 +1,4 @@
+using Kubrano.Scripted;
 using KubranoGame.Rules.Sound;
 using R3;
 using ScreenState.ScreenStates;
@@ -6,7 +7,7 @@ using ScreenState.UiPopups;
 namespace Kubrano.Popups.PaperPlane;
 
 /// <summary>Says the super paper plane is charged and ready; it can be closed once the player had time to see it.</summary>
-public sealed class SuperPaperPlaneActivationPopup : DelayedClosePopup<EmptyPopupModel, SuperPaperPlaneActivationCanvas>
+public sealed class SuperPaperPlaneActivationPopup : DelayedClosePopup<EmptyPopupModel, SuperPaperPlaneActivationCanvas>, IShellPopup
 {
     /// <summary>Real-time milliseconds during which the close button ignores taps.</summary>
     public const int CloseDelayMilliseconds = 1200;

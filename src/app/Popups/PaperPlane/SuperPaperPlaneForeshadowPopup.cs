@@ -1,3 +1,4 @@
+using Kubrano.Scripted;
 using KubranoGame.Rules.Sound;
 using R3;
 using ScreenState.ScreenStates;
@@ -6,8 +7,10 @@ using ScreenState.UiPopups;
 namespace Kubrano.Popups.PaperPlane;
 
 /// <summary>Tells the level at which the super paper plane unlocks.</summary>
-public sealed class SuperPaperPlaneForeshadowPopup : BasePopup<SuperPaperPlaneForeshadowPopupModel, SuperPaperPlaneForeshadowCanvas>
+public sealed class SuperPaperPlaneForeshadowPopup : BasePopup<SuperPaperPlaneForeshadowPopupModel, SuperPaperPlaneForeshadowCanvas>, IShellPopup
 {
+    public static IPopupModel ShellModel(IServiceProvider? services) => new SuperPaperPlaneForeshadowPopupModel(ShellPopups.PaperPlane(services)?.Data.SuperLevelUnlock ?? 0);
+
     public SuperPaperPlaneForeshadowPopup(ScreenStateManager screenStateManager, PopupsService popupsService)
         : base(screenStateManager, popupsService)
     {

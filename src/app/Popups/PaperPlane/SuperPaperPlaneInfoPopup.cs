@@ -1,3 +1,4 @@
+using Kubrano.Scripted;
 using KubranoGame.Rules.Sound;
 using R3;
 using ScreenState.ScreenStates;
@@ -6,8 +7,10 @@ using ScreenState.UiPopups;
 namespace Kubrano.Popups.PaperPlane;
 
 /// <summary>Explains how the super paper plane charges; it can be closed once the player had time to read it.</summary>
-public sealed class SuperPaperPlaneInfoPopup : DelayedClosePopup<SuperPaperPlaneInfoPopupModel, SuperPaperPlaneInfoCanvas>
+public sealed class SuperPaperPlaneInfoPopup : DelayedClosePopup<SuperPaperPlaneInfoPopupModel, SuperPaperPlaneInfoCanvas>, IShellPopup
 {
+    public static IPopupModel ShellModel(IServiceProvider? services) => new SuperPaperPlaneInfoPopupModel(ShellPopups.Charges(services).MaxCharges);
+
     /// <summary>Real-time milliseconds during which the close button ignores taps.</summary>
     public const int CloseDelayMilliseconds = 2000;
 

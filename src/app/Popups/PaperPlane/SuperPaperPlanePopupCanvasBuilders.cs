@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
@@ -13,6 +14,7 @@ public static class SuperPaperPlanePopupCanvasBuilders
     public const int ForeshadowPlanes = 4;
     public const string CardName = "Card";
 
+    [BuildsView(typeof(SuperPaperPlaneForeshadowCanvas))]
     public static GameObject BuildForeshadow()
     {
         var root = Root<SuperPaperPlaneForeshadowCanvas>(out var view);
@@ -38,6 +40,7 @@ public static class SuperPaperPlanePopupCanvasBuilders
         return root;
     }
 
+    [BuildsView(typeof(SuperPaperPlaneUnlockCanvas))]
     public static GameObject BuildUnlock()
     {
         var root = Root<SuperPaperPlaneUnlockCanvas>(out var view);
@@ -52,6 +55,7 @@ public static class SuperPaperPlanePopupCanvasBuilders
         return root;
     }
 
+    [BuildsView(typeof(SuperPaperPlaneProgressCanvas))]
     public static GameObject BuildProgress()
     {
         var root = Root<SuperPaperPlaneProgressCanvas>(out var view);
@@ -81,6 +85,7 @@ public static class SuperPaperPlanePopupCanvasBuilders
         return root;
     }
 
+    [BuildsView(typeof(SuperPaperPlaneActivationCanvas))]
     public static GameObject BuildActivation()
     {
         var root = Root<SuperPaperPlaneActivationCanvas>(out var view);
@@ -98,6 +103,7 @@ public static class SuperPaperPlanePopupCanvasBuilders
         return root;
     }
 
+    [BuildsView(typeof(SuperPaperPlaneInfoCanvas))]
     public static GameObject BuildInfo()
     {
         var root = Root<SuperPaperPlaneInfoCanvas>(out var view);

@@ -1,4 +1,5 @@
 using CommonClasses.Utils;
+using Kubrano.Scripted;
 using KubranoGame.Rules.Sound;
 using R3;
 using ScreenState.ScreenStates;
@@ -7,8 +8,10 @@ using ScreenState.UiPopups;
 namespace Kubrano.Popups.PaperPlane;
 
 /// <summary>Shows the super paper plane's charges; its action asks for the next level, its info button explains the charging.</summary>
-public sealed class SuperPaperPlaneProgressPopup : SuperPaperPlaneActionPopup<SuperPaperPlaneProgressPopupModel, SuperPaperPlaneProgressCanvas>
+public sealed class SuperPaperPlaneProgressPopup : SuperPaperPlaneActionPopup<SuperPaperPlaneProgressPopupModel, SuperPaperPlaneProgressCanvas>, IShellPopup
 {
+    public static IPopupModel ShellModel(IServiceProvider? services) => new SuperPaperPlaneProgressPopupModel(ShellPopups.Charges(services).CurrentCharges, ShellPopups.Charges(services).MaxCharges);
+
     public SuperPaperPlaneProgressPopup(ScreenStateManager screenStateManager, PopupsService popupsService)
         : base(screenStateManager, popupsService)
     {

@@ -1,3 +1,4 @@
+using Kubrano.Scripted;
 using KubranoGame.Rules.Sound;
 using ScreenState.ScreenStates;
 using ScreenState.UiPopups;
@@ -5,7 +6,7 @@ using ScreenState.UiPopups;
 namespace Kubrano.Popups.PaperPlane;
 
 /// <summary>Says the super paper plane has unlocked; its action asks for the next level.</summary>
-public sealed class SuperPaperPlaneUnlockPopup : SuperPaperPlaneActionPopup<EmptyPopupModel, SuperPaperPlaneUnlockCanvas>
+public sealed class SuperPaperPlaneUnlockPopup : SuperPaperPlaneActionPopup<EmptyPopupModel, SuperPaperPlaneUnlockCanvas>, IShellPopup
 {
     public SuperPaperPlaneUnlockPopup(ScreenStateManager screenStateManager, PopupsService popupsService)
         : base(screenStateManager, popupsService)

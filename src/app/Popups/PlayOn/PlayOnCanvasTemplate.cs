@@ -1,5 +1,6 @@
 using System.Numerics;
 using CommonClasses.UI;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
@@ -22,6 +23,7 @@ public static class PlayOnCanvasTemplate
     public static readonly Vector2 CardSize = new(470f, 510f);
     private const float ButtonsY = -171f;
 
+    [BuildsView(typeof(PlayOnCanvas))]
     public static GameObject Build()
     {
         var (root, card) = LevelFlowCardTemplate.Card(nameof(PlayOnCanvas), CardSize, LocalizationManager.GetTranslation(TitleKey));

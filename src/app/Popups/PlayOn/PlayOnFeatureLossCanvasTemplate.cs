@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Popups.FeatureLoss;
 using KubranoGame.Views;
@@ -8,6 +9,7 @@ namespace Kubrano.Popups.PlayOn;
 /// <summary>Builds the feature-loss play-on offer: the losses over the same price and ad buttons as the plain offer.</summary>
 public static class PlayOnFeatureLossCanvasTemplate
 {
+    [BuildsView(typeof(PlayOnFeatureLossCanvas))]
     public static GameObject Build()
     {
         var (root, card) = FeatureLossCanvasTemplate.Card(nameof(PlayOnFeatureLossCanvas));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
@@ -21,6 +22,7 @@ public static class PreLevelCanvasBuilder
 {
     public const int BoosterSlots = 3;
 
+    [BuildsView(typeof(PreLevelCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<PreLevelCanvas>(nameof(PreLevelCanvas), CanvasLayers.UiPopupMiddle);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
@@ -14,6 +15,7 @@ public static class ItemPurchaseCanvasBuilder
     public const string TitleKey = "buy_more/title";
     public static readonly Vector2 CardSize = new(440f, 500f);
 
+    [BuildsView(typeof(ItemPurchaseCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<ItemPurchaseCanvas>(nameof(ItemPurchaseCanvas), CanvasLayers.UiPopupMiddle);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoGame.Views;
@@ -12,6 +13,7 @@ public static class LoadingCanvasBuilder
 {
     public const string WaitText = "Please wait...";
 
+    [BuildsView(typeof(LoadingCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<LoadingCanvas>(nameof(LoadingCanvas), CanvasLayers.UiPopupMiddle);

@@ -1,5 +1,6 @@
 using CommonClasses.Utils;
 using Kubrano.Popups.Shop;
+using Kubrano.Scripted;
 using KubranoGame.Services.Iap;
 using KubranoGame.Services.Inventory;
 using KubranoGame.Services.Tracking;
@@ -11,8 +12,12 @@ namespace Kubrano.Popups.Purchase;
 /// Every buy entry point: a named item (a booster, lives) is sold for gems in the buy-more popup; no item opens the
 /// shop. Ends with the reason of what it opened.
 /// </summary>
-public sealed class PurchasePopupFlow : BasePopupFlow<PurchasePopupFlowModel>
+public sealed class PurchasePopupFlow : BasePopupFlow<PurchasePopupFlowModel>, IShellPopup
 {
+    public static string? ShellName => nameof(ItemPurchasePopup);
+
+    public static IPopupModel ShellModel(IServiceProvider? services) => new PurchasePopupFlowModel("booster_bomb", 0, "Booster_Purchase");
+
     private readonly InventoryService inventoryService;
     private readonly IAPManager iapManager;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoGame.Views;
@@ -12,6 +13,7 @@ public static class PurchaseResultCanvasBuilder
 {
     public static readonly Vector2 CardSize = new(460f, 420f);
 
+    [BuildsView(typeof(PurchaseResultCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<PurchaseResultCanvas>(nameof(PurchaseResultCanvas), CanvasLayers.UiPopupMiddle);

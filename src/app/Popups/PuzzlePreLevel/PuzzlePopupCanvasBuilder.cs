@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoGame.Views;
@@ -11,6 +12,7 @@ public static class PuzzlePopupCanvasBuilder
 {
     public static readonly Vector2 PreviewSize = new(300f, 300f);
 
+    [BuildsView(typeof(PuzzlePopupCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<PuzzlePopupCanvas>(nameof(PuzzlePopupCanvas), CanvasLayers.UiPopupMiddle);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
@@ -18,6 +19,7 @@ public static class LevelQuitCanvasTemplate
     public const string QuitKey = "ui/quit/quit";
     public const string KeepPlayingKey = "ui/quit/keep_playing";
 
+    [BuildsView(typeof(LevelQuitCanvas))]
     public static GameObject Build()
     {
         var (root, card) = LevelFlowCardTemplate.Card(nameof(LevelQuitCanvas), new Vector2(450f, 480f), LocalizationManager.GetTranslation(TitleKey));

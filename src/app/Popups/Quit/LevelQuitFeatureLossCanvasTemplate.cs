@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Popups.FeatureLoss;
@@ -8,6 +9,7 @@ namespace Kubrano.Popups.Quit;
 /// <summary>Builds the quit's feature-loss view: the losses, then quit and keep playing.</summary>
 public static class LevelQuitFeatureLossCanvasTemplate
 {
+    [BuildsView(typeof(LevelQuitFeatureLossCanvas))]
     public static GameObject Build()
     {
         var (root, card) = FeatureLossCanvasTemplate.Card(nameof(LevelQuitFeatureLossCanvas));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Screens.RewardAnimation;
@@ -27,6 +28,7 @@ public static class RewardCanvasBuilder
     public const float FootRowY = 70f;
     public const string CollectLabel = "COLLECT";
 
+    [BuildsView(typeof(RewardCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<RewardCanvas>(nameof(RewardCanvas), CanvasLayers.UiPopupMiddle);

@@ -1,3 +1,4 @@
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.PopupCheck;
 
@@ -6,6 +7,7 @@ namespace Kubrano.Popups.SeasonPass;
 /// <summary>Builds the four season pass announcement canvases on the shared card.</summary>
 public static class SeasonPassAnnouncementCanvasBuilders
 {
+    [BuildsView(typeof(SeasonPassFeatureStartCanvas))]
     public static GameObject BuildStart()
     {
         var root = PopupCardTemplate.Root<SeasonPassFeatureStartCanvas>(out var view);
@@ -17,6 +19,7 @@ public static class SeasonPassAnnouncementCanvasBuilders
         return root;
     }
 
+    [BuildsView(typeof(SeasonPassEventEndCanvas))]
     public static GameObject BuildEnd()
     {
         var root = PopupCardTemplate.Root<SeasonPassEventEndCanvas>(out var view);
@@ -27,6 +30,7 @@ public static class SeasonPassAnnouncementCanvasBuilders
         return root;
     }
 
+    [BuildsView(typeof(SeasonPassForeshadowCanvas))]
     public static GameObject BuildForeshadow()
     {
         var root = PopupCardTemplate.Root<SeasonPassForeshadowCanvas>(out var view);
@@ -37,6 +41,7 @@ public static class SeasonPassAnnouncementCanvasBuilders
         return root;
     }
 
+    [BuildsView(typeof(SeasonPassInfoCanvas))]
     public static GameObject BuildInfo()
     {
         var root = PopupCardTemplate.Root<SeasonPassInfoCanvas>(out var view);

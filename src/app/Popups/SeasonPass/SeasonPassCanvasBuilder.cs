@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
@@ -22,6 +23,7 @@ public static class SeasonPassCanvasBuilder
 {
     public static readonly Vector2 CardSize = new(508f, 860f);
 
+    [BuildsView(typeof(SeasonPassCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<SeasonPassCanvas>(nameof(SeasonPassCanvas), CanvasLayers.UiMiddleBack);

@@ -1,3 +1,4 @@
+using Kubrano.Scripted;
 using KubranoGame.Rules.Sound;
 using KubranoGame.Services.Tracking;
 using ScreenState.ScreenStates;
@@ -6,8 +7,10 @@ using ScreenState.UiPopups;
 namespace Kubrano.Popups.SeasonPass;
 
 /// <summary>Announces that the season pass has ended.</summary>
-public sealed class SeasonPassEventEndPopup : SeasonPassAnnouncementPopup<SeasonPassEventEndCanvas>
+public sealed class SeasonPassEventEndPopup : SeasonPassAnnouncementPopup<SeasonPassEventEndCanvas>, IShellPopup
 {
+    public static IPopupModel ShellModel(IServiceProvider? services) => ShellPopups.Info(services);
+
     public const string ScreenName = "Season_Pass_End_Popup";
 
     public SeasonPassEventEndPopup(ScreenStateManager screenStateManager, PopupsService popupsService, TrackingService trackingService)

@@ -1,3 +1,4 @@
+using Kubrano.Scripted;
 using KubranoGame.Rules.Sound;
 using KubranoGame.Services.Tracking;
 using ScreenState.ScreenStates;
@@ -6,8 +7,10 @@ using ScreenState.UiPopups;
 namespace Kubrano.Popups.SeasonPass;
 
 /// <summary>Tells the level at which a season pass still to come unlocks.</summary>
-public sealed class SeasonPassEventForeshadowPopup : SeasonPassAnnouncementPopup<SeasonPassForeshadowCanvas>
+public sealed class SeasonPassEventForeshadowPopup : SeasonPassAnnouncementPopup<SeasonPassForeshadowCanvas>, IShellPopup
 {
+    public static IPopupModel ShellModel(IServiceProvider? services) => ShellPopups.Info(services);
+
     public const string ScreenName = "Season_Pass_Foreshadow_Popup";
 
     public SeasonPassEventForeshadowPopup(ScreenStateManager screenStateManager, PopupsService popupsService, TrackingService trackingService)

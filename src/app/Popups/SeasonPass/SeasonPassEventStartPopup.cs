@@ -1,3 +1,4 @@
+using Kubrano.Scripted;
 using KubranoGame.Rules.Sound;
 using KubranoGame.Services.Tracking;
 using ScreenState.ScreenStates;
@@ -6,8 +7,10 @@ using ScreenState.UiPopups;
 namespace Kubrano.Popups.SeasonPass;
 
 /// <summary>Announces a season pass that has just started, with its time left.</summary>
-public sealed class SeasonPassEventStartPopup : SeasonPassAnnouncementPopup<SeasonPassFeatureStartCanvas>
+public sealed class SeasonPassEventStartPopup : SeasonPassAnnouncementPopup<SeasonPassFeatureStartCanvas>, IShellPopup
 {
+    public static IPopupModel ShellModel(IServiceProvider? services) => ShellPopups.Info(services);
+
     public const string ScreenName = "Season_Pass_Start_Popup";
 
     public SeasonPassEventStartPopup(ScreenStateManager screenStateManager, PopupsService popupsService, TrackingService trackingService)

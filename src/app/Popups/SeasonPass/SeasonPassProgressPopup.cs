@@ -1,6 +1,7 @@
 using CommonClasses.Utils;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
+using Kubrano.Scripted;
 using KubranoGame.LiveOpsEvents.EventStore;
 using KubranoGame.LiveOpsEvents.SeasonPass;
 using KubranoGame.Rules.Sound;
@@ -16,8 +17,10 @@ namespace Kubrano.Popups.SeasonPass;
 /// The season pass screen as a popup: animates the keys won since it was last seen, plays the first sight of an
 /// owned premium pass once, claims rewards through the event service, and ends Accepted on the premium button.
 /// </summary>
-public sealed class SeasonPassProgressPopup : BasePopup<SeasonPassPopupModel, SeasonPassCanvas>
+public sealed class SeasonPassProgressPopup : BasePopup<SeasonPassPopupModel, SeasonPassCanvas>, IShellPopup
 {
+    public static IPopupModel ShellModel(IServiceProvider? services) => new SeasonPassPopupModel(ShellPopups.SeasonPass(services), ShellPopups.Level(services));
+
     public const string ScreenName = "Season_Pass_Progress_Popup";
 
     private readonly TrackingService trackingService;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
@@ -14,6 +15,7 @@ public static class SeasonPassActivationCanvasBuilder
     public const string TitleKey = "season_pass/feature_activation_popup/title";
     public static readonly Vector2 CardSize = new(440f, 460f);
 
+    [BuildsView(typeof(SeasonPassActivationCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<SeasonPassActivationCanvas>(nameof(SeasonPassActivationCanvas), CanvasLayers.UiPopupMiddle);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
@@ -16,6 +17,7 @@ public static class SeasonPassPurchaseCanvasBuilder
     public const string MovesKey = "season_pass/purchase_popup/moves";
     public static readonly Vector2 CardSize = new(460f, 560f);
 
+    [BuildsView(typeof(SeasonPassPurchaseCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<SeasonPassPurchaseCanvas>(nameof(SeasonPassPurchaseCanvas), CanvasLayers.UiPopupMiddle);

@@ -1,4 +1,5 @@
 using Kubrano.Popups.Purchase;
+using Kubrano.Scripted;
 using KubranoGame.Services.Iap;
 using KubranoGame.Services.Tracking;
 using ScreenState.UiPopups;
@@ -7,8 +8,12 @@ using ScreenState.UiWidgets;
 namespace Kubrano.Popups.Shop;
 
 /// <summary>The way the rest of the app opens the shop popup: it reports the store as opened and ends as the shop did.</summary>
-public sealed class IapCatalogPopupFlow : BasePopupFlow<PurchasePopupFlowModel>
+public sealed class IapCatalogPopupFlow : BasePopupFlow<PurchasePopupFlowModel>, IShellPopup
 {
+    public static string? ShellName => nameof(ShopPopup);
+
+    public static IPopupModel ShellModel(IServiceProvider? services) => new PurchasePopupFlowModel(null, 0, "IAP_Store");
+
     private readonly TrackingService trackingService;
     private readonly IAPManager iapManager;
     private readonly UiWidgetsRegistry? widgetsRegistry;

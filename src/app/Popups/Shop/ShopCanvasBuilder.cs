@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
@@ -22,6 +23,7 @@ public static class ShopCanvasBuilder
     public const string FailedKey = "shop/failed";
     public const string GemId = "gem";
 
+    [BuildsView(typeof(ShopCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<ShopCanvas>(nameof(ShopCanvas), CanvasLayers.UiBackgroundTop);

@@ -1,3 +1,4 @@
+using Kubrano.Scripted;
 using KubranoGame.Rules.Sound;
 using KubranoGame.Sequencers.Feedback;
 using KubranoGame.Services.Tracking;
@@ -8,7 +9,7 @@ using ScreenState.UiPopups;
 namespace Kubrano.Popups.StartPrompts;
 
 /// <summary>Says the server cannot be reached while loading stalls; its button asks to try again.</summary>
-public sealed class OfflinePopup : BasePopup<EmptyPopupModel, OfflinePopupCanvas>
+public sealed class OfflinePopup : BasePopup<EmptyPopupModel, OfflinePopupCanvas>, IShellPopup
 {
     public const string ScreenName = "Offline_Screen";
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.PopupCheck;
@@ -8,6 +9,7 @@ namespace Kubrano.Popups.StartPrompts;
 /// <summary>Builds the offline popup: no connection, and an green button to try again.</summary>
 public static class OfflinePopupCanvasTemplate
 {
+    [BuildsView(typeof(OfflinePopupCanvas))]
     public static GameObject Build()
     {
         var root = PopupCardTemplate.Root(nameof(OfflinePopupCanvas));

@@ -1,5 +1,6 @@
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Platform;
+using Kubrano.Scripted;
 using Kubrano.Startup;
 using KubranoGame.Services.Tracking;
 using PellomardPlatform.Core;
@@ -10,7 +11,7 @@ using ScreenState.UiPopups;
 namespace Kubrano.Popups.StartPrompts;
 
 /// <summary>The terms and privacy consent: the links open the pages and leave it open; only continue stores the consent.</summary>
-public sealed class TermsPopup : BasePopup<EmptyPopupModel, WelcomePopup>
+public sealed class TermsPopup : BasePopup<EmptyPopupModel, WelcomePopup>, IShellPopup
 {
     public const string ShownStep = "300_t_c_shown";
     public const string AcceptedStep = "400_t_c_accepted";

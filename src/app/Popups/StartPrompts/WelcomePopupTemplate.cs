@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.PopupCheck;
@@ -9,6 +10,7 @@ namespace Kubrano.Popups.StartPrompts;
 /// <summary>Builds the terms prompt: a welcome, the two links side by side and a green continue button.</summary>
 public static class WelcomePopupTemplate
 {
+    [BuildsView(typeof(WelcomePopup))]
     public static GameObject Build()
     {
         var root = PopupCardTemplate.Root(nameof(WelcomePopup));

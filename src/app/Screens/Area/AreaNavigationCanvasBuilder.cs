@@ -3,6 +3,7 @@ using Kubrano.Areas.Actions;
 using Kubrano.Areas.Scenes;
 using Kubrano.Areas.Views;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoGame.Rules.Templates;
@@ -24,6 +25,7 @@ public static class AreaNavigationCanvasBuilder
     public const string StarId = "star";
     public const float FadeSeconds = 0.25f;
 
+    [BuildsView(typeof(AreaNavigationCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<AreaNavigationCanvas>(nameof(AreaNavigationCanvas), CanvasLayers.UiBackgroundTop);

@@ -1,4 +1,5 @@
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoGame.Views;
@@ -11,6 +12,7 @@ public static class AreaPlaceHolderCanvasBuilder
 {
     public const string Message = "This place is on its way";
 
+    [BuildsView(typeof(AreaPlaceHolderCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<AreaPlaceHolderCanvas>(nameof(AreaPlaceHolderCanvas), CanvasLayers.UiBackgroundBack);

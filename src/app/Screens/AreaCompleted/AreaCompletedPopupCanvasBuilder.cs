@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
@@ -15,6 +16,7 @@ public static class AreaCompletedPopupCanvasBuilder
     public const string Title = "AREA RESTORED!";
     public const string CollectLabel = "COLLECT";
 
+    [BuildsView(typeof(AreaCompletedPopupCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<AreaCompletedPopupCanvas>(nameof(AreaCompletedPopupCanvas), CanvasLayers.UiTopMiddle);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoGame.Views;
@@ -14,6 +15,7 @@ public static class AreaNotEnoughStarsPopupCanvasBuilder
     public const string Message = "Win levels to earn stars and restore this place!";
     public const string PlayLabel = "PLAY";
 
+    [BuildsView(typeof(AreaNotEnoughStarsPopupCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<AreaNotEnoughStarsPopupCanvas>(nameof(AreaNotEnoughStarsPopupCanvas), CanvasLayers.UiTopMiddle);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoGame.Views;
@@ -16,6 +17,7 @@ public static class AreaStepMemoryPopupCanvasBuilder
     public const float FadeSeconds = 0.25f;
     private static readonly Color Ink = new(0.2f, 0.16f, 0.3f);
 
+    [BuildsView(typeof(AreaStepMemoryPopupCanvas))]
     public static GameObject Build()
     {
         var root = HomeArt.Root<AreaStepMemoryPopupCanvas>(nameof(AreaStepMemoryPopupCanvas), CanvasLayers.UiMiddleTop);

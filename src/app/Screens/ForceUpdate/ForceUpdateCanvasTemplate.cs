@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.PopupCheck;
@@ -9,6 +10,7 @@ namespace Kubrano.Screens.ForceUpdate;
 /// <summary>Builds the force-update card: a title band, a short message and a green update button.</summary>
 public static class ForceUpdateCanvasTemplate
 {
+    [BuildsView(typeof(ForceUpdateCanvas))]
     public static GameObject Build()
     {
         var root = PopupCardTemplate.Root(nameof(ForceUpdateCanvas));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
@@ -42,6 +43,7 @@ public static class LevelCompleteCanvasTemplate
         new(1f, 0.84f, 0.3f), new(0.98f, 0.45f, 0.42f), new(0.45f, 0.82f, 1f), new(0.55f, 0.9f, 0.45f), new(0.86f, 0.56f, 1f),
     ];
 
+    [BuildsView(typeof(LevelCompleteCanvas))]
     public static GameObject Build()
     {
         var root = PopupCardTemplate.Root(nameof(LevelCompleteCanvas));

@@ -8,6 +8,7 @@ using Kubrano.Engine.Rendering;
 using Kubrano.Screens.Area;
 using Kubrano.Screens.Main;
 using Kubrano.Screens.Shop;
+using Kubrano.Scripted;
 using KubranoData;
 using KubranoGame.Rules.Sound;
 using KubranoGame.Services.Tracking;
@@ -21,7 +22,7 @@ namespace Kubrano.Screens.MapList;
 /// The rows are built on every entry and removed on exit, so a change of progress shows on the next visit; the
 /// pictures are loaded for the visit and given back when it ends.
 /// </summary>
-public sealed class MapListScreenState : BaseScreenState
+public sealed class MapListScreenState : BaseScreenState, IShellScreen
 {
     public const string ScreenName = "Locations_List";
     public const string PurchaseSource = "Home_Bottom_Panel";

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Canvases;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
@@ -28,6 +29,7 @@ public static class PuzzleGameCanvasBuilder
     // carries it, as its fixed cells show in full.
     public static readonly Color PictureHint = new(1f, 1f, 1f, 0.3f);
 
+    [BuildsView(typeof(PuzzleGameCanvas))]
     public static GameObject Build()
     {
         // On the default layer, as the game screen: the win screen's canvases, shared with the board levels, draw over it.

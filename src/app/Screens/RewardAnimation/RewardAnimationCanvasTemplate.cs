@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.PopupCheck;
@@ -13,6 +14,7 @@ namespace Kubrano.Screens.RewardAnimation;
 /// </summary>
 public static class RewardAnimationCanvasTemplate
 {
+    [BuildsView(typeof(RewardAnimationCanvas))]
     public static GameObject Build()
     {
         var root = PopupCardTemplate.Root(nameof(RewardAnimationCanvas));

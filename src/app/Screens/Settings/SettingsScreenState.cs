@@ -5,6 +5,7 @@ using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Popups.StartPrompts;
 using Kubrano.Screens.Main;
+using Kubrano.Scripted;
 using KubranoGame.Events;
 using KubranoGame.Rules.Services;
 using KubranoGame.Rules.Sound;
@@ -22,7 +23,7 @@ namespace Kubrano.Screens.Settings;
 /// The settings card over the home screen: sound, music and haptic switches, the legal pages, a mail to support
 /// and, in debug mode, the debug panel. Changed settings are reported once, on close or when the app pauses.
 /// </summary>
-public sealed class SettingsScreenState : BaseScreenState
+public sealed class SettingsScreenState : BaseScreenState, IShellScreen
 {
     public const string ScreenName = "Settings";
 

@@ -165,7 +165,7 @@ public sealed class OfferCheckRun : IDisposable
     }
 
     // The server answers live-ops calls only for an install it registered, so the check's own install registers first.
-    private static async Task RegisterAndInit(Pellomard.LiveOps.LiveOps client, string url, PreferencesStore preferences)
+    private async Task RegisterAndInit(Pellomard.LiveOps.LiveOps client, string url, PreferencesStore preferences)
     {
         var installId = InstallId(preferences);
         if (!preferences.HasKey(TokenKey))
@@ -176,7 +176,7 @@ public sealed class OfferCheckRun : IDisposable
                 install_id = installId,
                 app_version = Kubrano.Engine.Platform.DeviceInfo.ApplicationVersion,
             });
-            var reply = await new Kubrano.Engine.Networking.WebRequest(url.TrimEnd('/') + "/api/v4/install_init", "POST")
+            var reply = await new Kubrano.Engine.Networking.WebRequest(url.TrimEnd('/') + "/api/v4/install_init", "POST") { Clock = time }
                 .WithBody(body, "application/json").SendAsync();
             var answer = reply.StatusCode == 200 ? Newtonsoft.Json.Linq.JObject.Parse(reply.Text) : null;
             var token = answer?.Value<string>("token");

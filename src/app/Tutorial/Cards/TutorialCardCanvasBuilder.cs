@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.UI;
@@ -20,6 +21,7 @@ public static class TutorialCardCanvasBuilder
     private static readonly Color Orange = new(245 / 255f, 143 / 255f, 52 / 255f);
     private static readonly Color BoardColour = new(33 / 255f, 38 / 255f, 79 / 255f);
 
+    [BuildsView(typeof(TutorialCardCanvas))]
     public static GameObject Build()
     {
         var root = PopupCardTemplate.Root(nameof(TutorialCardCanvas));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Engine.UI.Layout;
@@ -15,6 +16,7 @@ public static class TooltipCanvasTemplate
     private static readonly Color Body = new(33 / 255f, 38 / 255f, 79 / 255f, 0.97f);
     private static readonly Color Rim = new(0.62f, 0.66f, 0.95f, 0.8f);
 
+    [BuildsView(typeof(TooltipCanvas))]
     public static GameObject Build()
     {
         CanvasLayers.Define();

@@ -77,10 +77,14 @@ public sealed class GoldenBlockProgressBarView : AbstractWidgetIconView
     /// <summary>Seconds of fill by the number of blocks gained.</summary>
     public AnimationCurve DurationByGoldenBlockCurve { get; set; } = AnimationCurve.Linear(0f, 0f, 1f, 1f);
 
-    /// <summary>The current UTC time; tests set a fixed clock.</summary>
-#pragma warning disable RS0030 // The system clock is the default of a clock the owner is given; tests give their own.
-    public Func<DateTime> UtcNow { get; set; } = () => TimeProvider.System.GetUtcNow().UtcDateTime;
-#pragma warning restore RS0030
+    /// <summary>The current UTC time: the app's clock, handed in as the view is made, or one a test sets. With none the timer is not drawn.</summary>
+    public Func<DateTime>? UtcNow { get; set; }
+
+    /// <summary>Takes the app's clock as the view is made, unless one is set already.</summary>
+    public void Inject(TimeProvider? clock = null)
+    {
+        if (clock != null) UtcNow ??= () => clock.GetUtcNow().UtcDateTime;
+    }
 
     public int GoldenBlocksCount => goldenBlocksCount;
 
@@ -218,7 +222,9 @@ public sealed class GoldenBlockProgressBarView : AbstractWidgetIconView
     /// <summary>Writes the time left into the timer texts, each only when its text changes.</summary>
     public void UpdateTimer()
     {
-        var remaining = endDateEvent - UtcNow();
+        if (UtcNow is not { } utcNow) return;
+        var now = utcNow();
+        var remaining = endDateEvent - now;
         if (remaining <= TimeSpan.Zero)
         {
             SetTimerTexts(LocalizationUtils.GetLocalizedText(TimerLocalizationKey, TimeHelper.GetTimeLocalized(TimeSpan.Zero, TimerParts)));
@@ -227,7 +233,7 @@ public sealed class GoldenBlockProgressBarView : AbstractWidgetIconView
             return;
         }
 
-        var low = UtcNow() >= lowDateEvent;
+        var low = now >= lowDateEvent;
         LowTimeLeftPill?.SetActive(low);
         NormalTimeLeftPill?.SetActive(!low);
         SetTimerTexts(TimeHelper.GetTimeLocalized(remaining, TimerParts));
