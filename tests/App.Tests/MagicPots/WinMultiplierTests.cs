@@ -36,7 +36,7 @@ public sealed class WinMultiplierTests
         shell.EnterLevelFromHome();
         // Counted in the level: the server's welcome pack and an offer the way in bought land whenever their replies
         // are read, and are no part of the win.
-        shell.StepUntil(() => inventory.GetItemCount("booster_bomb") > 0 && !shell.ServerBusy, "the welcome pack");
+        shell.AwaitWelcomePack();
         var (gems, stars) = (inventory.GetItemCount("gem"), inventory.GetItemCount("star"));
         shell.Resolve<IMessageBroker>().Publish(new StopGameEvent(StopGameReason.Completed));
         LevelCompleteScreenState? win = null;
