@@ -109,7 +109,7 @@ public class LivesItemUiElementView : InventoryItemUiElementView
 
     private void OnRecovered(ItemRecoveredEvent e)
     {
-        if (CountText != null) CountText.Text = CommonClasses.Helpers.NumberFormat.Count(e.TotalCount);
+        if (CountText != null) CountText.Text = NumberFormat.Plain(e.TotalCount);
         UpdateView();
     }
 

@@ -106,10 +106,11 @@ public class PelloMardAnalyticsTracker : AnalyticsTracker
         try
         {
             var offline = !InternetReachability.IsReachableCached();
-            if (Logs.Verbose is { } verbose)
+            if (Logs.Info is { } info)
             {
+                // Masked: a payload can carry a token.
                 var payload = LogMasking.MaskSecrets(JSON.Serialize((object?)e.Payload ?? e.PayloadString));
-                verbose.Log($"[PMRSDK][Analytics] Event \"{e.Name}\" (\"{e.ArgumentType}\", \"{e.ArgumentValue}\", \"{e.ScreenName}\") offline: {offline}\n[PMRSDK][Analytics] payload: {payload}");
+                info.Log($"[PMRSDK][Analytics] Event \"{e.Name}\" (\"{e.ArgumentType}\", \"{e.ArgumentValue}\", \"{e.ScreenName}\") offline: {offline}\n[PMRSDK][Analytics] payload: {payload}");
             }
             if (!Validate(e)) return;
             var stat = new Stat

@@ -33,8 +33,11 @@ public sealed class WinMultiplierTests
         Assert.Equal(streak, pots.GetMagicPotsProgression());
 
         var inventory = shell.Resolve<InventoryService>();
-        var (gems, stars) = (inventory.GetItemCount("gem"), inventory.GetItemCount("star"));
         shell.EnterLevelFromHome();
+        // Counted in the level: the server's welcome pack and an offer the way in bought land whenever their replies
+        // are read, and are no part of the win.
+        shell.AwaitWelcomePack();
+        var (gems, stars) = (inventory.GetItemCount("gem"), inventory.GetItemCount("star"));
         shell.Resolve<IMessageBroker>().Publish(new StopGameEvent(StopGameReason.Completed));
         LevelCompleteScreenState? win = null;
         var tapped = false;

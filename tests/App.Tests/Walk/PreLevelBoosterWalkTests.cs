@@ -23,6 +23,8 @@ public sealed class PreLevelBoosterWalkTests
         var shell = new WalkShell(false);
         shell.AwaitTutorialSetting(false);
         shell.GoHome();
+        // The stock is counted from after the welcome pack's bomb.
+        shell.AwaitWelcomePack();
         shell.Resolve<KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(12);
         shell.GoHome();
         return shell;

@@ -219,6 +219,16 @@ internal sealed class WalkShell : IDisposable
         }, "home, with no popup");
     }
 
+    /// <summary>
+    /// Waits for the server's welcome pack (its bomb) to land: it comes whenever its reply is read, so a test that
+    /// counts the inventory across a step counts from after it.
+    /// </summary>
+    public void AwaitWelcomePack()
+    {
+        var inventory = Resolve<KubranoGame.Services.Inventory.InventoryService>();
+        StepUntil(() => inventory.GetItemCount("booster_bomb") > 0 && !ServerBusy, "the welcome pack");
+    }
+
     /// <summary>Waits for the server's settings to reach the game, which the start-up does not wait for on a later run.</summary>
     public void AwaitTutorialSetting(bool tutorial)
         => StepUntil(() => Resolve<KubranoGame.Rules.Settings.IMetaGameRemoteConfig>().IsTutorialFlowEnabled == tutorial,

@@ -9,10 +9,10 @@ namespace KubranoGame.Tests.Hud;
 /// <summary>A headless runtime, an inventory and HUD counters over it (the invariant culture groups by ",").</summary>
 internal sealed class CounterFixture : IDisposable
 {
-    public CounterFixture()
+    public CounterFixture(InventoryFixture? inventory = null)
     {
         Runtime = GameRuntime.CreateHeadless();
-        Inventory = new InventoryFixture();
+        Inventory = inventory ?? new InventoryFixture();
         // Lives below the cap would be filled by the start-up catch-up without a running due time.
         Inventory.Save.Values["rec_life"] = (InventoryFixture.Start + TimeSpan.FromMinutes(30)).ToString("c");
     }

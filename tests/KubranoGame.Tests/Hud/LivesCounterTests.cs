@@ -64,15 +64,20 @@ public class LivesCounterTests
     }
 
     [Fact]
-    public void A_recovered_count_shows_with_its_thousands_grouped()
+    public void A_recovered_count_is_written_in_plain_digits()
     {
-        using var f = new CounterFixture();
-        f.Inventory.Boot();
-        var lives = Lives(f);
-
-        f.Inventory.Broker.Publish(new ItemRecoveredEvent("life", 1000));
-
+        using var f = new CounterFixture(new InventoryFixture("{\"lives_max_capacity\":1001}"));
+        f.Inventory.Save.Values["life"] = "1000";
+        var service = f.Inventory.Boot();
+        var root = new GameObject("Hud", typeof(Kubrano.Engine.UI.RectTransform)).Transform;
+        var lives = KubranoGame.Views.Hud.HudCounterTemplate.CreateLivesCounter(root, InventoryFixture.Life, service);
+        f.Runtime.Loop.Step();
         Assert.Equal("1,000", lives.CountText!.Text);
+
+        f.Inventory.Advance(TimeSpan.FromMinutes(30));
+        f.Runtime.Loop.Step();
+
+        Assert.Equal("1001", lives.CountText.Text);
     }
 
     [Fact]

@@ -24,6 +24,7 @@ public partial class BoardGenerator
             foreach (var (direction, offset) in PatternHelper.Directions)
             {
                 var neighbour = EvaluateNeighbour((coordinate.X + offset.X, coordinate.Y + offset.Y), cells, pattern.OverflowState);
+                // A state outside the pattern (an overflow state set past its table) imposes nothing rather than indexing past it.
                 if (neighbour == -1 || neighbour >= constraints.Length) continue;
                 ConstrainPotentialStates(ref candidates, constraints[neighbour][PatternHelper.GetOpposite(direction)]);
             }

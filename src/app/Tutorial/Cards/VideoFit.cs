@@ -49,7 +49,7 @@ public sealed class VideoFit : Behaviour
             return;
         }
 
-        // Paused with the app, playing again when it comes back.
+        // Paused with the app, playing again when it comes back: the other way round, a card's video would stand still whenever the player returns.
         if (paused)
         {
             videoPlayer.Pause();
