@@ -26,6 +26,12 @@ public static class ShellPopups
         [nameof(OfflinePopup)] = (popups, _) => popups.OpenPopup<OfflinePopup>(EmptyPopupModel.Default),
         [nameof(ShopPopup)] = (popups, _) => popups.OpenPopup<IapCatalogPopupFlow>(new PurchasePopupFlowModel(null, 0, "IAP_Store")),
         [nameof(ItemPurchasePopup)] = (popups, _) => popups.OpenPopup<PurchasePopupFlow>(new PurchasePopupFlowModel("booster_bomb", 0, "Booster_Purchase")),
+        // A store purchase's outcome as the shop and the offers show it when the store refuses.
+        [nameof(Kubrano.Popups.PurchaseResult.PurchaseResultPopup)] = (popups, _)
+            => popups.OpenPopup<Kubrano.Popups.PurchaseResult.PurchaseResultPopup>(new Kubrano.Popups.PurchaseResult.PurchaseResultPopupModel(false, [])),
+        // The next area's offer, as home opens it once the first area is restored.
+        [nameof(Kubrano.Popups.Areas.AreaUnlockPopup)] = (popups, _)
+            => popups.OpenPopup<Kubrano.Popups.Areas.AreaUnlockPopup>(new Kubrano.Popups.Areas.AreaUnlockPopupModel(1)),
         [nameof(LivesPopup)] = (popups, _) => popups.OpenPopup<LivesPopup>(EmptyPopupModel.Default),
         [nameof(SeasonPassProgressPopup)] = (popups, services) => popups.OpenPopup<SeasonPassProgressPopup>(new SeasonPassPopupModel(SeasonPass(services), Level(services))),
         [nameof(SeasonPassEventStartPopup)] = (popups, services) => popups.OpenPopup<SeasonPassEventStartPopup>(Info(services)),
