@@ -185,6 +185,26 @@ public sealed class LayoutHomeTests : IDisposable
         Assert.True(bands.Count == 0, string.Join("\n", bands));
     }
 
+    // The platform's prompt wears the other prompts' card: the navy gradient, its title on the ribbon, bevelled buttons.
+    [Fact]
+    public void The_platform_prompt_wears_the_family_card()
+    {
+        var root = Kubrano.Dialogs.NativeDialogCanvasTemplate.Build();
+        var view = root.GetComponent<Kubrano.Dialogs.NativeDialogCanvas>()!;
+        view.Title!.Text = "Notifications";
+        view.Message!.Text = "Allow this game to send you notifications?";
+        root.GetComponent<Kubrano.Engine.UI.Canvas>()!.SortingLayerName = KubranoGame.Views.CanvasLayers.UiPopupMiddle;
+        root.SetActive(true);
+        home.Step(5);
+
+        var card = root.GetComponentsInChildren<KubranoGame.Views.Art.GradientBackdrop>().Single(g => g.GameObject.Name == "Card");
+        Assert.Equal(Kubrano.PopupCheck.PopupCardTemplate.CardTop, card.Top);
+        Assert.Equal("Ribbon", view.Title.Transform.Parent!.GameObject.Name);
+        Assert.Equal(Kubrano.Engine.UI.TextCase.Title, view.Title.Case);
+        Assert.All(new[] { view.Yes!, view.No! }, b => Assert.NotNull(b.GameObject.GetComponent<KubranoGame.Views.Art.TileGraphic>()));
+        AssertPasses();
+    }
+
     private static void Text(Kubrano.Engine.Core.GameObject content, string name, string text)
         => content.GetComponentsInChildren<Kubrano.Engine.UI.TextLabel>(includeInactive: true).First(t => t.GameObject.Name == name).Text = text;
 
