@@ -62,7 +62,7 @@ for p in TermsPopup OfflinePopup ShopPopup ItemPurchasePopup LivesPopup SeasonPa
   SeasonPassEventInfoPopup SeasonPassEventEndPopup SeasonPassEventForeshadowPopup SuperPaperPlaneForeshadowPopup \
   SuperPaperPlaneUnlockPopup SuperPaperPlaneProgressPopup SuperPaperPlaneActivationPopup SuperPaperPlaneInfoPopup \
   MagicPotsFeatureStartPopup GrandPrizePopup RarevIzerProgressPopup HotAirBalloonProgressPopup HotAirBalloonStartPopup \
-  HotAirBalloonInfoPopup HotAirBalloonForeshadowPopup LiveOpsOffersPopupFlow; do
+  HotAirBalloonInfoPopup HotAirBalloonForeshadowPopup LiveOpsOffersPopupFlow PurchaseResultPopup AreaUnlockPopup; do
   runs+=("popup_$p primed --popup $p --frames 200")
 done
 for s in MapListScreenState SettingsScreenState; do runs+=("screen_$s primed --screen $s --frames 200"); done

@@ -35,6 +35,7 @@ public sealed class LayoutHomeTests : IDisposable
     [InlineData("SeasonPassEventEndPopup")]
     [InlineData("SeasonPassEventForeshadowPopup")]
     [InlineData("HotAirBalloonForeshadowPopup")]
+    [InlineData("PurchaseResultPopup")]
     public void A_popup_over_home_passes(string popup)
     {
         _ = ShellPopups.Open(popup, home.Popups, home.Container.Services);
@@ -54,6 +55,7 @@ public sealed class LayoutHomeTests : IDisposable
     [InlineData("SeasonPassEventStartPopup")]
     [InlineData("SeasonPassEventEndPopup")]
     [InlineData("SeasonPassEventInfoPopup")]
+    [InlineData("PurchaseResultPopup")]
     public void A_popup_card_is_as_tall_as_its_contents(string popup)
     {
         _ = ShellPopups.Open(popup, home.Popups, home.Container.Services);
@@ -62,6 +64,23 @@ public sealed class LayoutHomeTests : IDisposable
         Assert.True(home.Popups.HasPopups, popup + " did not open");
         var bands = LayoutCheck.CardBands(home.Runtime).Select(f => f.ToString()).ToList();
         Assert.True(bands.Count == 0, string.Join("\n", bands));
+    }
+
+    // A refused purchase's card: its ribbon's title in the display style, as every other ribbon.
+    [Fact]
+    public void The_purchase_result_ribbon_has_the_display_title()
+    {
+        _ = ShellPopups.Open("PurchaseResultPopup", home.Popups, home.Container.Services);
+        home.Step(60);
+
+        var view = home.Popups.Stack.OfType<Kubrano.Popups.PurchaseResult.PurchaseResultPopup>().Single().View!;
+        var titles = view.GetComponentsInChildren<Kubrano.Engine.UI.TextLabel>()
+            .Where(t => t.IsActiveAndEnabled && t.Transform.Parent?.GameObject.Name == "Ribbon" && !string.IsNullOrWhiteSpace(t.Text)).ToList();
+        Assert.Equal("The purchase could not be completed.\nNothing was charged.", view.GetComponentsInChildren<Kubrano.Engine.UI.TextLabel>()
+            .Single(t => t.IsActiveAndEnabled && t.GameObject.Name.StartsWith("Message", StringComparison.Ordinal)).Text);
+        var title = Assert.Single(titles);
+        Assert.Equal(Kubrano.Engine.UI.TextCase.Title, title.Case);
+        Assert.True(title.OutlineWidth > 0f, "the title has no outline");
     }
 
     // The pre-level card while the pots are off, as a start and as a retry; the chest before it opens.
@@ -164,6 +183,26 @@ public sealed class LayoutHomeTests : IDisposable
 
         var bands = LayoutCheck.CardBands(home.Runtime).Select(f => f.ToString()).ToList();
         Assert.True(bands.Count == 0, string.Join("\n", bands));
+    }
+
+    // The platform's prompt wears the other prompts' card: the navy gradient, its title on the ribbon, bevelled buttons.
+    [Fact]
+    public void The_platform_prompt_wears_the_family_card()
+    {
+        var root = Kubrano.Dialogs.NativeDialogCanvasTemplate.Build();
+        var view = root.GetComponent<Kubrano.Dialogs.NativeDialogCanvas>()!;
+        view.Title!.Text = "Notifications";
+        view.Message!.Text = "Allow this game to send you notifications?";
+        root.GetComponent<Kubrano.Engine.UI.Canvas>()!.SortingLayerName = KubranoGame.Views.CanvasLayers.UiPopupMiddle;
+        root.SetActive(true);
+        home.Step(5);
+
+        var card = root.GetComponentsInChildren<KubranoGame.Views.Art.GradientBackdrop>().Single(g => g.GameObject.Name == "Card");
+        Assert.Equal(Kubrano.PopupCheck.PopupCardTemplate.CardTop, card.Top);
+        Assert.Equal("Ribbon", view.Title.Transform.Parent!.GameObject.Name);
+        Assert.Equal(Kubrano.Engine.UI.TextCase.Title, view.Title.Case);
+        Assert.All(new[] { view.Yes!, view.No! }, b => Assert.NotNull(b.GameObject.GetComponent<KubranoGame.Views.Art.TileGraphic>()));
+        AssertPasses();
     }
 
     private static void Text(Kubrano.Engine.Core.GameObject content, string name, string text)

@@ -11,6 +11,7 @@ using Kubrano.Screens.Main;
 using KubranoGame.Rules.Sound;
 using KubranoGame.Services.Tracking;
 using KubranoGame.Sound;
+using Kubrano.Scripted;
 using R3;
 using ScreenState.ScreenStates;
 using ScreenState.UiPopups;
@@ -21,8 +22,11 @@ namespace Kubrano.Popups.Areas;
 /// Offers the next area with its picture and name; "unlock" fades to black, loads the area, starts its progression
 /// afresh and opens the area screen. A failed load returns home and opens the offline popup.
 /// </summary>
-public sealed class AreaUnlockPopup : BasePopup<AreaUnlockPopupModel, AreaUnlockedPopupCanvas>
+public sealed class AreaUnlockPopup : BasePopup<AreaUnlockPopupModel, AreaUnlockedPopupCanvas>, IShellPopup
 {
+    // The next area's offer, as home opens it once the first area is restored.
+    public static IPopupModel ShellModel(IServiceProvider? services) => new AreaUnlockPopupModel(1);
+
     public const string ScreenName = "Area_Unlock";
 
     private readonly SoundManagerService soundManagerService;

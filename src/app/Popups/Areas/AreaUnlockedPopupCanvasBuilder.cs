@@ -4,6 +4,7 @@ using Kubrano.Canvases;
 using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Kubrano.Popups.SeasonPass;
 using KubranoGame.Views;
 using KubranoGame.Views.Effects;
 using Sequencer;
@@ -44,6 +45,8 @@ public static class AreaUnlockedPopupCanvasBuilder
         UiFactory.Place(canvas.AreaTitleText.RectTransform, new Vector2(0.5f, 0f), new Vector2(400f, 44f), new Vector2(0f, 150f));
         canvas.UnlockButton = HomeArt.BevelButton(card, "Unlock", UnlockLabel, HomeArt.GreenTop, HomeArt.GreenBottom, 0.5f, 32f, out var face, out _);
         UiFactory.Place(face.RectTransform, new Vector2(0.5f, 0f), new Vector2(240f, 80f), new Vector2(0f, 64f));
+        // The card is as tall as its picture, name and button, with no band of empty card under the ribbon.
+        SeasonPassAnnouncementTemplate.Fit(card).Add(frame.RectTransform).Add(canvas.AreaTitleText).Add(face.RectTransform, SeasonPassAnnouncementTemplate.ButtonGap);
 
         var veil = UiFactory.Rect(rt, "Veil", new Color(0f, 0f, 0f, 1f));
         UiFactory.Stretch(veil.RectTransform);

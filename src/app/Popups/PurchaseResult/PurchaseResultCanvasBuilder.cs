@@ -3,12 +3,13 @@ using Kubrano.Canvases;
 using Kubrano.Composition;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Kubrano.Popups.SeasonPass;
 using KubranoGame.Views;
 using KubranoGame.Views.Art;
 
 namespace Kubrano.Popups.PurchaseResult;
 
-/// <summary>Builds the purchase outcome card: a title and a message for each state, a mark, a close X and a continue button.</summary>
+/// <summary>Builds the purchase outcome card: a title and a message for each state, a mark, the close cross and a continue button; the card fits the shown state.</summary>
 public static class PurchaseResultCanvasBuilder
 {
     public static readonly Vector2 CardSize = new(460f, 420f);
@@ -29,6 +30,10 @@ public static class PurchaseResultCanvasBuilder
 
         var button = HomeArt.BevelButton(card, "Continue", "CONTINUE", HomeArt.GreenTop, HomeArt.GreenBottom, 0.45f, 32f, out var face, out _);
         UiFactory.Place(face.RectTransform, new Vector2(0.5f, 0f), new Vector2(240f, 84f), new Vector2(0f, 36f), new Vector2(0.5f, 0f));
+        // The card is as tall as the shown state's mark and message and the button.
+        var fit = SeasonPassAnnouncementTemplate.Fit(card);
+        foreach (var part in success.Skip(1).Concat(failed.Skip(1))) fit.Add((RectTransform)part.Transform);
+        fit.Add(face.RectTransform, SeasonPassAnnouncementTemplate.ButtonGap);
         view.closeButtons = [close];
         view.continueButtons = [button];
         view.successStateContent = success;
@@ -38,8 +43,9 @@ public static class PurchaseResultCanvasBuilder
 
     private static GameObject[] State(RectTransform card, Transform ribbon, string heading, string message, TileGlyph glyph, Color top, Color bottom)
     {
-        var title = UiFactory.Label(ribbon, "Title " + heading, heading, 32f, Color.White);
+        var title = UiFactory.Display(UiFactory.Label(ribbon, "Title " + heading, heading, 32f, Color.White));
         UiFactory.Stretch(title.RectTransform);
+        FitText.To(title, 32f);
         var mark = UiFactory.Add<TileGraphic>(card, "Mark " + heading);
         UiFactory.Place(mark.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), new Vector2(0f, 60f));
         mark.Glyph = glyph;

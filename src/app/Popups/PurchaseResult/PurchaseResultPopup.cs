@@ -2,6 +2,7 @@ using Kubrano.Screens.RewardAnimation;
 using KubranoGame.Rules.Sound;
 using KubranoGame.Services;
 using KubranoGame.Services.Tracking;
+using Kubrano.Scripted;
 using R3;
 using ScreenState.ScreenStates;
 using ScreenState.UiPopups;
@@ -9,8 +10,11 @@ using ScreenState.UiPopups;
 namespace Kubrano.Popups.PurchaseResult;
 
 /// <summary>Tells the player how a real-money purchase ended; both buttons end it Accepted.</summary>
-public sealed class PurchaseResultPopup : BasePopup<PurchaseResultPopupModel, PurchaseResultCanvas>
+public sealed class PurchaseResultPopup : BasePopup<PurchaseResultPopupModel, PurchaseResultCanvas>, IShellPopup
 {
+    // A store purchase's outcome as the shop and the offers show it when the store refuses.
+    public static IPopupModel ShellModel(IServiceProvider? services) => new PurchaseResultPopupModel(false, []);
+
     public const string RewardAnimationCanvasKey = "RewardAnimationCanvas";
 
     private readonly CoreGameService coreGameService;
