@@ -13,10 +13,11 @@ public sealed class RocketTimingTests
     public void A_plain_block_in_a_pre_level_rockets_row_stays_on_its_cell_until_the_strike_reaches_it()
     {
         var rocket = new BoardPosition(2, 1);
-        // One beside the rocket, one at the far end of its row; the gem off the row keeps the level going.
-        var struck = new[] { new BoardPosition(2, 2), new BoardPosition(2, 7) };
+        // Plain blocks beside the rocket and at the far end of its row, a golden block between; the gem off the row
+        // keeps the level going.
+        var struck = new[] { new BoardPosition(2, 2), new BoardPosition(2, 7), new BoardPosition(2, 4) };
         var layout = LevelFixture.Level(5, new() { ["gem_blue"] = 1 }, (7, 0, "GemBlueBlock"), (2, 1, CellObjectSpawnPositionTemplate.HorizontalRocketSpawnPosition),
-            (2, 2, "block_color_04"), (2, 7, "block_color_02"));
+            (2, 2, "block_color_04"), (2, 7, "block_color_02"), (2, 4, "golden_block"));
         var booster = TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder).Values.OfType<PreGameBoosterTemplate>()
             .First(t => t.TemplateName == BoosterTemplate.RocketHorizontalBoosterTemplate);
         using var level = new LevelFixture(layout, g => g.SelectedPreGameBoosters.Add(booster));
@@ -56,11 +57,16 @@ public sealed class RocketTimingTests
         return delay;
     }
 
-    // What the player sees of a view: each part's scale, and which parts are on.
+    // What the player sees of a view: the scale of each part that is on. A hidden part the golden block drops as it
+    // starts waiting is no change on screen.
     private static string Look(Kubrano.Engine.Core.Transform t)
     {
-        var look = $"{t.GameObject.ActiveSelf}{t.LocalScale}";
-        for (var i = 0; i < t.ChildCount; i++) look += "(" + Look(t.GetChild(i)) + ")";
+        var look = $"{t.LocalScale}";
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            if (t.GetChild(i).GameObject.ActiveSelf) look += "(" + Look(t.GetChild(i)) + ")";
+        }
+
         return look;
     }
 }
