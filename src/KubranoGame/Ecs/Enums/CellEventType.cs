@@ -4,4 +4,5 @@ public enum CellEventType
 {
     Unknown = 0,
     BombExplosion = 1,
+    RocketStrike = 2,
 }

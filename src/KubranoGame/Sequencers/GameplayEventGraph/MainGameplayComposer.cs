@@ -35,6 +35,8 @@ public sealed class MainGameplayComposer : IDisposable
     private readonly EventDataFactory eventDataFactory;
     // Cells a blast's flame is still to reach.
     private readonly HashSet<KubranoGame.Views.CellView> flameCells = new();
+    // Destroy events of the rockets gone in the batch being collected: their lines get a strike per cell.
+    private readonly HashSet<int> rocketDestroyEventIds = new();
     private readonly EventComposerRegistry eventComposerRegistry;
     private readonly EventSortRegistry eventSortRegistry;
     // Sized for a chain's events, so a level's first moves do not grow it step by step.
@@ -211,6 +213,7 @@ public sealed class MainGameplayComposer : IDisposable
         }
 
         eventDataList.Clear();
+        rocketDestroyEventIds.Clear();
     }
 
     private void Subscribe()
@@ -232,6 +235,7 @@ public sealed class MainGameplayComposer : IDisposable
         RegisterGraphEvent<BoosterChargeChangedGraphEvent>(broker, null);
         RegisterGraphEvent<AddMovesGraphEvent>(broker, null);
         RegisterGraphEvent<AreaEffectGraphEvent>(broker, OnAreaEffect);
+        RegisterGraphEvent<ExplosionAreaTriggerEvent>(broker, OnExplosionArea);
         RegisterGraphEvent<AreaClearGraphEvent>(broker, null);
         RegisterGraphEvent<PreGameBoostersSpawnGraphEvent>(broker, null);
         RegisterGraphEvent<ComboGraphEvent>(broker, null);
@@ -286,6 +290,7 @@ public sealed class MainGameplayComposer : IDisposable
         if (e.AffectedBy != AffectedBy.Editor)
         {
             OnReceiveGraphEvent(e);
+            if (eventSortRegistry.GetSorterTypeByEventData(eventDataList[^1]) == SequenceEventSortType.TriggeredByRocket) rocketDestroyEventIds.Add(e.EventId);
             return;
         }
 
@@ -311,8 +316,24 @@ public sealed class MainGameplayComposer : IDisposable
         }
     }
 
+    // A rocket shows no visual on the cells of its line, so each cell gets a strike node under the rocket's: the
+    // rocket sorter times it by its distance, and the blocks it breaks with no destroy event of their own end then.
+    private void OnExplosionArea(ExplosionAreaTriggerEvent e)
+    {
+        if (e.BoardPositions == null || !rocketDestroyEventIds.Contains(e.TriggeredByEventId)) return;
+        foreach (var position in e.BoardPositions)
+        {
+            var cell = world!.GetCellEntity(position);
+            if (!spawnService.TryGetCellView(cell, out var cellView) || cellView is not KubranoGame.Views.CellView struck) continue;
+            struck.ExpectFlame();
+            flameCells.Add(struck);
+            OnReceiveGraphEvent(new CellGraphEvent(world.EventIds.NewEventId(), e.TriggeredByEventId, cell, e.TriggeredByEntity, e.Tick, CellEventType.RocketStrike, AffectedBy.Ability));
+        }
+    }
+
     private void OnBoardActionsFinishedEvent()
     {
+        rocketDestroyEventIds.Clear();
         if (eventDataList.Count == 0) return;
         // A batch kept over a pause already has its root; a second one would split the tree.
         if (!HasRoot()) OnReceiveGraphEvent(new RootGraphEvent(0, EcsEventId.Root, EcsEventId.Unused));

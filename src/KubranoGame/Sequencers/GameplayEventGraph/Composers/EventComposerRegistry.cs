@@ -109,6 +109,7 @@ public sealed class EventComposerRegistry
         registry[typeof(ShapeReshuffleGraphEvent)][ShapeReshuffleKey] = new ShapeEventComposer(builder);
         registry[typeof(AddMovesGraphEvent)][ComposerDefaultKey] = new AddMovesEventComposer(builder);
         registry[typeof(CellGraphEvent)][DefaultCellEventData.BombExplosionTemplateName] = new BombExplosionCellEventComposer(builder);
+        registry[typeof(CellGraphEvent)][DefaultCellEventData.RocketStrikeTemplateName] = new RocketStrikeCellEventComposer(builder);
         registry[typeof(ComboGraphEvent)][ComposerDefaultKey] = new DefaultComboEventComposer(builder);
         registry[typeof(StreakGraphEvent)][ComposerDefaultKey] = new DefaultStreakEventComposer(builder);
         registry[typeof(AreaClearGraphEvent)][ComposerDefaultKey] = new DefaultAreaClearEventComposer(builder);

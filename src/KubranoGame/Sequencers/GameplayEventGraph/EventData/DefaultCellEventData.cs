@@ -6,6 +6,7 @@ namespace KubranoGame.Sequencers.GameplayEventGraph.EventData;
 public sealed class DefaultCellEventData : BaseCellEventData, IEventDataInitializer<CellGraphEvent>
 {
     public const string BombExplosionTemplateName = "BombExplosionCellVisuals";
+    public const string RocketStrikeTemplateName = "RocketStrikeCellVisuals";
     public const string DefaultTemplateName = "default";
 
     public static IEventData CreateFunction() => new DefaultCellEventData();
@@ -16,6 +17,11 @@ public sealed class DefaultCellEventData : BaseCellEventData, IEventDataInitiali
         InitObjectViews(world, spawnService);
         CellEventType = graphEvent.CellEventType;
         AffectedBy = graphEvent.AffectedBy;
-        TemplateName = CellEventType == CellEventType.BombExplosion ? BombExplosionTemplateName : DefaultTemplateName;
+        TemplateName = CellEventType switch
+        {
+            CellEventType.BombExplosion => BombExplosionTemplateName,
+            CellEventType.RocketStrike => RocketStrikeTemplateName,
+            _ => DefaultTemplateName,
+        };
     }
 }
