@@ -19,6 +19,7 @@ public sealed class ToolkitShellTests : IDisposable
     [Fact]
     public void A_press_on_the_top_bar_s_settings_button_squeezes_it_and_the_release_springs_it_back()
     {
+        shell.Enter();
         ShellWalk.ReachHome(shell);
         Assert.True(shell.Screens.TryGetCanvas<TopMenuCanvas>(out var top));
         var button = top!.SettingsButton!;
@@ -40,6 +41,7 @@ public sealed class ToolkitShellTests : IDisposable
     [Fact]
     public void A_balance_change_shows_on_the_gems_counter_and_pops_up_the_change()
     {
+        shell.Enter();
         ShellWalk.ReachHome(shell);
         Assert.True(shell.Screens.TryGetCanvas<TopMenuCanvas>(out var top));
         var gems = top!.GemsElement!;
@@ -70,6 +72,7 @@ public sealed class ToolkitShellTests : IDisposable
     [Fact]
     public void In_a_400_by_1000_window_the_top_bar_and_the_bottom_menu_sit_on_the_edges_of_the_drawn_band()
     {
+        shell.Enter();
         Resize(400, 1000);
         ShellWalk.ReachHome(shell);
         Assert.True(shell.Screens.TryGetCanvas<TopMenuCanvas>(out var top));
@@ -90,6 +93,7 @@ public sealed class ToolkitShellTests : IDisposable
     [Fact]
     public void In_an_800_by_900_window_the_home_s_side_buttons_keep_beside_the_content_column()
     {
+        shell.Enter();
         Resize(800, 900);
         ShellWalk.ReachHome(shell);
         Assert.True(shell.Screens.TryGetCanvas<MainCanvas>(out var main));
@@ -112,6 +116,7 @@ public sealed class ToolkitShellTests : IDisposable
     [Fact]
     public void The_screen_manager_watches_the_window_and_reports_a_resize_at_its_next_poll()
     {
+        shell.Enter();
         ShellWalk.ReachHome(shell);
         var screen = ScreenManager.Instance;
         Assert.NotNull(screen);
@@ -129,6 +134,7 @@ public sealed class ToolkitShellTests : IDisposable
     [Fact]
     public void The_home_s_play_button_switches_its_difficulty_look_through_its_state_switcher()
     {
+        shell.Enter();
         var home = ShellWalk.ReachHome(shell);
         var main = home.MainCanvas!;
         var looks = main.DifficultyLooks!;

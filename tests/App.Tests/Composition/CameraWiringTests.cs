@@ -17,6 +17,7 @@ public sealed class CameraWiringTests : IDisposable
     [Fact]
     public void A_window_made_taller_puts_the_screens_in_a_band_over_the_area_texture_whose_quality_replaces_it()
     {
+        shell.Enter();
         var home = ShellWalk.ReachHome(shell);
         var provider = shell.Resolve<CameraProvider>();
         Assert.True(provider.GameObject.ActiveInHierarchy);

@@ -51,6 +51,17 @@ public sealed class ComposedApp : IDisposable
 
     public void Complete(Task task, int frames = 30) => FrameSteps.Complete(Runtime, task, frames);
 
+    /// <summary>
+    /// Makes the runtime's frame-pumped context the test thread's, in place of the test framework's, as on the game's
+    /// main thread. Call it first in the test method: a constructor is too early, as the framework wraps the method
+    /// in a context of its own that counts every continuation posted to it and waits for all of them after the test,
+    /// when no frame runs any more; one that arrived after the last frame held the test host for ever.
+    /// </summary>
+    public void Enter()
+    {
+        if (SynchronizationContext.Current != Runtime.SyncContext) SynchronizationContext.SetSynchronizationContext(Runtime.SyncContext);
+    }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++) Runtime.Loop.Step(1f / 60f);

@@ -14,6 +14,7 @@ public sealed class HapticsCompositionTests : IDisposable
     [Fact]
     public void The_sound_service_builds_the_shaped_patterns_on_the_desktop_device_and_the_setting_switches_them()
     {
+        app.Enter();
         var sound = app.Container.Resolve<SoundManagerService>();
         app.Complete(sound.Init());
         var device = app.Container.Resolve<AndroidNativeWrapper>().NativeObject!;

@@ -38,6 +38,7 @@ public sealed class MainInstallerTests : IDisposable
     [Fact]
     public void Both_remote_settings_views_the_broker_and_the_game_server_are_the_one_object_each()
     {
+        app.Enter();
         Assert.Same(container.Resolve<ICoreGameRemoteConfig>(), container.Resolve<IMetaGameRemoteConfig>());
         Assert.Same(SDK.GameServer, container.Resolve<GameServer>());
         Assert.Same(app.Broker, container.Resolve<IMessageBroker>());
@@ -52,15 +53,22 @@ public sealed class MainInstallerTests : IDisposable
     [InlineData(typeof(GameSaveService))]
     [InlineData(typeof(IAreaService))]
     public void A_single_binding_gives_the_same_object_to_every_request(Type service)
-        => Assert.Same(container.Resolve(service), container.Resolve(service));
+    {
+        app.Enter();
+        Assert.Same(container.Resolve(service), container.Resolve(service));
+    }
 
     [Fact]
     public void The_area_service_is_one_object_under_all_its_names()
-        => Assert.Same(container.Resolve<AreaService>(), container.Resolve<IMetaAreaService>());
+    {
+        app.Enter();
+        Assert.Same(container.Resolve<AreaService>(), container.Resolve<IMetaAreaService>());
+    }
 
     [Fact]
     public void Instantiate_registers_the_screen_states_in_their_order_and_injects_the_debug_gestures()
     {
+        app.Enter();
         app.Instantiate();
 
         var manager = container.Resolve<ScreenStateManager>();
@@ -92,6 +100,7 @@ public sealed class MainInstallerTests : IDisposable
     [Fact]
     public void A_screen_state_is_found_by_its_base_type_and_one_the_fixed_order_does_not_name_starts_after_it_by_name()
     {
+        app.Enter();
         // This assembly holds no screen of the app's: only the two below, and an abstract one that is no screen.
         Assert.Equal(new[] { typeof(AlphaScreenState), typeof(ZetaScreenState) }, AppScreenStates.Discover(typeof(MainInstallerTests).Assembly));
         Assert.Equal(AppScreenStates.FixedOrder, AppScreenStates.All.Take(AppScreenStates.FixedOrder.Count));
@@ -106,6 +115,7 @@ public sealed class MainInstallerTests : IDisposable
     [Fact]
     public void Tracking_reads_the_current_catalogues_config_ref_and_the_areas_unlocked_steps()
     {
+        app.Enter();
         var tracking = container.Resolve<KubranoGame.Services.Tracking.TrackingService>();
         var liveOps = container.Resolve<KubranoGame.Services.LiveOps.LiveOpsService>();
         app.Complete(container.Resolve<CommonClasses.Services.IResourcesService>().Init());
@@ -125,6 +135,7 @@ public sealed class MainInstallerTests : IDisposable
     [Fact]
     public void The_game_server_settings_carry_no_signature_key_and_the_key_comes_from_the_setting()
     {
+        app.Enter();
         var shipped = File.ReadAllText(Path.Combine(ContentRoot.Path, "Resources", "GameServerConfig.json"));
         Assert.DoesNotContain("signature", shipped, StringComparison.OrdinalIgnoreCase);
 

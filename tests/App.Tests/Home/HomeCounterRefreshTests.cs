@@ -18,6 +18,7 @@ public sealed class HomeCounterRefreshTests : IDisposable
     [Fact]
     public void Gems_granted_behind_an_offer_popup_show_on_the_counter_and_stay_when_it_closes()
     {
+        home.Enter();
         home.Offers.Add(5);
         home.Creatives.Initialize();
         home.StepUntil(() => !home.Creatives.IsFetching, what: "the offers are built");

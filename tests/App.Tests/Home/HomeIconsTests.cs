@@ -27,6 +27,7 @@ public sealed class HomeIconsTests : IDisposable
     [Fact]
     public void The_season_pass_icon_is_made_once_registered_and_placed_in_its_container()
     {
+        home.Enter();
         var icon = Icons.Icons[MainScreenIconsController.SeasonPassIconKey];
 
         Assert.Same(Layer.GetWidgetContainer(EventWidgetsControllerCanvasBuilder.SeasonPassContainer), icon.Transform.Parent);
@@ -40,6 +41,7 @@ public sealed class HomeIconsTests : IDisposable
     [Fact]
     public void A_tap_on_a_foreshadowed_season_pass_opens_its_foreshadow_popup_only_while_home_is_active()
     {
+        home.Enter();
         var view = Icons.Icons[MainScreenIconsController.SeasonPassIconKey].GetComponent<SeasonPassIconView>()!;
         view.Data = new SeasonPassEventData { EventData = new LiveOpsEventData { Status = LiveOpsEventStatus.Foreshadow, LevelUnlock = 15 } };
 
@@ -58,6 +60,7 @@ public sealed class HomeIconsTests : IDisposable
     [Fact]
     public void A_foreshadowed_season_pass_shows_its_unlock_level_alone_and_its_key_bar_comes_with_the_started_pass()
     {
+        home.Enter();
         var view = Icons.Icons[MainScreenIconsController.SeasonPassIconKey].GetComponent<SeasonPassIconView>()!;
         var bar = view.ProgressBarView!.GameObject;
         var data = Kubrano.App.Tests.SeasonPass.SeasonPassTrackTests.Track(0);
@@ -80,6 +83,7 @@ public sealed class HomeIconsTests : IDisposable
     [Fact]
     public void Offer_icons_are_placed_once_after_the_feature_icons_and_dropped_when_bought_expired_or_closed()
     {
+        home.Enter();
         var left = Offer(1, LobbyPosition.Left);
         var right = Offer(2, LobbyPosition.Right);
         var later = Offer(3, LobbyPosition.None);
@@ -104,6 +108,7 @@ public sealed class HomeIconsTests : IDisposable
     [Fact]
     public void A_placed_super_paper_plane_icon_whose_update_never_ends_is_cut_off_after_the_time_out()
     {
+        home.Enter();
         var stuck = new GameObject("Stuck", typeof(Kubrano.Engine.UI.RectTransform)).AddComponent<StuckView>();
         home.Container.Resolve<UiWidgetsRegistry>().AddWidget(MainScreenIconsController.SuperPaperPlaneIconKey,
             new SuperPaperPlaneWidget { IsEnabled = true, Template = stuck, State = new PaperPlaneProgressState() });
@@ -121,6 +126,7 @@ public sealed class HomeIconsTests : IDisposable
     [Fact]
     public void After_a_win_the_super_paper_plane_icon_fills_its_bar_by_one_charge_and_a_foreshadowed_one_names_its_unlock_level()
     {
+        home.Enter();
         // The shipped icon, registered as the paper plane service does once the feature is reached.
         var view = Kubrano.Views.PaperPlane.SuperPaperPlaneIconViewTemplate.Build(home.Broker);
         var state = new PaperPlaneProgressState { Status = PowerUpStatus.Foreshadow, CurrentCharges = 4, MaxCharges = 10 };

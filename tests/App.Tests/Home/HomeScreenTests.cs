@@ -33,6 +33,7 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void A_new_player_arrives_home_at_level_1_with_the_inventorys_counts_and_live_buttons()
     {
+        home.Enter();
         home.Start();
 
         Assert.Equal("Level 1", Screen.MainCanvas!.PlayButtonLabel!.Text);
@@ -48,6 +49,7 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void Home_draws_its_buttons_tabs_and_counters_in_the_display_style_with_title_case()
     {
+        home.Enter();
         home.Start();
 
         var bottom = Screen.BottomCanvas!.GameObject.GetComponentsInChildren<Kubrano.Engine.UI.TextLabel>(includeInactive: true)
@@ -64,6 +66,7 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void Every_tab_shows_its_caption_and_an_icon_of_its_own_that_no_counter_uses_and_the_selected_caption_is_brighter()
     {
+        home.Enter();
         home.Start();
         var bar = Screen.BottomCanvas!;
         var tabs = new[] { bar.HomeButton!, bar.AreasButton!, bar.ShopButton! };
@@ -86,6 +89,7 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void The_play_button_follows_the_progression_while_home_is_up_and_catches_up_on_the_next_arrival()
     {
+        home.Enter();
         home.Start();
         home.Chapters.SetLevelProgressionIndex(2);
         home.StepUntil(() => !home.Chapters.IsLoadingInProgress);
@@ -105,6 +109,7 @@ public sealed class HomeScreenTests : IDisposable
     [InlineData(true)]
     public void With_the_chapter_played_out_the_play_button_says_coming_soon_and_a_tap_only_plays_its_sound(bool savedBeforeStart)
     {
+        home.Enter();
         // A progression saved past the last level is kept through the start: a longer chapter set later goes on from it.
         if (savedBeforeStart) home.Chapters.CurrentLevelProgressionIndex.Value = 100_000;
         home.Start();
@@ -125,6 +130,7 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void One_queued_reward_shows_per_arrival_and_the_buttons_wait_for_it()
     {
+        home.Enter();
         home.Rewards.EnqueuePendingReward(RewardSource.Purchase, [Gems(30)]);
         home.Rewards.EnqueuePendingReward(RewardSource.AreaCompleted, [Gems(40)]);
         home.Start();
@@ -147,6 +153,7 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void A_queued_reward_with_nothing_in_it_is_logged_and_the_arrival_goes_on()
     {
+        home.Enter();
         using var log = new LogCapture();
         home.Rewards.EnqueuePendingReward(RewardSource.HotAirBalloon, []);
         home.Start();
@@ -159,6 +166,7 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void A_quick_leave_and_return_runs_one_arrival_not_two()
     {
+        home.Enter();
         using var slow = new HomeHarness(bindings: b => b.Bind<SlowIconsController>().As<MainScreenIconsController>());
 
         // Left and entered again while the first arrival still waits for the icons.
@@ -177,6 +185,7 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void At_the_tutorials_area_step_only_the_area_button_answers()
     {
+        home.Enter();
         home.Tutorial.IsTutorialFlowEnabled = true;
         home.Tutorial.AtAreaStep = true;
         home.Start();
@@ -207,6 +216,7 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void After_a_level_lost_by_declining_play_on_home_opens_the_retry_card_with_the_goals_left()
     {
+        home.Enter();
         home.Start();
         StartAndLoseLevel1();
 
@@ -226,6 +236,7 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void Closing_the_retry_card_comes_home_again_and_runs_the_arrival_with_the_feature_popups()
     {
+        home.Enter();
         home.Start();
         StartAndLoseLevel1();
         home.Manager.MoveToScreenState<MainScreenState>();
@@ -243,6 +254,7 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void The_lives_counter_opens_the_lives_popup_and_a_second_tap_meanwhile_is_refused()
     {
+        home.Enter();
         home.Start();
         var lives = ((KubranoGame.Views.InventoryItemUiElementView)Screen.TopCanvas!.LivesElement!).Button;
 
@@ -259,6 +271,7 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void The_lives_popup_opened_as_home_arrives_holds_the_arrival_queue_until_it_closes()
     {
+        home.Enter();
         using var slow = new HomeHarness(bindings: b => b.Bind<SlowIconsController>().As<MainScreenIconsController>());
         using var log = new LogCapture();
         slow.Start(settle: false);
@@ -286,6 +299,7 @@ public sealed class HomeScreenTests : IDisposable
     [InlineData(true)]
     public void Behind_a_popup_and_after_it_the_counters_show_the_inventorys_counts(bool rewardPopup)
     {
+        home.Enter();
         home.Start();
         if (rewardPopup)
         {
@@ -313,6 +327,7 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void At_the_area_step_a_player_without_stars_gets_one_on_the_counter_before_the_arrival_s_reward_popup_closes()
     {
+        home.Enter();
         home.Tutorial.IsTutorialFlowEnabled = true;
         home.Tutorial.AtAreaStep = true;
         home.Rewards.EnqueuePendingReward(RewardSource.Purchase, [Gems(30)]);
@@ -328,6 +343,7 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void The_leave_animation_reports_its_end_once_all_four_canvases_have_gone()
     {
+        home.Enter();
         home.Start();
         var ended = 0;
 
@@ -343,6 +359,7 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void Pressing_play_at_level_1_marks_the_funnel_step_then_opens_the_pre_level_popup()
     {
+        home.Enter();
         home.Start();
 
         Screen.MainCanvas!.OnPlayButtonClicked.OnNext(R3.Unit.Default);
@@ -355,6 +372,7 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void Leaving_home_mutes_the_meta_sounds_and_drops_the_buttons()
     {
+        home.Enter();
         home.Start();
         var channels = new List<SoundChannelEvent>();
         using var recording = R3.ObservableSubscribeExtensions.Subscribe(home.Broker.Receive<SoundChannelEvent>(), channels.Add);

@@ -33,6 +33,7 @@ public sealed class HomeViewsTests : IDisposable
     [MemberData(nameof(Views))]
     public void Each_view_loads_under_its_class_name_with_every_reference_set_inside_its_own_copy(Type viewType)
     {
+        home.Enter();
         var load = (Task)typeof(ScreenStateManager).GetMethod(nameof(ScreenStateManager.GetOrCreateCanvas), [typeof(string)])!
             .MakeGenericMethod(viewType).Invoke(home.Manager, [viewType.Name])!;
         home.StepUntil(() => load.IsCompleted, 60, viewType.Name + " loads");

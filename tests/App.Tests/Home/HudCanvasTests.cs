@@ -31,6 +31,7 @@ public sealed class HudCanvasTests : IDisposable
     [Fact]
     public void Hiding_the_currencies_hides_only_the_counters_children_so_they_keep_listening()
     {
+        home.Enter();
         Top.HideCurrencies();
 
         foreach (var element in new[] { Top.LivesElement!, Top.StarsElement!, Top.GemsElement! })
@@ -46,6 +47,7 @@ public sealed class HudCanvasTests : IDisposable
     [Fact]
     public void The_counters_settle_on_the_inventorys_counts_when_told_and_a_counter_click_sends_its_item()
     {
+        home.Enter();
         var clicked = new List<string>();
         using var subscription = Top.OnInventoryItemClicked.Subscribe(clicked.Add);
         home.Inventory.IncreaseItemCount("gem", 25);
@@ -64,6 +66,7 @@ public sealed class HudCanvasTests : IDisposable
     [Fact]
     public void The_selected_bottom_button_again_starts_no_slide_and_another_slides_the_background_under_it()
     {
+        home.Enter();
         Bottom.SelectHomeButton();
         Assert.False(Bottom.IsSelectionAnimating);
 
@@ -81,6 +84,7 @@ public sealed class HudCanvasTests : IDisposable
     [Fact]
     public void After_the_bottom_bar_was_hidden_the_next_selection_snaps_into_place()
     {
+        home.Enter();
         Bottom.Hide();
         Bottom.Show();
         Assert.Null(Bottom.ActiveButtonController);
@@ -96,6 +100,7 @@ public sealed class HudCanvasTests : IDisposable
     [InlineData("412", "(412)")]
     public void The_settings_card_shows_the_version_right_after_v_and_the_build_number_in_parentheses(string build, string shown)
     {
+        home.Enter();
         var settings = LoadSettings();
         settings.ApplicationVersion = () => "1.4.2";
         settings.PlatformBuildNumber = () => build;
@@ -112,6 +117,7 @@ public sealed class HudCanvasTests : IDisposable
     [InlineData(false)]
     public void A_switch_click_asks_for_the_other_state_and_only_the_screens_answer_changes_it(bool current)
     {
+        home.Enter();
         var settings = LoadSettings();
         var published = new List<ToggleSoundMessageEvent>();
         using var subscription = home.Broker.Receive<ToggleSoundMessageEvent>().Subscribe(published.Add);
@@ -141,6 +147,7 @@ public sealed class HudCanvasTests : IDisposable
     [InlineData(LevelDifficulty.super_hard, "SuperHard")]
     public void The_play_button_takes_the_look_of_the_levels_difficulty(LevelDifficulty difficulty, string look)
     {
+        home.Enter();
         Main.UpdatePlayButtonDifficulty(difficulty);
 
         Assert.Equal((int)difficulty, Main.PlayButtonAnimator!.GetInteger(MainCanvas.DifficultyParam));
@@ -151,6 +158,7 @@ public sealed class HudCanvasTests : IDisposable
     [Fact]
     public void An_unknown_difficulty_is_refused_after_the_animator_took_it_and_the_play_button_is_its_own_arrow_anchor()
     {
+        home.Enter();
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => Main.UpdatePlayButtonDifficulty((LevelDifficulty)7));
 
         Assert.Equal("levelDifficulty", error.ParamName);
@@ -161,6 +169,7 @@ public sealed class HudCanvasTests : IDisposable
     [Fact]
     public void The_quick_hide_is_over_within_a_frame_and_reports_its_end()
     {
+        home.Enter();
         var ended = 0;
         Main.PlayHide(false, () => ended++);
         home.Step(2);

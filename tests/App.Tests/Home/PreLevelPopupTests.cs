@@ -23,6 +23,7 @@ public sealed class PreLevelPopupTests : IDisposable
     [Fact]
     public void With_no_level_to_play_the_flow_ends_denied_and_shows_nothing()
     {
+        home.Enter();
         home.Start();
         home.Chapters.CurrentLevelProgressionIndex.Value = 100_000;
 
@@ -36,6 +37,7 @@ public sealed class PreLevelPopupTests : IDisposable
     [Fact]
     public void The_flow_shows_the_levels_goals_over_all_stages_and_ends_closed_a_frame_after_the_popup_closes()
     {
+        home.Enter();
         var flow = OpenFromHome();
         Assert.True(home.Chapters.TryGetCurrentLevel(out var level));
         var expected = KubranoGame.Rules.Ecs.Helpers.GoalsHelper.GetAllStagesGoals(level!);
@@ -57,6 +59,7 @@ public sealed class PreLevelPopupTests : IDisposable
     [Fact]
     public void Play_with_a_life_starts_the_level_hides_home_at_once_and_the_flow_still_ends_closed()
     {
+        home.Enter();
         var flow = OpenFromHome();
         var popup = Popup;
 
@@ -73,6 +76,7 @@ public sealed class PreLevelPopupTests : IDisposable
     [Fact]
     public void Play_without_lives_opens_the_lives_popup_over_it_and_closing_that_shows_the_pre_level_again()
     {
+        home.Enter();
         home.Start();
         home.Inventory.DecreaseItemCount("life", home.Inventory.GetItemCount("life"));
         var flow = OpenFromHome();
@@ -97,6 +101,7 @@ public sealed class PreLevelPopupTests : IDisposable
     [Fact]
     public void An_owned_booster_toggles_on_and_off_and_the_choice_outlives_the_popup()
     {
+        home.Enter();
         home.Start();
         var (template, item) = FirstBooster();
         home.Inventory.IncreaseItemCount(item, 2);
@@ -122,6 +127,7 @@ public sealed class PreLevelPopupTests : IDisposable
     [Fact]
     public void In_the_tutorial_s_first_level_only_play_answers_close_and_the_boosters_do_nothing()
     {
+        home.Enter();
         home.Start();
         var (template, item) = FirstBooster();
         home.Inventory.IncreaseItemCount(item, 2);
@@ -149,6 +155,7 @@ public sealed class PreLevelPopupTests : IDisposable
     [Fact]
     public void Each_pre_level_booster_shows_the_kits_icon_its_mark_on_its_items_token()
     {
+        home.Enter();
         OpenFromHome();
         var view = Popup.View!;
         var templates = home.Data.BoosterTemplates.OfType<PreGameBoosterTemplate>().ToList();
@@ -168,6 +175,7 @@ public sealed class PreLevelPopupTests : IDisposable
     [Fact]
     public void A_booster_with_none_owned_offers_its_buy_more_popup_and_stays_off_when_that_is_closed()
     {
+        home.Enter();
         home.Start();
         var (template, item) = FirstBooster();
         home.Inventory.ResetItemCount(item);
@@ -188,6 +196,7 @@ public sealed class PreLevelPopupTests : IDisposable
     [Fact]
     public void A_booster_in_timed_free_use_is_on_from_the_start_cannot_be_turned_off_and_goes_off_when_the_time_ends()
     {
+        home.Enter();
         home.Start();
         var (template, item) = FirstBooster();
         home.Inventory.SetSemidurable(item, 600);
@@ -213,6 +222,7 @@ public sealed class PreLevelPopupTests : IDisposable
     [InlineData(1, false)]
     public void A_booster_whose_unlock_level_is_ahead_is_locked_and_one_reached_is_not(int unlockLevel, bool locked)
     {
+        home.Enter();
         home.Start();
         var (template, item) = FirstBooster();
         home.Dispose();
@@ -228,6 +238,7 @@ public sealed class PreLevelPopupTests : IDisposable
     [InlineData(LevelDifficulty.normal, 0L, "0", false)]
     public void The_card_shows_the_gem_reward_of_the_difficulty_and_hides_the_badge_without_one(LevelDifficulty difficulty, long gems, string shown, bool badge)
     {
+        home.Enter();
         OpenFromHome();
         var setting = new LevelDifficultySetting { Difficulty = difficulty, Rewards = gems > 0 ? [new Reward { RewardType = "gem", Quantity = gems }] : [] };
 
@@ -242,6 +253,7 @@ public sealed class PreLevelPopupTests : IDisposable
     [Fact]
     public void The_retry_card_marks_each_goal_done_or_failed_from_the_counts_left()
     {
+        home.Enter();
         home.Start();
         var goals = new Dictionary<string, int> { ["GemGreenReward"] = 0, ["GemRedReward"] = 3 };
         var open = home.Popups.OpenPopup<PreLevelPopup>(new PreLevelPopupModel(PreLevelPopup.State.LevelFailed, goals));
@@ -263,6 +275,7 @@ public sealed class PreLevelPopupTests : IDisposable
     [Fact]
     public void The_editors_test_waits_for_the_level_to_be_played_and_refuses_a_mode_without_a_screen()
     {
+        home.Enter();
         home.Start();
         Assert.True(home.Chapters.TryGetCurrentLevel(out var level));
         var classic = level!.Clone();
@@ -298,6 +311,7 @@ public sealed class PreLevelPopupTests : IDisposable
     [MemberData(nameof(HomeSounds))]
     public void Every_sound_the_home_and_pre_level_play_has_its_row(string soundEvent)
     {
+        home.Enter();
         var sounds = home.Sound.SoundsTemplate!;
         Assert.NotNull(sounds.GetSoundMapKey(soundEvent));
     }

@@ -28,6 +28,7 @@ public sealed class TopBarCounterTests : IDisposable
     [InlineData("star", 4)]
     public void A_change_of_the_inventory_on_home_shows_on_its_counter_at_once(string item, int delta)
     {
+        home.Enter();
         home.Inventory.IncreaseItemCount(item, 10);
         home.Step();
 
@@ -41,6 +42,7 @@ public sealed class TopBarCounterTests : IDisposable
     [Fact]
     public void A_purchase_s_gems_wait_on_the_counter_for_their_flight_and_count_it_up_as_they_land()
     {
+        home.Enter();
         var gems = Counter("gem");
         var before = home.Inventory.GetItemCount("gem");
         home.Manager.MoveToScreenState<ShopScreenState>();
@@ -78,6 +80,7 @@ public sealed class TopBarCounterTests : IDisposable
     [Fact]
     public void A_chest_opened_while_the_last_gems_still_count_up_holds_its_own_gems_until_collected()
     {
+        home.Enter();
         var gems = Counter("gem");
         var template = home.Inventory.GetItemTemplate("gem")!;
         var destinations = MainScreenState.GetMainScreenRewardDestinations(home.Home.MainCanvas!, Top);
@@ -106,6 +109,7 @@ public sealed class TopBarCounterTests : IDisposable
     [Fact]
     public void Bought_unlimited_lives_show_on_the_lives_counter_only_once_the_chest_is_collected()
     {
+        home.Enter();
         var lives = Top.InventoryElementsViews.OfType<LivesItemUiElementView>().Single();
         home.Manager.MoveToScreenState<ShopScreenState>();
         home.Step(60);
@@ -139,6 +143,7 @@ public sealed class TopBarCounterTests : IDisposable
     [InlineData(true)]
     public void Timed_lives_in_a_chest_wait_for_collect_unless_lives_were_already_unlimited(bool alreadyUnlimited)
     {
+        home.Enter();
         var lives = Top.InventoryElementsViews.OfType<LivesItemUiElementView>().Single();
         var template = home.Inventory.GetItemTemplate(lives.Id)!;
         var destinations = MainScreenState.GetMainScreenRewardDestinations(home.Home.MainCanvas!, Top);

@@ -32,11 +32,15 @@ public sealed class BalloonPopupsTests : IDisposable
     [InlineData("ws-1", 5, 0, 5, 5)]
     [InlineData("ws-1", 8, 4, 0, 0)]
     public void The_tree_starts_from_the_streak_last_shown_for_this_event_or_the_one_before_the_last_loss(string? storedId, int stored, int progress, int maximum, int last)
-        => Assert.Equal(last, HotAirBalloonProgressPopup.LastIndex(storedId ?? "ws-1", stored, "ws-1", progress, maximum));
+    {
+        home.Enter();
+        Assert.Equal(last, HotAirBalloonProgressPopup.LastIndex(storedId ?? "ws-1", stored, "ws-1", progress, maximum));
+    }
 
     [Fact]
     public void A_first_opening_for_an_event_climbs_from_the_bottom_and_remembers_the_streak()
     {
+        home.Enter();
         PlayerPrefs.SetString(HotAirBalloonProgressPopup.HabProgressPopupEventId, "older-event");
         PlayerPrefs.SetInt(HotAirBalloonProgressPopup.HabProgressPopupLastIndex, 7);
         service.Progress = BalloonTracks.Progress(2);
@@ -55,6 +59,7 @@ public sealed class BalloonPopupsTests : IDisposable
     [Fact]
     public void The_trees_chests_take_the_chest_of_their_goal_silver_and_gold_included()
     {
+        home.Enter();
         service.Progress = BalloonTracks.Progress(1);
 
         var popup = Open();
@@ -70,6 +75,7 @@ public sealed class BalloonPopupsTests : IDisposable
     [Fact]
     public void Reopened_at_an_unchanged_streak_the_tree_opens_with_the_balloon_in_view_each_time()
     {
+        home.Enter();
         PlayerPrefs.SetString(HotAirBalloonProgressPopup.HabProgressPopupEventId, "ws-1");
         PlayerPrefs.SetInt(HotAirBalloonProgressPopup.HabProgressPopupLastIndex, 5);
         var track = BalloonTracks.ThreeGoals();
@@ -93,6 +99,7 @@ public sealed class BalloonPopupsTests : IDisposable
     [Fact]
     public void After_a_loss_the_tree_is_built_at_the_old_streak_the_balloon_falls_to_zero_and_the_maximum_is_dropped()
     {
+        home.Enter();
         PlayerPrefs.SetString(HotAirBalloonProgressPopup.HabProgressPopupEventId, "ws-1");
         PlayerPrefs.SetInt(HotAirBalloonProgressPopup.HabProgressPopupLastIndex, 5);
         service.LastReachedMaximum = 5;
@@ -113,6 +120,7 @@ public sealed class BalloonPopupsTests : IDisposable
     [Fact]
     public void Two_goals_reached_at_once_come_in_one_reward_popup_with_the_chest_of_the_later_goal()
     {
+        home.Enter();
         PlayerPrefs.SetString(HotAirBalloonProgressPopup.HabProgressPopupEventId, "ws-1");
         PlayerPrefs.SetInt(HotAirBalloonProgressPopup.HabProgressPopupLastIndex, 6);
         service.LastReachedMaximum = 6;
@@ -134,6 +142,7 @@ public sealed class BalloonPopupsTests : IDisposable
     [Fact]
     public void A_box_chest_goal_is_handed_out_as_a_bronze_chest()
     {
+        home.Enter();
         home.Rewards.ChestTypesByLiveOpsKeys["chest_box"] = RewardChestType.Box;
         service.Progress = BalloonTracks.Progress(3, [BalloonTracks.Goal(0, 3, "chest_box")]);
         PlayerPrefs.SetString(HotAirBalloonProgressPopup.HabProgressPopupEventId, "ws-1");
@@ -149,6 +158,7 @@ public sealed class BalloonPopupsTests : IDisposable
     [Fact]
     public void With_no_running_event_the_tree_closes_at_once_and_stores_nothing()
     {
+        home.Enter();
         var result = home.Popups.OpenPopup<HotAirBalloonProgressPopup>(new HotAirBalloonPopupModel(BalloonTracks.Progress(3), 0));
         home.StepUntil(() => result.IsCompleted, what: "the popup closes itself");
 
@@ -159,6 +169,7 @@ public sealed class BalloonPopupsTests : IDisposable
     [Fact]
     public void The_start_card_tracks_its_buttons_and_its_play_button_opens_the_tree_then_accepts()
     {
+        home.Enter();
         service.Progress = BalloonTracks.Progress(0);
         var model = new HotAirBalloonPopupModel(service.Progress.Value, 12);
         var result = home.Popups.OpenPopup<HotAirBalloonStartPopup>(model);
@@ -178,6 +189,7 @@ public sealed class BalloonPopupsTests : IDisposable
     [Fact]
     public void The_info_card_closes_on_either_button_with_the_close_sound_and_the_foreshadow_answers_by_button()
     {
+        home.Enter();
         var model = new HotAirBalloonPopupModel(BalloonTracks.Progress(0, status: LiveOpsEventStatus.Foreshadow), 2);
         foreach (var ok in new[] { true, false })
         {

@@ -17,6 +17,7 @@ public sealed class LayoutHomeTests : IDisposable
     [Fact]
     public void The_home_screen_passes()
     {
+        home.Enter();
         home.Step(40);
 
         AssertPasses();
@@ -38,6 +39,7 @@ public sealed class LayoutHomeTests : IDisposable
     [InlineData("PurchaseResultPopup")]
     public void A_popup_over_home_passes(string popup)
     {
+        home.Enter();
         _ = ShellPopups.Open(popup, home.Popups, home.Container.Services);
         home.Step(60);
 
@@ -58,6 +60,7 @@ public sealed class LayoutHomeTests : IDisposable
     [InlineData("PurchaseResultPopup")]
     public void A_popup_card_is_as_tall_as_its_contents(string popup)
     {
+        home.Enter();
         _ = ShellPopups.Open(popup, home.Popups, home.Container.Services);
         home.Step(60);
 
@@ -91,6 +94,7 @@ public sealed class LayoutHomeTests : IDisposable
     [InlineData("chest")]
     public void A_level_flow_card_is_as_tall_as_its_contents(string card)
     {
+        home.Enter();
         switch (card)
         {
             case "pre-level" or "retry" or "pre-level, its play button under a tutorial hand":
@@ -128,6 +132,7 @@ public sealed class LayoutHomeTests : IDisposable
     [InlineData("gem_bundle_offer", 2, false)]
     public void An_offer_card_is_as_tall_as_its_contents(string creative, int rewards, bool sale)
     {
+        home.Enter();
         var root = Kubrano.Popups.Offers.LiveOpsCreativeCanvasBuilder.Build();
         root.GetComponent<Kubrano.Engine.UI.Canvas>()!.SortingLayerName = KubranoGame.Views.CanvasLayers.UiPopupMiddle;
         root.SetActive(true);
@@ -157,6 +162,7 @@ public sealed class LayoutHomeTests : IDisposable
     [InlineData("play on")]
     public void A_prompt_card_is_as_tall_as_its_contents(string card)
     {
+        home.Enter();
         Kubrano.Engine.Core.GameObject root;
         if (card == "dialog")
         {
@@ -215,6 +221,7 @@ public sealed class LayoutHomeTests : IDisposable
     [InlineData("notice")]
     public void A_start_prompt_card_passes(string card)
     {
+        home.Enter();
         var root = card switch
         {
             "welcome" => Kubrano.Popups.StartPrompts.WelcomePopupTemplate.Build(),

@@ -19,6 +19,7 @@ public sealed class ShopCardsLayoutTests : IDisposable
     [Fact]
     public void The_full_list_names_its_bundles_and_draws_each_reward_inside_its_pack_with_its_own_mark()
     {
+        home.Enter();
         _ = home.Popups.OpenPopup<PurchasePopupFlow>(new PurchasePopupFlowModel(null, 0, "IAP_Store"));
         home.StepUntil(() => home.OpenPopup<ShopPopup>() != null, 60, "the shop on top");
         home.Step(2);

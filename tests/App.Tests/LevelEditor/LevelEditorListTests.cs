@@ -37,6 +37,7 @@ public sealed class LevelEditorListTests : IAsyncLifetime
     [Fact]
     public void Every_row_of_a_filled_list_shows_whether_its_level_is_valid_and_a_new_fill_replaces_the_rows()
     {
+        app.Enter();
         var canvas = Canvas();
 
         canvas.ShowAllLevels();
@@ -53,6 +54,7 @@ public sealed class LevelEditorListTests : IAsyncLifetime
     [Fact]
     public void Every_row_starts_its_validation_at_once_so_a_level_after_puzzles_is_marked_while_their_pictures_load()
     {
+        app.Enter();
         var chapterLevel = service.Levels[0].Clone();
         chapterLevel.GameServerId = -1;
         chapterLevel.LevelId = "Level_900";

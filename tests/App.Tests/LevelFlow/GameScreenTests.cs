@@ -28,6 +28,7 @@ public sealed class GameScreenTests : IDisposable
     [Fact]
     public void Out_of_moves_paying_takes_the_price_and_the_level_goes_on()
     {
+        flow.Enter();
         var price = flow.Iap.GetPlayOnPrice(0);
         Assert.NotNull(price);
         flow.Inventory.IncreaseItemCount(IAPManager.Gem, price!.Value);
@@ -47,6 +48,7 @@ public sealed class GameScreenTests : IDisposable
     [Fact]
     public void Declining_the_offer_loses_the_level_passes_the_loss_interstitial_and_ends_home()
     {
+        flow.Enter();
         flow.Stop(StopGameReason.NoMoreMoves);
         flow.Click<PlayOnCanvas>(c => c.CloseButton);
         flow.StepUntil(() => flow.Current is MainScreenState, 30, "home after the declined offer");
@@ -64,6 +66,7 @@ public sealed class GameScreenTests : IDisposable
     [Fact]
     public void Too_few_gems_goes_to_the_gem_shop_and_then_offers_play_on_again()
     {
+        flow.Enter();
         flow.Inventory.DecreaseItemCount(IAPManager.Gem, flow.Gems);
 
         flow.Stop(StopGameReason.NoMoreMoves);
@@ -80,6 +83,7 @@ public sealed class GameScreenTests : IDisposable
     [Fact]
     public void The_offer_waits_for_an_open_popup_to_close_and_then_shows()
     {
+        flow.Enter();
         var other = flow.Popups.OpenPopup<LevelQuitPopup>(new LevelQuitPopupModel(false));
         flow.StepUntil(() => flow.Shown<LevelQuitCanvas>() != null, 30, "another popup open");
 
@@ -95,6 +99,7 @@ public sealed class GameScreenTests : IDisposable
     [Fact]
     public void A_quit_confirmed_goes_home_through_the_quit_interstitial_with_a_life_less()
     {
+        flow.Enter();
         flow.Game.CurrentMessageBroker.Publish(new LevelQuitPopupRequestedEvent());
         flow.Click<LevelQuitCanvas>(c => c.ActionButton);
         flow.StepUntil(() => flow.Current is MainScreenState, 30, "home after the quit");
@@ -106,6 +111,7 @@ public sealed class GameScreenTests : IDisposable
     [Fact]
     public void Keeping_on_playing_leaves_the_level_running()
     {
+        flow.Enter();
         flow.Game.CurrentMessageBroker.Publish(new LevelQuitPopupRequestedEvent());
         flow.Click<LevelQuitCanvas>(c => c.KeepPlayingButton);
         flow.Step(3);
@@ -118,6 +124,7 @@ public sealed class GameScreenTests : IDisposable
     [Fact]
     public void A_quit_asked_for_while_the_level_is_stopped_is_ignored()
     {
+        flow.Enter();
         flow.Stop(StopGameReason.NoMoreMoves);
         flow.StepUntil(() => flow.Shown<PlayOnCanvas>() != null, 30, "the offer");
 
@@ -130,6 +137,7 @@ public sealed class GameScreenTests : IDisposable
     [Fact]
     public void Pre_game_explosions_follow_the_boosters_on_the_broker_of_their_level()
     {
+        flow.Enter();
         var broker = flow.Game.CurrentMessageBroker;
         var explosions = new List<EventStatus>();
         broker.Receive<PreGameObjectsExplosionAnimationEvent>().Subscribe(e => explosions.Add(e.Status));
@@ -147,6 +155,7 @@ public sealed class GameScreenTests : IDisposable
     [Fact]
     public void The_board_pot_throws_its_boosters_to_their_cells_then_hides_and_the_explosions_follow()
     {
+        flow.Enter();
         var broker = flow.Game.CurrentMessageBroker;
         var canvas = flow.GameScreen.GameCanvas!;
         var spots = new List<EventStatus>();
@@ -174,6 +183,7 @@ public sealed class GameScreenTests : IDisposable
     [Fact]
     public void Pre_game_timers_of_a_left_level_never_fire()
     {
+        flow.Enter();
         var broker = flow.Game.CurrentMessageBroker;
         var explosions = new List<EventStatus>();
         broker.Receive<PreGameObjectsExplosionAnimationEvent>().Subscribe(e => explosions.Add(e.Status));
@@ -193,6 +203,7 @@ public sealed class GameScreenTests : IDisposable
     [Fact]
     public void Quitting_the_app_during_a_level_abandons_it()
     {
+        flow.Enter();
         flow.AppBroker.Publish(new AppQuitEvent());
         flow.Step();
 
@@ -203,6 +214,7 @@ public sealed class GameScreenTests : IDisposable
     [Fact]
     public void The_quit_button_closes_the_open_settings_menu_and_ends_a_drag_and_the_menu_stays_closed_after_keeping_on_playing()
     {
+        flow.Enter();
         flow.Step(240);
         var canvas = flow.GameScreen.GameCanvas!;
         var menu = canvas.SettingsMenu!;
@@ -229,6 +241,7 @@ public sealed class GameScreenTests : IDisposable
     [Fact]
     public void A_selected_booster_hides_the_settings_menu_until_its_selection_is_cancelled()
     {
+        flow.Enter();
         flow.Step(240);
         var canvas = flow.GameScreen.GameCanvas!;
         var menu = canvas.SettingsMenu!;
@@ -250,6 +263,7 @@ public sealed class GameScreenTests : IDisposable
     [Fact]
     public void A_step_that_suspends_the_screen_s_buttons_makes_the_settings_button_dead_until_they_come_back()
     {
+        flow.Enter();
         flow.Step(240);
         var menu = flow.GameScreen.GameCanvas!.SettingsMenu!;
         Assert.True(menu.MenuButton.Interactable);
@@ -271,6 +285,7 @@ public sealed class GameScreenWithoutOfferTests : IDisposable
     [Fact]
     public void An_offer_that_cannot_open_is_logged_and_counts_as_declined()
     {
+        flow.Enter();
         var failed = new List<LevelFailedEvent>();
         flow.AppBroker.Receive<LevelFailedEvent>().Subscribe(failed.Add);
         flow.StartCurrentLevel();

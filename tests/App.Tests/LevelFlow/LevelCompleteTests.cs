@@ -27,6 +27,7 @@ public sealed class LevelCompleteTests : IDisposable
     [Fact]
     public void A_win_shows_its_rewards_then_flies_them_home_with_the_progression_at_the_next_level()
     {
+        flow.Enter();
         var gems = flow.Gems;
         Win(new Reward { RewardType = "gem", Quantity = 20 }, new Reward { RewardType = "star", Quantity = 3 });
 
@@ -49,6 +50,7 @@ public sealed class LevelCompleteTests : IDisposable
     [Fact]
     public void While_the_rewards_fly_home_rests_on_screen_with_its_bars_and_the_play_button_at_the_next_level()
     {
+        flow.Enter();
         Win(new Reward { RewardType = "gem", Quantity = 20 });
         Tap();
         Tap(step: false);
@@ -68,6 +70,7 @@ public sealed class LevelCompleteTests : IDisposable
     [Fact]
     public void With_unlimited_lives_the_lives_pill_home_rests_on_shows_the_infinity_sign_not_a_count_and_the_buy_button()
     {
+        flow.Enter();
         flow.Inventory.SetSemidurable("life", 3600);
         Win(new Reward { RewardType = "gem", Quantity = 20 });
         Tap();
@@ -92,6 +95,7 @@ public sealed class LevelCompleteTests : IDisposable
     [Fact]
     public void Without_rewards_the_first_tap_fast_forwards_the_second_leaves_and_home_follows_with_nothing_to_fly()
     {
+        flow.Enter();
         Win();
 
         Assert.Equal(1, flow.LevelComplete.TapStage);
@@ -106,6 +110,7 @@ public sealed class LevelCompleteTests : IDisposable
     [Fact]
     public void The_screen_can_be_left_when_the_reward_entrance_never_reports_its_end()
     {
+        flow.Enter();
         flow.LevelComplete.RewardAnimationTimeoutSeconds = 1f;
         Win(new Reward { RewardType = "gem", Quantity = 20 });
         Rewards.RewardAnimation!.initSequencerController!.Stop();
@@ -120,6 +125,7 @@ public sealed class LevelCompleteTests : IDisposable
     [Fact]
     public void The_home_screen_follows_when_the_reward_flight_never_ends()
     {
+        flow.Enter();
         flow.RewardAnimation.TimeoutSeconds = 1f;
         Win(new Reward { RewardType = "gem", Quantity = 20 });
         Tap();
@@ -135,6 +141,7 @@ public sealed class LevelCompleteTests : IDisposable
     [Fact]
     public void The_gem_ad_multiplies_the_level_gems_once_however_often_it_is_tapped()
     {
+        flow.Enter();
         OfferMultiplierAd(3);
         Win(new Reward { RewardType = "gem", Quantity = 20 });
         Assert.True(flow.LevelComplete.IsAdsEnabled);
@@ -161,6 +168,7 @@ public sealed class LevelCompleteTests : IDisposable
     [Fact]
     public void The_gem_ad_is_not_offered_when_the_level_gave_no_gems()
     {
+        flow.Enter();
         OfferMultiplierAd(3);
         Win(new Reward { RewardType = "star", Quantity = 3 });
 

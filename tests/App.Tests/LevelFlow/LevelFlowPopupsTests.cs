@@ -26,6 +26,7 @@ public sealed class LevelFlowPopupsTests : IDisposable
     [Fact]
     public void Paying_for_a_game_that_cannot_go_on_takes_no_gems()
     {
+        flow.Enter();
         flow.Inventory.IncreaseItemCount(IAPManager.Gem, 1000);
         var gems = flow.Gems;
 
@@ -38,6 +39,7 @@ public sealed class LevelFlowPopupsTests : IDisposable
     [Fact]
     public void The_offer_refuses_to_open_for_a_game_that_cannot_go_on()
     {
+        flow.Enter();
         var result = flow.Popups.OpenPopup<PlayOnPopupFlow>(new PlayOnPopupFlowModel(PlayOnType.Default));
         flow.Complete(result, 30);
 
@@ -48,6 +50,7 @@ public sealed class LevelFlowPopupsTests : IDisposable
     [Fact]
     public void The_second_offer_of_a_level_is_the_next_step_at_its_price()
     {
+        flow.Enter();
         flow.Inventory.IncreaseItemCount(IAPManager.Gem, 1000);
         flow.StartCurrentLevel();
         flow.Stop(StopGameReason.NoMoreMoves);
@@ -67,6 +70,7 @@ public sealed class LevelFlowPopupsTests : IDisposable
     [Fact]
     public void Declining_with_something_to_lose_asks_again_with_the_losses()
     {
+        flow.Enter();
         StartWithGoldenBlocks(2);
         flow.Stop(StopGameReason.NoMoreMoves);
         flow.Click<PlayOnCanvas>(c => c.CloseButton);
@@ -90,6 +94,7 @@ public sealed class LevelFlowPopupsTests : IDisposable
     [InlineData(true)]
     public void A_paid_play_on_shows_the_gems_left_on_the_top_bar_and_on_the_offer_it_was_paid_on(bool fromTheLossOffer)
     {
+        flow.Enter();
         flow.Inventory.IncreaseItemCount(IAPManager.Gem, 1000);
         StartWithGoldenBlocks(2);
         Assert.True(flow.Manager.TryGetCanvas<TopMenuCanvas>(out var top));
@@ -122,6 +127,7 @@ public sealed class LevelFlowPopupsTests : IDisposable
     [Fact]
     public void Too_few_gems_on_the_loss_offer_brings_the_player_back_to_it()
     {
+        flow.Enter();
         flow.Inventory.DecreaseItemCount(IAPManager.Gem, flow.Gems);
         StartWithGoldenBlocks(2);
         flow.Stop(StopGameReason.NoMoreMoves);
@@ -140,6 +146,7 @@ public sealed class LevelFlowPopupsTests : IDisposable
     [InlineData(true)]
     public void A_watched_revive_ad_brings_the_music_back(bool fromTheLossOffer)
     {
+        flow.Enter();
         StartWithGoldenBlocks(2);
         flow.Ads.Watched = true;
         flow.Stop(StopGameReason.NoMoreMoves);
@@ -165,6 +172,7 @@ public sealed class LevelFlowPopupsTests : IDisposable
     [Fact]
     public void Keeping_on_playing_from_the_quit_loss_popup_brings_the_music_back()
     {
+        flow.Enter();
         StartWithGoldenBlocks(3);
         flow.Game.CurrentMessageBroker.Publish(new LevelQuitPopupRequestedEvent());
         flow.Click<LevelQuitCanvas>(c => c.ActionButton);
@@ -183,6 +191,7 @@ public sealed class LevelFlowPopupsTests : IDisposable
     [Fact]
     public void Quitting_from_the_quit_loss_popup_ends_the_level_home()
     {
+        flow.Enter();
         StartWithGoldenBlocks(3);
         flow.Game.CurrentMessageBroker.Publish(new LevelQuitPopupRequestedEvent());
         flow.Click<LevelQuitCanvas>(c => c.ActionButton);
@@ -196,6 +205,7 @@ public sealed class LevelFlowPopupsTests : IDisposable
     [Fact]
     public void Infinite_lives_show_the_infinite_quit_text()
     {
+        flow.Enter();
         flow.Inventory.SetSemidurable("life", 3600);
         flow.StartCurrentLevel();
         flow.Game.CurrentMessageBroker.Publish(new LevelQuitPopupRequestedEvent());
@@ -209,6 +219,7 @@ public sealed class LevelFlowPopupsTests : IDisposable
     [Fact]
     public void Leaving_a_tutorial_level_warns_of_no_life_and_costs_none()
     {
+        flow.Enter();
         flow.Tutorial.IsTutorialFlowEnabled = true;
         flow.StartCurrentLevel();
         flow.Game.CurrentMessageBroker.Publish(new LevelQuitPopupRequestedEvent());

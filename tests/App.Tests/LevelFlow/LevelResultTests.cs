@@ -32,6 +32,7 @@ public sealed class LevelResultTests : IDisposable
     [InlineData(StopGameReason.Abandoned, true, 5)]
     public void A_lost_level_costs_a_life_unless_the_tutorial_runs_and_is_announced_once(StopGameReason reason, bool tutorial, int livesLeft)
     {
+        flow.Enter();
         flow.Tutorial.IsTutorialFlowEnabled = tutorial;
         Publish(reason, 1);
 
@@ -44,6 +45,7 @@ public sealed class LevelResultTests : IDisposable
     [Fact]
     public void Lives_never_go_below_zero()
     {
+        flow.Enter();
         for (var i = 0; i < 8; i++) Publish(StopGameReason.Abandoned, 1);
 
         Assert.Equal(0, flow.Lives);
@@ -55,6 +57,7 @@ public sealed class LevelResultTests : IDisposable
     [InlineData(StopGameReason.NoMoreSpace)]
     public void A_level_out_of_moves_or_space_is_not_lost_yet(StopGameReason reason)
     {
+        flow.Enter();
         Publish(reason, 1);
 
         Assert.Equal(5, flow.Lives);
@@ -65,6 +68,7 @@ public sealed class LevelResultTests : IDisposable
     [Fact]
     public void A_result_of_another_level_only_logs_a_warning()
     {
+        flow.Enter();
         flow.Logs.Clear();
         Publish(StopGameReason.Abandoned, 7);
         Publish(StopGameReason.Completed, 7);
@@ -82,6 +86,7 @@ public sealed class LevelResultTests : IDisposable
     [InlineData(20, 1f, 20)]
     public void A_win_grants_the_rewards_times_their_multiplier_and_keeps_them_unmultiplied_for_the_screen(int gems, float multiplier, int granted)
     {
+        flow.Enter();
         var level = CurrentLevelRewards(new Reward { RewardType = "gem", Quantity = gems }, new Reward { RewardType = "season_pass_key", Quantity = 2 });
         flow.Rewards.TryAddRewardMultiplier("gem", default, multiplier);
         var before = flow.Gems;
@@ -97,6 +102,7 @@ public sealed class LevelResultTests : IDisposable
     [Fact]
     public void A_win_moves_the_progression_on_before_it_is_announced()
     {
+        flow.Enter();
         var indexSeen = 0;
         flow.AppBroker.Receive<LevelCompletedEvent>().Subscribe(_ => indexSeen = flow.Env.Chapters.CurrentLevelProgressionIndex.Value);
 
@@ -110,6 +116,7 @@ public sealed class LevelResultTests : IDisposable
     [Fact]
     public void A_result_that_fails_is_logged_and_the_next_results_are_still_handled()
     {
+        flow.Enter();
         flow.Logs.Clear();
         Publish(StopGameReason.Skipped, 1);
         Publish(StopGameReason.Abandoned, 1);
@@ -122,6 +129,7 @@ public sealed class LevelResultTests : IDisposable
     [Fact]
     public void Quitting_a_level_from_home_passes_the_quit_interstitial_and_ends_home_with_a_life_less()
     {
+        flow.Enter();
         flow.StartCurrentLevel();
 
         PlayGameHelper.QuitLevel(StopGameReason.Abandoned, GamePlayedFrom.Default, flow.Game, flow.Manager, flow.AppBroker);
@@ -135,6 +143,7 @@ public sealed class LevelResultTests : IDisposable
     [Fact]
     public void Quitting_with_an_unknown_origin_stops_the_level_logs_it_and_goes_home()
     {
+        flow.Enter();
         flow.StartCurrentLevel();
         flow.Logs.Clear();
 

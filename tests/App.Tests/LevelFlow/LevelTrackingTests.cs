@@ -22,6 +22,7 @@ public sealed class LevelTrackingTests : IDisposable
     [Fact]
     public void A_won_then_a_lost_and_retried_level_send_their_starts_and_ends_in_order_with_attempts_ids_and_rounds()
     {
+        flow.Enter();
         Assert.True(flow.Env.Chapters.TryGetCurrentLevel(out var first));
         first!.LevelDifficultySetting = new LevelDifficultySetting { Difficulty = LevelDifficulty.normal, Rewards = [new Reward { RewardType = "gem", Quantity = 20 }] };
         PlayFromPreLevelPopup();
@@ -67,6 +68,7 @@ public sealed class LevelTrackingTests : IDisposable
     [Fact]
     public void Home_at_the_second_level_ends_the_first_time_user_funnel_once()
     {
+        flow.Enter();
         flow.Env.Chapters.SetLevelProgressionIndex(2);
         flow.Manager.MoveToScreenState<MainScreenState>();
         flow.Step(30);
@@ -80,6 +82,7 @@ public sealed class LevelTrackingTests : IDisposable
     [Fact]
     public void Play_on_the_first_level_during_the_tutorial_sends_its_step_even_when_no_life_lets_it_start()
     {
+        flow.Enter();
         flow.Tutorial.IsTutorialFlowEnabled = true;
         flow.Inventory.DecreaseItemCount(Kubrano.Services.MetaGameService.LifeItem, flow.Lives);
         _ = flow.Popups.OpenPopup<PreLevelPopupFlow>(EmptyPopupModel.Default);
@@ -97,6 +100,7 @@ public sealed class LevelTrackingTests : IDisposable
     [Fact]
     public void A_pre_level_booster_chosen_for_the_level_is_named_in_its_start_and_end_and_the_game_counts_as_in_play()
     {
+        flow.Enter();
         flow.StepUntil(() => flow.Current is MainScreenState && flow.Popups.Stack.Count == 0, 300, "home with nothing over it");
         var template = flow.Container.Resolve<KubranoGame.Rules.Services.CoreGameData>().BoosterTemplates.OfType<KubranoGame.Rules.Templates.PreGameBoosterTemplate>().First();
         var item = flow.Inventory.GetInventoryNameByEntity(template.BoosterTemplateName)!;

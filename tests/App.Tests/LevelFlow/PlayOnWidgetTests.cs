@@ -55,6 +55,7 @@ public sealed class PlayOnWidgetTests : IDisposable
     [Fact]
     public void Without_a_registered_offer_the_popup_shows_no_widget()
     {
+        flow.Enter();
         flow.StartCurrentLevel();
         flow.Stop(StopGameReason.NoMoreMoves);
 
@@ -64,6 +65,7 @@ public sealed class PlayOnWidgetTests : IDisposable
     [Fact]
     public void Choosing_the_offer_sells_the_pass_with_the_steps_moves_and_the_level_goes_on()
     {
+        flow.Enter();
         var widget = Register();
         flow.StartCurrentLevel();
         flow.Stop(StopGameReason.NoMoreMoves);
@@ -100,6 +102,7 @@ public sealed class PlayOnWidgetTests : IDisposable
     [Fact]
     public void The_pass_offer_names_the_step_s_moves_rockets_bombs_and_lives_as_the_offer_gives_them()
     {
+        flow.Enter();
         Register(maxLives: 8);
         flow.StartCurrentLevel();
         // Two play-ons used: the third step, whose offer adds a rocket and a bomb to the moves.
@@ -120,6 +123,7 @@ public sealed class PlayOnWidgetTests : IDisposable
     [Fact]
     public void Closing_the_pass_offer_brings_the_play_on_offer_back()
     {
+        flow.Enter();
         Register();
         flow.StartCurrentLevel();
         flow.Stop(StopGameReason.NoMoreMoves);
@@ -136,6 +140,7 @@ public sealed class PlayOnWidgetTests : IDisposable
     [Fact]
     public void The_loss_offer_carries_the_pass_offer_too_and_choosing_it_ends_the_flow_with_the_widget()
     {
+        flow.Enter();
         var widget = Register();
         flow.StartCurrentLevel();
         flow.Game.SpecialItemsCollected[Kubrano.Popups.FeatureLoss.FeatureLossHelper.GoldenBlockItem] = 2;

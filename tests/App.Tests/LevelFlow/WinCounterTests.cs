@@ -17,6 +17,7 @@ public sealed class WinCounterTests : IDisposable
     [Fact]
     public void A_won_level_s_gems_are_held_off_the_top_bar_until_their_flight_lands_and_then_count_up()
     {
+        flow.Enter();
         var top = flow.Manager.GetOrCreateCanvas<TopMenuCanvas>(nameof(TopMenuCanvas));
         flow.Complete(top);
         var gems = top.Result.InventoryElementsViews.OfType<InventoryItemUiElementView>().Single(c => c.Id == "gem");

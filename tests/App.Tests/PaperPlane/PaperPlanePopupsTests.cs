@@ -27,6 +27,7 @@ public sealed class PaperPlanePopupsTests : IDisposable
     public void The_progress_popup_shows_the_charges_still_missing_on_a_stepped_bar_and_the_full_look_only_when_charged(int current, int max, string missing,
         float value, bool maxed)
     {
+        home.Enter();
         var popup = Open<SuperPaperPlaneProgressPopup>(new SuperPaperPlaneProgressPopupModel(current, max));
         var view = popup.View!;
 
@@ -46,6 +47,7 @@ public sealed class PaperPlanePopupsTests : IDisposable
     [InlineData(1, 0f)]
     public void The_info_popup_names_the_charges_in_both_texts_and_fills_half_of_its_steps_rounded_down(int charges, float value)
     {
+        home.Enter();
         var view = Open<SuperPaperPlaneInfoPopup>(new SuperPaperPlaneInfoPopupModel(charges)).View!;
 
         Assert.Equal(charges.ToString(System.Globalization.CultureInfo.InvariantCulture), view.InstructionParamsManager!.GetParameterValue("level"));
@@ -57,6 +59,7 @@ public sealed class PaperPlanePopupsTests : IDisposable
     [Fact]
     public void The_progress_info_button_opens_the_info_popup_over_it_with_the_maximum_charges()
     {
+        home.Enter();
         var progress = Open<SuperPaperPlaneProgressPopup>(new SuperPaperPlaneProgressPopupModel(3, 8));
         home.Sounds.Clear();
 
@@ -76,6 +79,7 @@ public sealed class PaperPlanePopupsTests : IDisposable
     [InlineData(SuperPaperPlaneInfoPopup.CloseDelayMilliseconds, 0f)]
     public void The_close_button_ignores_taps_until_its_real_time_delay_has_passed_even_with_the_game_paused(int delay, float timeScale)
     {
+        home.Enter();
         var task = delay == SuperPaperPlaneActivationPopup.CloseDelayMilliseconds
             ? home.Popups.OpenPopup<SuperPaperPlaneActivationPopup>(EmptyPopupModel.Default)
             : home.Popups.OpenPopup<SuperPaperPlaneInfoPopup>(new SuperPaperPlaneInfoPopupModel(10));
@@ -97,6 +101,7 @@ public sealed class PaperPlanePopupsTests : IDisposable
     [Fact]
     public void The_activation_popup_shown_a_second_time_plays_its_close_sound_once_and_ends_once()
     {
+        home.Enter();
         for (var showing = 0; showing < 2; showing++)
         {
             var task = home.Popups.OpenPopup<SuperPaperPlaneActivationPopup>(EmptyPopupModel.Default);
@@ -123,6 +128,7 @@ public sealed class PaperPlanePopupsTests : IDisposable
     [Fact]
     public void Four_looping_planes_of_the_foreshadow_start_a_quarter_of_a_cycle_apart_and_the_text_names_the_unlock_level()
     {
+        home.Enter();
         var view = Open<SuperPaperPlaneForeshadowPopup>(new SuperPaperPlaneForeshadowPopupModel(12)).View!;
 
         Assert.Equal([0f, 0.25f, 0.5f, 0.75f], view.LoopingAnimators.Select(a => a.GetFloat(SuperPaperPlaneForeshadowCanvas.CycleOffset)));
@@ -133,6 +139,7 @@ public sealed class PaperPlanePopupsTests : IDisposable
     [Fact]
     public void Each_button_ends_its_popup_with_its_answer_and_sound()
     {
+        home.Enter();
         var cases = new (Func<Task<IPopupResult>> Open, Func<IPopup, Button?> Button, PopupResultReason Reason, string[] Sounds)[]
         {
             (() => home.Popups.OpenPopup<SuperPaperPlaneForeshadowPopup>(new SuperPaperPlaneForeshadowPopupModel(9)),

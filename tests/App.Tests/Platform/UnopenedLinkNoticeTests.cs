@@ -43,6 +43,7 @@ public sealed class UnopenedLinkNoticeTests : IDisposable
     [InlineData("support", "support@kubrano.example")]
     public void A_settings_link_that_cannot_open_shows_its_address_over_the_settings_and_ok_goes_back_to_them(string link, string address)
     {
+        home.Enter();
         HomeHarness.Click(home.Home.TopCanvas!.SettingsButton);
         home.Step(3);
 
@@ -66,6 +67,7 @@ public sealed class UnopenedLinkNoticeTests : IDisposable
     [Fact]
     public void A_link_that_opens_shows_nothing()
     {
+        home.Enter();
         UrlOpener.Launcher = _ => true;
 
         Assert.True(UrlOpener.OpenUrl("https://kubrano.example/tos/"));

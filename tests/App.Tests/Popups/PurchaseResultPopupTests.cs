@@ -18,6 +18,7 @@ public sealed class PurchaseResultPopupTests : IDisposable
     [InlineData(true, false)]
     public void A_failed_purchase_shows_its_failed_state_and_in_a_level_ending_it_hides_and_clears_the_reward_canvas(bool inLevel, bool close)
     {
+        home.Enter();
         if (inLevel) home.LeaveForLevel();
         var load = home.Manager.GetOrCreateCanvas<RewardAnimationCanvas>(PurchaseResultPopup.RewardAnimationCanvasKey);
         home.StepUntil(() => load.IsCompleted);

@@ -36,6 +36,7 @@ public sealed class RewardPopupTests : IDisposable
     [Fact]
     public void Quick_taps_open_the_chest_wait_for_the_reveal_then_fly_the_rewards_and_the_popup_closes_by_itself()
     {
+        home.Enter();
         var (popup, result) = Open(RewardChestType.Gold);
         var view = popup.View!;
         Assert.True(view.chestGold!.ActiveSelf && !view.box!.ActiveSelf);
@@ -63,6 +64,7 @@ public sealed class RewardPopupTests : IDisposable
     [Fact]
     public void The_collect_button_shows_once_the_rewards_are_revealed_and_flies_them_like_a_tap_anywhere()
     {
+        home.Enter();
         var (popup, result) = Open(RewardChestType.Silver);
         var collect = popup.View!.collectButton!;
         Assert.False(collect.GameObject.ActiveInHierarchy);
@@ -81,6 +83,7 @@ public sealed class RewardPopupTests : IDisposable
     [Fact]
     public void Without_targets_the_second_tap_hides_the_content_and_the_popup_closes_without_a_flight()
     {
+        home.Enter();
         var (popup, result) = Open(RewardChestType.Box, targets: false);
 
         HomeHarness.Click(popup.View!.tapButton);
@@ -95,6 +98,7 @@ public sealed class RewardPopupTests : IDisposable
     [Fact]
     public void Reactor_groups_react_to_arrivals_and_are_let_go_when_the_popup_hides()
     {
+        home.Enter();
         var reactor = new GameObject("Reactor").AddComponent<CountingReactor>();
         reactor.rewardItemsToReact = [home.Inventory.GetItemTemplate("gem")!];
         var (popup, result) = Open(RewardChestType.Bronze, reactors: [[reactor]]);
@@ -108,6 +112,7 @@ public sealed class RewardPopupTests : IDisposable
     [Fact]
     public void An_unknown_chest_shows_the_box_with_a_warning_and_each_source_has_its_title()
     {
+        home.Enter();
         var (popup, _) = Open((RewardChestType)9);
 
         Assert.True(popup.View!.box!.ActiveSelf);

@@ -35,6 +35,7 @@ public sealed class StartPromptTests : IDisposable
     [InlineData(false, false)]
     public void The_terms_prompt_shows_only_while_no_consent_answer_is_stored(bool? stored, bool shows)
     {
+        app.Enter();
         if (stored is { } consent) SDK.DataRegulations.GDPRConsentStatus = consent;
         Assert.Equal(shows, Wrapper().ShouldShow(new TriggerCondition(5, 0)));
     }
@@ -42,6 +43,7 @@ public sealed class StartPromptTests : IDisposable
     [Fact]
     public void The_links_open_their_pages_and_leave_the_prompt_up_and_only_continue_stores_the_consent()
     {
+        app.Enter();
         var terms = OpenTerms(out var result);
         var opened = new List<string>();
         terms.Opener = url =>
@@ -67,6 +69,7 @@ public sealed class StartPromptTests : IDisposable
     [Fact]
     public void The_terms_prompt_waits_for_an_open_popup_to_close_before_it_opens()
     {
+        app.Enter();
         var offline = popups.OpenPopup<OfflinePopup>(EmptyPopupModel.Default);
         app.Step(3);
         var show = Wrapper().Show("Application");
@@ -83,6 +86,7 @@ public sealed class StartPromptTests : IDisposable
     [Fact]
     public void The_offline_popup_ends_accepted_from_its_button()
     {
+        app.Enter();
         var result = popups.OpenPopup<OfflinePopup>(EmptyPopupModel.Default);
         app.Step(3);
         var offline = Assert.IsType<OfflinePopup>(Assert.Single(popups.Stack));
@@ -94,6 +98,7 @@ public sealed class StartPromptTests : IDisposable
     [Fact]
     public void App_start_is_logged_once_per_launch_by_the_first_screen_reached()
     {
+        app.Enter();
         var tracking = app.Container.Resolve<LaunchTracking>();
         Assert.True(tracking.LogAppStartOnce(LaunchTracking.TermsScreen));
         Assert.False(tracking.LogAppStartOnce(LaunchTracking.MainScreen));

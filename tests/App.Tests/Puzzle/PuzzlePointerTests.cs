@@ -41,6 +41,7 @@ public sealed class PuzzlePointerTests : IDisposable
     [Fact]
     public void Pieces_dragged_into_their_places_show_under_the_pointer_fill_the_iq_bar_and_win_the_level_with_its_star()
     {
+        shell.Enter();
         EnterPuzzle();
         var stars = shell.Resolve<InventoryService>().GetItemCount("star");
         var world = Puzzle.Systems!.GetWorld();
@@ -81,6 +82,7 @@ public sealed class PuzzlePointerTests : IDisposable
     [Fact]
     public void A_slow_upward_drag_at_a_high_frame_rate_takes_the_piece()
     {
+        shell.Enter();
         EnterPuzzle();
         var piece = Puzzle.ShapeViews[0];
         var at = RectTransformUtility.WorldToScreenPoint(null, piece.Hitbox!.Position);
@@ -110,6 +112,7 @@ public sealed class PuzzlePointerTests : IDisposable
     [Fact]
     public void A_wrong_drop_stays_on_the_board_until_refresh_sends_it_back_and_the_settings_button_opens_its_card()
     {
+        shell.Enter();
         EnterPuzzle();
         var world = Puzzle.Systems!.GetWorld();
         var piece = Puzzle.ShapeViews.First(p => world.GetComponent<PuzzleShapeComponent>(p.ShapeEntity).Size == new BoardPosition(1, 1));
@@ -144,6 +147,7 @@ public sealed class PuzzlePointerTests : IDisposable
     [Fact]
     public void The_two_by_two_picture_is_drawn_dense_and_laid_out_over_its_two_by_two_cells()
     {
+        shell.Enter();
         EnterPuzzle();
         var board = Canvas.PuzzleGameplayPresenter!.PuzzleBoardPresenter;
         var picture = board.PuzzleBackgroundImage!;
@@ -156,6 +160,7 @@ public sealed class PuzzlePointerTests : IDisposable
     [Fact]
     public void A_right_drop_fills_the_iq_bar_over_several_frames_once_its_glow_arrives()
     {
+        shell.Enter();
         EnterPuzzle();
         var world = Puzzle.Systems!.GetWorld();
         var piece = Puzzle.ShapeViews.First(p => world.GetComponent<PuzzleShapeComponent>(p.ShapeEntity).Size == new BoardPosition(1, 1));

@@ -23,6 +23,7 @@ public sealed class LevelCompleteLayoutTests : IDisposable
     [Fact]
     public void The_pots_stand_between_the_rewards_and_the_continue_button_drawn_as_pots_with_the_streak_lit()
     {
+        flow.Enter();
         Assert.True(flow.Env.Chapters.TryGetCurrentLevel(out var level));
         level!.LevelDifficultySetting = new LevelDifficultySetting
         {

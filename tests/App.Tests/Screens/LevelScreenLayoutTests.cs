@@ -16,6 +16,7 @@ public sealed class LevelScreenLayoutTests : IDisposable
     [Fact]
     public void The_goals_card_is_as_wide_as_its_goals_and_stays_clear_of_the_moves()
     {
+        flow.Enter();
         flow.StartCurrentLevel();
         flow.Step(10);
 
@@ -33,6 +34,7 @@ public sealed class LevelScreenLayoutTests : IDisposable
     [Fact]
     public void The_board_has_a_bevelled_frame_and_cells_over_a_themed_backdrop_and_the_quit_is_the_kits_close()
     {
+        flow.Enter();
         flow.StartCurrentLevel();
         flow.Step(10);
 

@@ -15,6 +15,7 @@ public sealed class LevelSettingsMenuTests : IDisposable
     [Fact]
     public void The_open_menu_leaves_the_moves_and_the_goals_in_sight()
     {
+        flow.Enter();
         flow.StartCurrentLevel();
         flow.Step(30);
         var canvas = flow.GameScreen.GameCanvas!;

@@ -49,6 +49,7 @@ public sealed class MapListScreenTests : IDisposable
     [InlineData(0, 1, "Progress 1/5 area_farm_Initial|Locked 0/4 area_lake_Initial|Locked 0/0 -")]
     public void Each_area_gets_a_row_by_the_current_areas_saved_progress_with_its_picture_before_or_after(int current, int unlocked, string rows)
     {
+        home.Enter();
         areas.CurrentIndex = current;
         if (unlocked >= 0) AreaProgressionHelper.SaveProgression(StubAreaService.Area(unlocked, Enumerable.Repeat(1, current == 0 ? 5 : 4).ToArray()));
 
@@ -63,6 +64,7 @@ public sealed class MapListScreenTests : IDisposable
     [Fact]
     public void Scrolled_to_the_area_in_progress_the_list_drags_back_to_the_restored_one()
     {
+        home.Enter();
         areas.CurrentIndex = 1;
         AreaProgressionHelper.SaveProgression(StubAreaService.Area(1, [1, 1, 1, 1]));
 
@@ -93,6 +95,7 @@ public sealed class MapListScreenTests : IDisposable
     [Fact]
     public void A_locked_area_says_which_area_unlocks_it()
     {
+        home.Enter();
         areas.CurrentIndex = 0;
 
         OpenMapList();
@@ -107,6 +110,7 @@ public sealed class MapListScreenTests : IDisposable
     [Fact]
     public void The_areas_button_opens_the_list_over_home_without_its_play_and_area_buttons_and_home_brings_them_back()
     {
+        home.Enter();
         home.Sounds.Clear();
         OpenMapList();
 
@@ -127,6 +131,7 @@ public sealed class MapListScreenTests : IDisposable
     [Fact]
     public void Pictures_are_held_for_the_visit_and_given_back_when_it_ends_however_often_the_list_is_opened()
     {
+        home.Enter();
         for (var visit = 0; visit < 3; visit++)
         {
             OpenMapList();
@@ -140,6 +145,7 @@ public sealed class MapListScreenTests : IDisposable
     [Fact]
     public void An_area_whose_picture_the_content_does_not_know_keeps_its_row_and_asks_for_no_picture()
     {
+        home.Enter();
         areas.AreasByIndex[1] = Area("../area_lake", "Quiet Lake", unlocked: 0, steps: 4);
         using var log = new LogCapture();
 
@@ -154,6 +160,7 @@ public sealed class MapListScreenTests : IDisposable
     [Fact]
     public void With_no_areas_the_list_is_empty()
     {
+        home.Enter();
         areas.AreaCount = 0;
 
         OpenMapList();
@@ -164,6 +171,7 @@ public sealed class MapListScreenTests : IDisposable
     [Fact]
     public void The_shop_button_keeps_the_purchase_source_and_moves_to_the_shop()
     {
+        home.Enter();
         OpenMapList();
         home.Sounds.Clear();
 
@@ -178,6 +186,7 @@ public sealed class MapListScreenTests : IDisposable
     [Fact]
     public void The_shop_entered_again_shows_the_gems_a_cut_off_flight_left_behind()
     {
+        home.Enter();
         OpenMapList();
         HomeHarness.Click(Screen.BottomCanvas!.ShopButton!.Button);
         home.Step(3);

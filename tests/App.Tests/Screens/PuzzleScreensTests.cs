@@ -40,6 +40,7 @@ public sealed class PuzzleScreensTests : IDisposable
     [Fact]
     public void With_a_puzzle_level_next_home_prepares_it_while_the_play_button_shows()
     {
+        flow.Enter();
         flow.StepUntil(() => flow.MiniGames!.TryGetCurrentMiniGame(out PuzzleMiniGame? _), 60, "the prepared puzzle");
 
         Assert.Same(flow.Main, flow.Current);
@@ -49,6 +50,7 @@ public sealed class PuzzleScreensTests : IDisposable
     [Fact]
     public void A_puzzle_level_is_offered_by_its_popup_played_on_its_screen_and_won_after_its_completed_sequence()
     {
+        flow.Enter();
         var opened = OpenFlow();
         var popup = Shown<PuzzlePreLevelPopup>();
         Assert.Equal(("Level 3", "preview", true), (popup.View!.HeaderText!.Text, popup.View.PreviewImage!.Sprite?.Name, popup.View.SkipButton!.GameObject.ActiveSelf));
@@ -80,6 +82,7 @@ public sealed class PuzzleScreensTests : IDisposable
     [Fact]
     public void The_board_shows_its_fixed_cell_s_part_of_the_picture_in_full_and_the_pieces_cells_faint()
     {
+        flow.Enter();
         OpenFlow();
         HomeClick(Shown<PuzzlePreLevelPopup>().View!.PlayButton);
         flow.StepUntil(() => flow.Current == flow.PuzzleScreen, 60, "the puzzle screen");
@@ -96,6 +99,7 @@ public sealed class PuzzleScreensTests : IDisposable
     [Fact]
     public void Without_a_completed_sequence_the_last_piece_ends_the_puzzle_at_once()
     {
+        flow.Enter();
         StartPuzzle();
         flow.PuzzleScreen!.PuzzleGameCanvas!.PuzzleCompletedSequencer = null;
 
@@ -109,6 +113,7 @@ public sealed class PuzzleScreensTests : IDisposable
     [Fact]
     public void Skipping_ends_the_level_as_skipped_moves_the_chapter_on_and_offers_the_next_level()
     {
+        flow.Enter();
         var opened = OpenFlow();
 
         HomeClick(Shown<PuzzlePreLevelPopup>().View!.SkipButton);
@@ -123,6 +128,7 @@ public sealed class PuzzleScreensTests : IDisposable
     [Fact]
     public void Play_without_a_life_opens_the_lives_popup_and_the_puzzles_popup_comes_back_when_it_closes()
     {
+        flow.Enter();
         flow.Inventory.DecreaseItemCount(PuzzlePreLevelPopup.LifeItem, flow.Lives);
         OpenFlow();
 
@@ -139,6 +145,7 @@ public sealed class PuzzleScreensTests : IDisposable
     [Fact]
     public void At_the_tutorials_first_level_step_the_hand_points_at_play_over_the_dark_layer()
     {
+        flow.Enter();
         flow.Tutorial.IsTutorialFlowEnabled = true;
         _ = flow.Popups.OpenPopup<PuzzlePreLevelPopup>(new PuzzlePreLevelPopupModel(1, null));
         flow.Step(2);
@@ -153,6 +160,7 @@ public sealed class PuzzleScreensTests : IDisposable
     [InlineData(true, false)]
     public void Play_on_level_1_sends_its_funnel_step_until_the_tutorial_is_completed_whatever_the_flow(bool completed, bool sent)
     {
+        flow.Enter();
         flow.Env.Chapters.SetLevelProgressionIndex(1);
         flow.StepUntil(() => !flow.Env.Chapters.IsLoadingInProgress, 300, "the level pack");
         flow.Tutorial.Completed = completed;
@@ -171,6 +179,7 @@ public sealed class PuzzleScreensTests : IDisposable
     [InlineData(2, true)]
     public void The_skip_button_shows_from_level_2_on(int level, bool shown)
     {
+        flow.Enter();
         _ = flow.Popups.OpenPopup<PuzzlePreLevelPopup>(new PuzzlePreLevelPopupModel(level, null));
         flow.Step(2);
 
@@ -180,6 +189,7 @@ public sealed class PuzzleScreensTests : IDisposable
     [Fact]
     public void A_puzzle_that_cannot_be_prepared_ends_the_flow_with_an_error_and_no_popup()
     {
+        flow.Enter();
         Assert.True(flow.Env.Chapters.TryGetCurrentLevel(out var level));
         var text = level!.MiniGameData;
         level.MiniGameData = "cat,two,2";
@@ -203,6 +213,7 @@ public sealed class PuzzleScreensTests : IDisposable
     [InlineData(PopupResultReason.Accepted)]
     public void The_quit_button_asks_first_and_only_a_confirmed_quit_gives_the_puzzle_up_keeping_it_for_the_replay(PopupResultReason answer)
     {
+        flow.Enter();
         StartPuzzle();
         var played = Puzzle;
 
@@ -221,6 +232,7 @@ public sealed class PuzzleScreensTests : IDisposable
     [Fact]
     public void Quitting_keeps_the_way_the_level_was_started()
     {
+        flow.Enter();
         Assert.True(flow.Env.Chapters.TryGetCurrentLevel(out var level));
         flow.Complete(flow.Game.PlayGame(level!, GamePlayedFrom.LevelEditorLevelChoice));
         flow.Manager.MoveToScreenState<MiniGamePuzzleScreenState>();
@@ -236,6 +248,7 @@ public sealed class PuzzleScreensTests : IDisposable
     [Fact]
     public void The_app_quitting_gives_up_only_a_puzzle_that_is_being_played()
     {
+        flow.Enter();
         flow.Runtime.SendApplicationQuit();
         Assert.Empty(stops);
 
@@ -248,6 +261,7 @@ public sealed class PuzzleScreensTests : IDisposable
     [Fact]
     public void Entering_the_puzzle_screen_without_a_puzzle_logs_it_and_starts_nothing()
     {
+        flow.Enter();
         flow.Manager.MoveToScreenState<MiniGamePuzzleScreenState>();
         flow.Step(2);
 

@@ -19,6 +19,7 @@ public sealed class RewardAnimationPopupTests : IDisposable
     [InlineData(true)]
     public void The_popup_flies_what_the_canvas_holds_into_the_home_counters_and_closes_at_once_when_it_holds_nothing(bool holds)
     {
+        home.Enter();
         var load = home.Manager.GetOrCreateCanvas<RewardAnimationCanvas>(nameof(RewardAnimationCanvas));
         home.StepUntil(() => load.IsCompleted);
         List<AnimatedReward> rewards = [Reward("gem", 30), Reward("life", 1)];
@@ -36,6 +37,7 @@ public sealed class RewardAnimationPopupTests : IDisposable
     [Fact]
     public void The_win_amounts_and_their_multiplied_amounts_are_written_in_plain_digits()
     {
+        home.Enter();
         var load = home.Manager.GetOrCreateCanvas<RewardAnimationCanvas>(nameof(RewardAnimationCanvas));
         home.StepUntil(() => load.IsCompleted);
         load.Result.InitLevelCompletedReward([Reward("gem", 1500), Reward("star", 1200)]);

@@ -43,6 +43,7 @@ public sealed class SettingsScreenTests : IDisposable
     [Fact]
     public void The_settings_button_opens_the_card_over_home_with_the_stored_switches_and_close_goes_home_reporting_nothing()
     {
+        home.Enter();
         home.Sound.ToggleMusic(false);
         home.Sounds.Clear();
 
@@ -70,6 +71,7 @@ public sealed class SettingsScreenTests : IDisposable
     [InlineData("music off,pause,haptic off,close", "pause:music off|close:music off haptic off")]
     public void Changed_settings_are_reported_once_on_close_or_on_a_pause_and_only_for_what_changed_since(string steps, string reports)
     {
+        home.Enter();
         OpenSettings();
         var seen = new List<string>();
         foreach (var step in steps.Split(','))
@@ -96,6 +98,7 @@ public sealed class SettingsScreenTests : IDisposable
     [Fact]
     public void A_switch_plays_the_on_or_off_sound_changes_the_sound_service_and_survives_a_restart()
     {
+        home.Enter();
         OpenSettings();
         home.Sounds.Clear();
 
@@ -118,6 +121,7 @@ public sealed class SettingsScreenTests : IDisposable
     [Fact]
     public void Terms_and_privacy_open_their_pages_and_support_a_draft_to_the_support_address_whose_footer_is_never_logged()
     {
+        home.Enter();
         OpenSettings();
         using var log = new LogCapture();
 
@@ -146,6 +150,7 @@ public sealed class SettingsScreenTests : IDisposable
     [InlineData(null, false)]
     public void Only_web_addresses_are_opened_as_links(string? address, bool opens)
     {
+        home.Enter();
         Screen.OpenExternalURL(address);
 
         Assert.Equal(opens, opened.Count == 1);
@@ -156,6 +161,7 @@ public sealed class SettingsScreenTests : IDisposable
     [InlineData(true, false)]
     public void The_debug_button_opens_the_debug_panel_only_through_the_debug_gate_and_goes_home_after_it(bool gateOpen, bool staysInSettings)
     {
+        home.Enter();
         KubranoGame.Rules.Services.DebugHelpers.SetDebugMode(true);
         OpenSettings();
         Screen.IsDebugMode = () => gateOpen;
@@ -171,6 +177,7 @@ public sealed class SettingsScreenTests : IDisposable
     [Fact]
     public void With_the_preference_set_but_no_developer_setting_a_release_build_keeps_the_debug_panel_shut()
     {
+        home.Enter();
         KubranoGame.Rules.Services.DebugHelpers.SetDebugMode(true);
         Screen.IsDebugMode = () => KubranoGame.Rules.Services.DebugHelpers.IsDebugMode;
         OpenSettings();
@@ -185,6 +192,7 @@ public sealed class SettingsScreenTests : IDisposable
     [Fact]
     public void The_switches_slide_their_knob_to_their_state_the_links_share_one_row_and_the_version_reads_as_one_line()
     {
+        home.Enter();
         home.Sound.ToggleMusic(false);
         OpenSettings();
         var canvas = Screen.SettingsCanvas!;

@@ -32,6 +32,7 @@ public sealed class SplashAndForceUpdateTests : IDisposable
     [Fact]
     public void The_splash_canvas_asked_for_by_name_is_the_scenes_own()
     {
+        app.Enter();
         var canvas = screens.GetOrCreateCanvas<SplashCanvas>();
         app.Complete(canvas);
         Assert.Same(app.Installer.SplashCanvas, canvas.Result);
@@ -40,6 +41,7 @@ public sealed class SplashAndForceUpdateTests : IDisposable
     [Fact]
     public void The_splash_hands_over_to_home_after_its_hide_and_logs_the_launch_as_home()
     {
+        app.Enter();
         var recorder = new AppStartRecorder();
         app.Container.Resolve<PellomardPlatform.Core.PlatformServices>().Analytics.AddEventProcessor(recorder);
         app.Container.Resolve<LaunchTracking>().ResetLogOnce(LaunchTracking.AppStartEvent);
@@ -60,6 +62,7 @@ public sealed class SplashAndForceUpdateTests : IDisposable
     [Fact]
     public void The_splash_fades_while_the_offers_first_fetch_runs_and_home_waits_for_it_within_its_bound()
     {
+        app.Enter();
         using var flow = Kubrano.Engine.Services.LocalServerAddress.UseInFlow();
         Kubrano.Engine.Services.LocalServerAddress.Url = ComposedApp.NoServer;
         // No server prices the catalogue, so the first fetch waits for the store for as long as the test runs.
@@ -91,6 +94,7 @@ public sealed class SplashAndForceUpdateTests : IDisposable
     [Fact]
     public void A_force_update_during_the_restore_keeps_the_splash_from_logging_or_moving_home()
     {
+        app.Enter();
         screens.MoveToScreenState<ForceUpdateScreenState>();
         var forward = splash.MoveForward();
         app.Complete(forward, 300);
@@ -102,6 +106,7 @@ public sealed class SplashAndForceUpdateTests : IDisposable
     [Fact]
     public void From_the_splash_the_force_update_screen_keeps_the_splash_showing_without_replaying_it()
     {
+        app.Enter();
         screens.MoveToScreenState<ForceUpdateScreenState>();
         Assert.NotEqual(SplashCanvas.ShowAnimation, app.Installer.SplashCanvas.PlayedState);
         Assert.True(app.Installer.SplashCanvas.GameObject.ActiveSelf);
@@ -110,6 +115,7 @@ public sealed class SplashAndForceUpdateTests : IDisposable
     [Fact]
     public void The_force_update_screen_replays_the_splash_over_home_and_cannot_be_left()
     {
+        app.Enter();
         screens.MoveToScreenState<MainScreenState>();
         screens.MoveToScreenState<ForceUpdateScreenState>();
         Assert.Equal(SplashCanvas.ShowAnimation, app.Installer.SplashCanvas.PlayedState);

@@ -17,6 +17,7 @@ public sealed class SeasonPassPopupsTests : IDisposable
     [Fact]
     public void Keys_animate_once_from_the_total_last_shown_and_a_stored_total_above_the_current_one_counts_as_none()
     {
+        home.Enter();
         var openings = new (int Stored, int Keys, int Animated)[] { (-1, 12, 12), (-1, 12, 0), (-1, 15, 3), (40, 5, 5) };
         foreach (var (stored, keys, animated) in openings)
         {
@@ -32,6 +33,7 @@ public sealed class SeasonPassPopupsTests : IDisposable
     [Fact]
     public void An_owned_premium_pass_unlocks_once_and_again_after_it_was_seen_without_premium()
     {
+        home.Enter();
         var openings = new (SeasonPassPremiumState Held, SeasonPassPremiumState Shown)[]
         {
             (SeasonPassPremiumState.Unlocked, SeasonPassPremiumState.FirstTimeUnlocked),
@@ -50,6 +52,7 @@ public sealed class SeasonPassPopupsTests : IDisposable
     [Fact]
     public void The_premium_button_accepts_and_the_info_button_overlays_the_info_popup_keeping_the_screen()
     {
+        home.Enter();
         var popup = Open(SeasonPassTrackTests.Track(25));
         var result = popup.ResultTask;
 
@@ -71,6 +74,7 @@ public sealed class SeasonPassPopupsTests : IDisposable
     [Fact]
     public void The_announcements_close_on_either_button()
     {
+        home.Enter();
         var model = new SeasonPassEventInfoPopupModel(null, 7);
         Assert.Equal(PopupResultReason.Closed, Announce<SeasonPassEventStartPopup>(model, p => p.View!.ActionButton));
         Assert.Equal(PopupResultReason.Closed, Announce<SeasonPassEventEndPopup>(model, p => p.View!.CloseButton));
@@ -81,6 +85,7 @@ public sealed class SeasonPassPopupsTests : IDisposable
     [Fact]
     public void A_tapped_reward_opens_its_tooltip_with_the_arrow_over_the_plate_and_the_tooltip_s_own_button_closes_it()
     {
+        home.Enter();
         var popup = Open(SeasonPassTrackTests.Track(5));
         var canvas = popup.View!;
         home.StepUntil(() => canvas.IsInputAllowed, what: "the keys are counted in");

@@ -17,6 +17,7 @@ public sealed class AreaAmbienceTests : IDisposable
     [Fact]
     public void The_area_behind_home_plays_its_ambient_sounds_and_they_fall_silent_when_a_level_starts()
     {
+        shell.Enter();
         ShellWalk.ReachHome(shell);
         var group = Assert.Single(shell.Runtime.Scenes.SelectMany(s => s.GetRootGameObjects()).SelectMany(o => o.GetComponentsInChildren<PlayEnvironmentalSounds>()));
         var source = group.GameObject.GetComponent<AudioSource>()!;

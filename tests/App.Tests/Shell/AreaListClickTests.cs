@@ -14,6 +14,7 @@ public sealed class AreaListClickTests : IDisposable
     [Fact]
     public void The_area_lists_play_opens_the_area_in_progress()
     {
+        shell.Enter();
         ShellWalk.ReachHome(shell);
         Assert.True(shell.Screens.TryGetCanvas<BottomMenuCanvas>(out var bottom));
         shell.Click(bottom!.AreasButton!.Button!, 40);

@@ -17,6 +17,7 @@ public sealed class HomeClicksTests : IDisposable
     [Fact]
     public void The_offers_price_button_buys_when_pressed_on_the_price_drawn_over_its_middle()
     {
+        shell.Enter();
         var bought = new List<CreativePurchaseCompleteEvent>();
         using var purchases = shell.Resolve<IMessageReceiver>().Receive<CreativePurchaseCompleteEvent>().Subscribe(bought.Add);
         var price = OpenFirstLobbyOffer().Model.LiveOpsPopupComponent.Transform.Find("Offer/Price")!;
@@ -31,6 +32,7 @@ public sealed class HomeClicksTests : IDisposable
     [Fact]
     public void The_scripted_runs_decline_an_offer_at_its_own_X_and_buy_nothing()
     {
+        shell.Enter();
         var bought = new List<CreativePurchaseCompleteEvent>();
         using var purchases = shell.Resolve<IMessageReceiver>().Receive<CreativePurchaseCompleteEvent>().Subscribe(bought.Add);
         var offer = OpenFirstLobbyOffer();
@@ -45,6 +47,7 @@ public sealed class HomeClicksTests : IDisposable
     [Fact]
     public void The_lobby_offer_icons_open_their_offer()
     {
+        shell.Enter();
         ShellWalk.ReachHome(shell);
         ShellWalk.RestoreFirstAreaStep(shell);
         WaitForIcons();

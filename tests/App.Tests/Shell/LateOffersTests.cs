@@ -29,6 +29,7 @@ public sealed class LateOffersTests : IDisposable
     [Fact]
     public void Offers_that_arrive_after_home_was_entered_put_their_icons_on_that_home()
     {
+        shell.Enter();
         var home = ShellWalk.ReachHome(shell);
         var entry = home.EntrySequence;
         var creatives = shell.Resolve<CreativesManager>();

@@ -19,6 +19,7 @@ public sealed class LevelFromHomeTests : IDisposable
     [Fact]
     public void The_first_tutorial_drop_is_placed_on_the_board_as_a_move()
     {
+        shell.Enter();
         var game = EnterFirstLevel();
         var runner = game.Runner!;
         var moves = game.GameCanvas!.MovesPresenter.MovesLeft;
@@ -36,6 +37,7 @@ public sealed class LevelFromHomeTests : IDisposable
     [Fact]
     public void After_the_tutorial_the_boosters_answer_and_X_asks_to_quit_and_leads_home()
     {
+        shell.Enter();
         var game = EnterFirstLevel();
         DropTutorialShape(game);
         var tutorial = shell.Resolve<TutorialService>();

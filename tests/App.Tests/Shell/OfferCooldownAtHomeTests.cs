@@ -26,6 +26,7 @@ public sealed class OfferCooldownAtHomeTests : IDisposable
     [Fact]
     public void Offers_closed_at_their_X_stay_closed_while_home_idles_and_when_home_is_entered_again()
     {
+        shell.Enter();
         var creatives = shell.Resolve<CreativesManager>();
         ShellWalk.ReachHome(shell);
         // The campaigns come over loopback and may miss the first arrival; the area step's return is a second one.

@@ -12,6 +12,7 @@ public sealed class ScreenCrashKeyTests : IDisposable
     [Fact]
     public void The_entered_screen_is_a_crash_key_on_the_engine_and_on_the_hosted_crash_service()
     {
+        shell.Enter();
         ShellWalk.ReachHome(shell);
 
         Assert.Equal("MainScreenState", Kubrano.Engine.Services.CrashReports.GetMetadata("screen"));

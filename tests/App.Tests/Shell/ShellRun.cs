@@ -87,6 +87,13 @@ public sealed class ShellRun : IDisposable
         where T : class
         => Container.Resolve<T>();
 
+    /// <summary>
+    /// The frame loop's context current from the start of the test method, for a run the test class's constructor made:
+    /// xunit puts its wrapper in place after that, and work the test starts before its first step would be counted by
+    /// the wrapper and could hold the test host. Call it first in the test method.
+    /// </summary>
+    public void Enter() => MainThreadContext(Runtime);
+
     public void Step(int frames = 1)
     {
         MainThreadContext(Runtime);

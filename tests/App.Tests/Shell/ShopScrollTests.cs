@@ -18,6 +18,7 @@ public sealed class ShopScrollTests : IDisposable
     [Fact]
     public void The_full_list_scrolls_to_its_last_offer_by_wheel_and_by_drag_stops_at_both_ends_and_the_last_offer_can_be_bought()
     {
+        shell.Enter();
         var home = ShellWalk.ReachHome(shell);
         // The shop lays out what the store offers when it is entered; the server's catalogue can come after home.
         var iap = shell.Container.Resolve<KubranoGame.Services.Iap.IAPManager>();

@@ -56,6 +56,7 @@ public sealed class LivesPopupTests : IDisposable
     [InlineData(0, LivesCanvas.State.Empty, LivesPopup.NoLifeScreen, "NextLife")]
     public void The_state_follows_the_lives_count(int lives, LivesCanvas.State state, string screen, string line)
     {
+        home.Enter();
         SetLives(lives);
         var popup = Show(out _);
         var view = popup.View!;
@@ -73,6 +74,7 @@ public sealed class LivesPopupTests : IDisposable
     [Fact]
     public void With_no_life_the_offer_shows_and_goes_once_when_a_life_comes_back()
     {
+        home.Enter();
         RegisterOffer();
         SetLives(0);
         var popup = Show(out _);
@@ -97,6 +99,7 @@ public sealed class LivesPopupTests : IDisposable
     [Fact]
     public void Taking_the_offer_at_home_opens_the_season_pass_purchase_for_the_lives_widget()
     {
+        home.Enter();
         RegisterOffer();
         SetLives(0);
         home.Home.ShowLivesPopup();
@@ -111,6 +114,7 @@ public sealed class LivesPopupTests : IDisposable
     [Fact]
     public void Taking_the_offer_from_the_pre_level_play_opens_the_season_pass_purchase_and_closing_it_keeps_the_pre_level_popup()
     {
+        home.Enter();
         RegisterOffer();
         SetLives(0);
         _ = home.Popups.OpenPopup<Kubrano.Popups.PreLevel.PreLevelPopupFlow>(EmptyPopupModel.Default);
@@ -131,6 +135,7 @@ public sealed class LivesPopupTests : IDisposable
     [Fact]
     public void Taking_the_offer_from_the_puzzle_pre_level_play_opens_the_season_pass_purchase()
     {
+        home.Enter();
         RegisterOffer();
         SetLives(0);
         _ = home.Popups.OpenPopup<Kubrano.Popups.PuzzlePreLevel.PuzzlePreLevelPopup>(new Kubrano.Popups.PuzzlePreLevel.PuzzlePreLevelPopupModel(3, null));
@@ -147,6 +152,7 @@ public sealed class LivesPopupTests : IDisposable
     [Fact]
     public void Unlimited_lives_show_infinity_count_down_and_fall_back_to_the_lives_when_they_end()
     {
+        home.Enter();
         home.Inventory.SetSemidurable("life", 600);
         var popup = Show(out _);
         var view = popup.View!;
@@ -163,6 +169,7 @@ public sealed class LivesPopupTests : IDisposable
     [Fact]
     public void A_refill_with_enough_gems_refreshes_gems_then_lives_and_ends_accepted()
     {
+        home.Enter();
         SetLives(1);
         home.Inventory.IncreaseItemCount("gem", 100);
         var refreshed = new List<string>();
@@ -179,6 +186,7 @@ public sealed class LivesPopupTests : IDisposable
     [Fact]
     public void A_refill_short_of_gems_opens_the_shop_and_the_lives_popup_is_still_there_after_it()
     {
+        home.Enter();
         SetLives(0);
         home.Inventory.DecreaseItemCount("gem", home.Inventory.GetItemCount("gem"));
         var popup = Show(out var result);
@@ -200,6 +208,7 @@ public sealed class LivesPopupTests : IDisposable
     [InlineData(93784, "1d 2h")]
     public void The_timer_shows_at_most_two_parts(int seconds, string text)
     {
+        home.Enter();
         SetLives(2);
         var view = Show(out _).View!;
         view.UpdateTimer(TimeSpan.FromSeconds(seconds));

@@ -32,6 +32,7 @@ public sealed class PurchaseFlowTests : IDisposable
     [InlineData(Bomb, typeof(ItemPurchasePopup))]
     public void No_item_opens_the_shop_and_an_item_its_buy_more_popup(string? item, Type opened)
     {
+        home.Enter();
         _ = Open(item);
         home.StepUntil(() => home.Popups.Stack.Count > 0 && home.Popups.Stack[^1].GetType() == opened, 60, opened.Name + " on top");
     }
@@ -39,6 +40,7 @@ public sealed class PurchaseFlowTests : IDisposable
     [Fact]
     public void Buying_a_level_booster_takes_the_price_adds_the_amount_and_hands_the_charges_to_the_level_once()
     {
+        home.Enter();
         home.Inventory.IncreaseItemCount("gem", 100);
         var (price, amount) = home.Iap.GetInGamePurchaseData(Bomb);
         var gems = home.Inventory.GetItemCount("gem");
@@ -61,6 +63,7 @@ public sealed class PurchaseFlowTests : IDisposable
     [Fact]
     public void Buying_outside_a_level_hands_nothing_to_a_level_and_refreshes_the_gem_counters()
     {
+        home.Enter();
         home.Inventory.IncreaseItemCount("gem", 100);
         var handed = new List<BoosterPurchasedUiEvent>();
         var refreshed = new List<string>();
@@ -77,6 +80,7 @@ public sealed class PurchaseFlowTests : IDisposable
     [Fact]
     public void Short_of_gems_the_shop_opens_over_the_buy_more_popup_which_is_still_there_once_the_shop_closes()
     {
+        home.Enter();
         home.Inventory.DecreaseItemCount("gem", home.Inventory.GetItemCount("gem"));
         var flow = Open(Bomb);
         var popup = BuyMore();
@@ -96,6 +100,7 @@ public sealed class PurchaseFlowTests : IDisposable
     [Fact]
     public void An_item_without_a_gem_offer_fails_before_any_popup_opens()
     {
+        home.Enter();
         var flow = Open("star");
         home.StepUntil(() => flow.IsCompleted, 60, "the flow ends");
 
@@ -109,6 +114,7 @@ public sealed class PurchaseFlowTests : IDisposable
     [InlineData(25, "x25")]
     public void The_amount_reads_the_times_sign_and_the_number_without_a_blank(int amount, string text)
     {
+        home.Enter();
         _ = Open(Bomb);
         var view = BuyMore().View!;
         view.SetAmount(amount);
@@ -124,6 +130,7 @@ public sealed class PurchaseFlowTests : IDisposable
     [InlineData(Bomb, "BombBoosterTemplate")]
     public void The_buy_more_card_shows_the_mark_of_the_boosters_button(string item, string booster)
     {
+        home.Enter();
         var view = ItemPurchaseCanvasBuilder.Build().GetComponent<ItemPurchaseCanvas>()!;
         view.SetIconGlyph(item);
         Assert.Equal(KubranoGame.Views.Art.ItemMarks.OfBooster(booster), view.IconToken!.Glyph);

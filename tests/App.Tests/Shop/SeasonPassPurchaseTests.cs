@@ -35,6 +35,7 @@ public sealed class SeasonPassPurchaseTests : IDisposable
     [Fact]
     public void Closing_the_offer_ends_the_flow_closed_and_buys_nothing()
     {
+        home.Enter();
         var flow = Open();
         HomeHarness.Click(Top<SeasonPassPurchasePopup>().View!.CloseButton);
         home.StepUntil(() => flow.IsCompleted, 60, "the flow ends");
@@ -46,6 +47,7 @@ public sealed class SeasonPassPurchaseTests : IDisposable
     [Fact]
     public void A_bought_pass_sets_the_lives_before_the_activation_card_so_closing_the_app_on_it_keeps_them()
     {
+        home.Enter();
         var flow = Open();
         HomeHarness.Click(Top<SeasonPassPurchasePopup>().View!.PurchaseButton);
         var card = Top<SeasonPassPurchaseResultPopup>();
@@ -59,6 +61,7 @@ public sealed class SeasonPassPurchaseTests : IDisposable
     [Fact]
     public void The_activation_card_ignores_its_button_for_its_first_moment_even_with_the_game_paused()
     {
+        home.Enter();
         var flow = Open();
         HomeHarness.Click(Top<SeasonPassPurchasePopup>().View!.PurchaseButton);
         var card = Top<SeasonPassPurchaseResultPopup>();
@@ -91,6 +94,7 @@ public sealed class SeasonPassPurchaseTests : IDisposable
     [InlineData(PurchaseState.Cancel)]
     public void A_failed_or_cancelled_purchase_ends_denied_and_leaves_the_lives_alone(PurchaseState outcome)
     {
+        home.Enter();
         home.Store.Outcome = outcome;
         var lives = (home.Inventory.GetItemCapacity("life"), home.Inventory.GetItemCount("life"));
         var flow = Open();
@@ -105,6 +109,7 @@ public sealed class SeasonPassPurchaseTests : IDisposable
     [Fact]
     public void A_pass_without_lives_in_its_payload_keeps_the_lives_cap()
     {
+        home.Enter();
         var cap = home.Inventory.GetItemCapacity("life");
         var flow = Open(maxLives: 0);
         HomeHarness.Click(Top<SeasonPassPurchasePopup>().View!.PurchaseButton);
@@ -121,6 +126,7 @@ public sealed class SeasonPassPurchaseTests : IDisposable
     [InlineData(SeasonPassPurchaseType.LivesPopupWidget, false)]
     public void Only_the_play_on_offer_shows_its_extra_moves(SeasonPassPurchaseType type, bool movesShown)
     {
+        home.Enter();
         _ = Open(type);
         var view = Top<SeasonPassPurchasePopup>().View!;
 

@@ -45,6 +45,7 @@ public sealed class ShopPopupTests : IDisposable
     [Fact]
     public void The_short_list_shows_first_with_the_bundle_at_its_head_and_more_replaces_it_with_the_full_list()
     {
+        home.Enter();
         RegisterBundle();
         _ = OpenShop();
         var view = Shown();
@@ -72,6 +73,7 @@ public sealed class ShopPopupTests : IDisposable
     [Fact]
     public void Each_gems_row_names_what_it_counts_under_its_count()
     {
+        home.Enter();
         _ = OpenShop();
         var view = Shown();
 
@@ -88,6 +90,7 @@ public sealed class ShopPopupTests : IDisposable
     [Fact]
     public void A_short_list_stands_in_the_middle_of_the_popup_with_no_empty_band_under_it()
     {
+        home.Enter();
         _ = OpenShop();
         var view = Shown();
         // A catalogue with no more to show, as the app's own: the three packs alone.
@@ -119,6 +122,7 @@ public sealed class ShopPopupTests : IDisposable
     [Fact]
     public void Without_products_in_the_store_the_shop_shows_its_failed_state_and_no_more_button()
     {
+        home.Enter();
         home.Store.SellsProducts = false;
         BuiltInShop.Start(home.Iap);
         _ = OpenShop();
@@ -132,6 +136,7 @@ public sealed class ShopPopupTests : IDisposable
     [Fact]
     public void A_catalogue_that_comes_while_the_shop_shows_nothing_to_sell_lays_out_its_rows()
     {
+        home.Enter();
         home.Store.SellsProducts = false;
         BuiltInShop.Start(home.Iap);
         _ = OpenShop();
@@ -150,6 +155,7 @@ public sealed class ShopPopupTests : IDisposable
     [Fact]
     public void A_purchase_at_home_grants_its_gems_shows_the_reward_chest_and_ends_accepted()
     {
+        home.Enter();
         var gems = home.Inventory.GetItemCount("gem");
         var flow = OpenShop();
         Buy(Shown(), "gems_small");
@@ -169,6 +175,7 @@ public sealed class ShopPopupTests : IDisposable
     [Fact]
     public void A_purchase_in_a_level_hands_each_reward_to_the_level_and_shows_no_chest_nor_the_bundle()
     {
+        home.Enter();
         RegisterBundle();
         home.LeaveForLevel();
         home.Step(5);
@@ -190,6 +197,7 @@ public sealed class ShopPopupTests : IDisposable
     [InlineData(PurchaseState.Cancel)]
     public void A_failed_or_cancelled_purchase_grants_nothing_and_ends_denied(PurchaseState outcome)
     {
+        home.Enter();
         home.Store.Outcome = outcome;
         var gems = home.Inventory.GetItemCount("gem");
         var flow = OpenShop();
@@ -204,6 +212,7 @@ public sealed class ShopPopupTests : IDisposable
     [Fact]
     public void The_bundle_goes_to_the_season_pass_purchase_and_the_shop_ends_accepted_with_its_product_whatever_that_did()
     {
+        home.Enter();
         RegisterBundle();
         var shop = home.Popups.OpenPopup<IapCatalogPopupFlow>(new PurchasePopupFlowModel(null, 0, "IAP_Store"));
         var view = Shown();

@@ -33,6 +33,7 @@ public sealed class ShopScreenTests : IDisposable
     [InlineData("gem", MainScreenState.HomePlusButtonSource)]
     public void Home_s_shop_button_and_gems_counter_open_the_shop_screen(string button, string source)
     {
+        home.Enter();
         var top = home.Home.TopCanvas!;
         HomeHarness.Click(button == "shop"
             ? home.Home.BottomCanvas!.ShopButton!.Button
@@ -48,6 +49,7 @@ public sealed class ShopScreenTests : IDisposable
     [Fact]
     public void More_shows_the_full_list_and_coming_back_shows_the_short_one_again()
     {
+        home.Enter();
         Enter();
         HomeHarness.Click(Canvas.MoreButton);
         home.Step(2);
@@ -65,6 +67,7 @@ public sealed class ShopScreenTests : IDisposable
     [Fact]
     public void With_nothing_to_sell_the_shop_shows_its_failed_state_and_keeps_more_hidden()
     {
+        home.Enter();
         home.Store.SellsProducts = false;
         BuiltInShop.Start(home.Iap);
         Enter();
@@ -76,6 +79,7 @@ public sealed class ShopScreenTests : IDisposable
     [Fact]
     public void A_catalogue_that_comes_while_the_shop_shows_nothing_to_sell_lays_out_its_rows()
     {
+        home.Enter();
         home.Store.SellsProducts = false;
         BuiltInShop.Start(home.Iap);
         Enter();
@@ -94,6 +98,7 @@ public sealed class ShopScreenTests : IDisposable
     [Fact]
     public void A_purchase_goes_home_with_its_rewards_queued_for_the_home_screen()
     {
+        home.Enter();
         Enter();
         home.Step(60);
         Buy("gems_medium");
@@ -109,6 +114,7 @@ public sealed class ShopScreenTests : IDisposable
     [InlineData(PurchaseState.Cancel)]
     public void A_failed_or_cancelled_purchase_stays_in_the_shop_and_queues_nothing(PurchaseState outcome)
     {
+        home.Enter();
         home.Store.Outcome = outcome;
         Enter();
         Buy("gems_small");
@@ -122,6 +128,7 @@ public sealed class ShopScreenTests : IDisposable
     [Fact]
     public void The_season_pass_bundle_never_reaches_the_store_and_a_closed_offer_stays_in_the_shop()
     {
+        home.Enter();
         home.Widgets.AddWidget("season_pass", new ShopItemWidget
         {
             ShopItem = home.Iap.ConvertShopItem(home.Iap.Shop!.Sections!["sp"].Items![0], null),
@@ -144,6 +151,7 @@ public sealed class ShopScreenTests : IDisposable
     [Fact]
     public void The_bottom_bar_s_home_button_goes_home()
     {
+        home.Enter();
         Enter();
         HomeHarness.Click(home.Home.BottomCanvas!.HomeButton!.Button);
         home.Step(5);

@@ -32,6 +32,7 @@ public sealed class ApplicationLifecycleTests : IDisposable
     [Fact]
     public void Pause_focus_and_quit_become_app_wide_messages()
     {
+        app.Enter();
         var seen = new List<object>();
         var broker = app.Container.Resolve<IMessageReceiver>();
         using var pauses = broker.Receive<AppPausedEvent>().Subscribe(e => seen.Add(e));
@@ -48,6 +49,7 @@ public sealed class ApplicationLifecycleTests : IDisposable
     [Fact]
     public void The_start_stages_run_the_fixed_orders_and_the_quit_releases_its_fixed_order()
     {
+        app.Enter();
         var plan = application.Lifecycles;
         Assert.Equal(["ResourcesService"], Names(plan.Stage(StartStage.Resources)));
         Assert.Equal(["LiveOpsEventsService"], Names(plan.Stage(StartStage.LiveOpsEvents)));
@@ -64,6 +66,7 @@ public sealed class ApplicationLifecycleTests : IDisposable
     [Fact]
     public void The_event_kinds_start_with_the_container_and_take_their_events_once_the_store_and_the_inventory_are_up()
     {
+        app.Enter();
         IService[] kinds =
         [
             app.Container.Resolve<SeasonPassEventService>(), app.Container.Resolve<HotAirBalloonEventService>(), app.Container.Resolve<GoldenBlocksEventService>(),
@@ -84,6 +87,7 @@ public sealed class ApplicationLifecycleTests : IDisposable
     [Fact]
     public void The_fixed_lists_hold_the_game_s_start_and_release_orders()
     {
+        app.Enter();
         Assert.Equal(
         [
             "AreaService", "StoreService", "GameSaveService", "MiniGameService", "InventoryService", "ChapterLevelService", "TrackingService",
@@ -101,6 +105,7 @@ public sealed class ApplicationLifecycleTests : IDisposable
     [Fact]
     public void Quitting_during_start_up_releases_every_released_service_once()
     {
+        app.Enter();
         app.Step(2);
         Assert.False(application.StartupTask.IsCompleted);
         using var quitLog = new LogCapture();
@@ -120,6 +125,7 @@ public sealed class ApplicationLifecycleTests : IDisposable
     [Fact]
     public void Services_the_game_does_not_order_start_in_declaration_order_and_release_in_reverse_after_the_fixed_ones()
     {
+        app.Enter();
         var builder = new GameContainerBuilder();
         builder.BindFactory(_ => new OtherService());
         builder.Lifecycle<OtherService>(StartStage.Together, released: true);
@@ -138,6 +144,7 @@ public sealed class ApplicationLifecycleTests : IDisposable
     [Fact]
     public void A_service_declared_twice_is_refused()
     {
+        app.Enter();
         var builder = new GameContainerBuilder();
         builder.BindFactory(_ => new Service());
         builder.Lifecycle<Service>(StartStage.Together);

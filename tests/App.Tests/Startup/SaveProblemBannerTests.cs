@@ -18,6 +18,7 @@ public sealed class SaveProblemBannerTests : IDisposable
     [InlineData("too large", "Your progress is too large to back up to the server. It is kept safe on this device.")]
     public void The_banner_over_a_level_covers_none_of_its_controls(string problem, string text)
     {
+        flow.Enter();
         var failing = false;
         var restored = 0;
         var tooLarge = false;

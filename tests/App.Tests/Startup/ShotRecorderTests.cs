@@ -44,6 +44,7 @@ public sealed class ShotRecorderTests : IDisposable
     [Fact]
     public void Each_screen_and_popup_is_shot_once_after_it_settles_and_named_after_its_class()
     {
+        app.Enter();
         Frames(10);
         screens.MoveToScreenState<MainScreenState>();
         // Home's bars are still coming in: no shot yet.
@@ -64,6 +65,7 @@ public sealed class ShotRecorderTests : IDisposable
     [Fact]
     public void A_popup_closed_before_it_settles_is_not_shot()
     {
+        app.Enter();
         screens.MoveToScreenState<MainScreenState>();
         Frames(10);
         _ = popups.OpenPopup<OfflinePopup>(EmptyPopupModel.Default);

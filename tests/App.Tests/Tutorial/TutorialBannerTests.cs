@@ -18,6 +18,7 @@ public sealed class TutorialBannerTests : IDisposable
     [Fact]
     public void The_goal_banner_leaves_the_moves_and_the_goals_in_sight_and_leaving_the_level_is_said_to_cost_no_life()
     {
+        shell.Enter();
         ShellWalk.ReachHome(shell);
         ShellWalk.RestoreFirstAreaStep(shell);
         var game = ShellWalk.PlayFromHome(shell);

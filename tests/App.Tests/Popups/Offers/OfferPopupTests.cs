@@ -55,6 +55,7 @@ public sealed class OfferPopupTests : IDisposable
     [Fact]
     public void Without_pending_offers_the_flow_opens_nothing_and_ends_denied()
     {
+        home.Enter();
         Build();
 
         var result = home.Popups.OpenPopup<LiveOpsOffersPopupFlow>(EmptyPopupFlowModel.Default);
@@ -67,6 +68,7 @@ public sealed class OfferPopupTests : IDisposable
     [Fact]
     public void The_flow_shows_the_pending_offers_in_order_one_after_another_and_a_closed_one_waits_out_its_cooldown()
     {
+        home.Enter();
         Build(5, 6, 7);
         var result = home.Popups.OpenPopup<LiveOpsOffersPopupFlow>(EmptyPopupFlowModel.Default);
         var shown = new List<uint>();
@@ -90,6 +92,7 @@ public sealed class OfferPopupTests : IDisposable
     [Fact]
     public void A_bought_offer_is_marked_its_creative_and_icon_close_and_its_rewards_fly_home_from_a_chest()
     {
+        home.Enter();
         Build(5);
         var icon = home.Creatives.GetIcons().Single();
         var run = Tap(5);
@@ -114,6 +117,7 @@ public sealed class OfferPopupTests : IDisposable
     [InlineData(PurchaseState.Cancel, false)]
     public void A_failed_or_cancelled_purchase_logs_the_failure_cools_the_offer_down_and_only_a_failure_shows_its_popup(PurchaseState state, bool popup)
     {
+        home.Enter();
         Build(5);
         var run = Tap(5);
 
@@ -132,6 +136,7 @@ public sealed class OfferPopupTests : IDisposable
     [Fact]
     public void An_offer_closed_by_its_own_button_on_two_showings_logs_each_close_once_and_is_rendered_again_for_the_second()
     {
+        home.Enter();
         Build(5);
         var first = Tap(5);
         var creative = Offer().Model.PopupCreative;
@@ -151,6 +156,7 @@ public sealed class OfferPopupTests : IDisposable
     [Fact]
     public void A_tap_on_an_icon_without_an_offer_popup_is_logged_and_ends_denied()
     {
+        home.Enter();
         Build();
 
         var run = Tap(42);
@@ -163,6 +169,7 @@ public sealed class OfferPopupTests : IDisposable
     [Fact]
     public void The_side_menu_places_icons_in_the_first_free_slot_of_their_side_and_none_goes_right()
     {
+        home.Enter();
         var canvas = EngineObject.Instantiate(SideMenuCanvasBuilder.Build).GetComponent<SideMenuCanvas>()!;
         var icons = Enumerable.Range(0, 5).Select(i => new GameObject("Icon" + i, typeof(Kubrano.Engine.UI.RectTransform))
             .AddComponent<Pellomard.LiveOps.Popups.LiveOpsPopupComponent>()).ToList();
