@@ -53,3 +53,38 @@ public class ConcurrentGamesTests
         }
     }
 }
+
+public class SharedTemplatesTests
+{
+    // The start-up's move warm-up makes a data set of its own from the templates the game's data set is made from, on
+    // another thread: indexing them again must never leave a reader without a component the template has.
+    [Fact]
+    public void Templates_indexed_again_on_one_thread_keep_their_components_for_a_reader_on_another()
+    {
+        var templates = TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder).Values.ToList();
+        var bomb = templates.OfType<BaseCellObjectTemplate>().First(t => t.TemplateName == "BombBlock");
+        var componentType = ((BaseCellObjectComponentTemplate[])typeof(BaseCellObjectTemplate)
+            .GetField("components", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(bomb)!)[0].GetType();
+        var hasComponent = (Func<bool>)typeof(BaseCellObjectTemplate).GetMethod(nameof(BaseCellObjectTemplate.HasComponent))!
+            .MakeGenericMethod(componentType).CreateDelegate(typeof(Func<bool>), bomb);
+        bomb.Init();
+
+        var misses = 0;
+        var indexing = true;
+        using var start = new Barrier(2);
+        var reader = Task.Run(() =>
+        {
+            start.SignalAndWait();
+            while (Volatile.Read(ref indexing))
+            {
+                if (!hasComponent()) misses++;
+            }
+        });
+        start.SignalAndWait();
+        for (var i = 0; i < 300_000; i++) bomb.Init();
+        Volatile.Write(ref indexing, false);
+        reader.GetAwaiter().GetResult();
+
+        Assert.Equal(0, misses);
+    }
+}

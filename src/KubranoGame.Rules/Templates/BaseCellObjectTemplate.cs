@@ -37,7 +37,7 @@ public abstract class BaseCellObjectTemplate : BaseTemplate
     private BaseCellObjectValidationTemplate[] extraLevelValidations = [];
 
     [JsonIgnore]
-    private readonly Dictionary<Type, BaseCellObjectComponentTemplate> componentsTable = new();
+    private Dictionary<Type, BaseCellObjectComponentTemplate> componentsTable = new();
 
     [JsonIgnore]
     private ICellObjectTemplateView? catalogueView;
@@ -66,7 +66,7 @@ public abstract class BaseCellObjectTemplate : BaseTemplate
     /// <summary>Indexes the components by class; the first component of a class wins.</summary>
     public void Init()
     {
-        componentsTable.Clear();
+        var table = new Dictionary<Type, BaseCellObjectComponentTemplate>();
         foreach (BaseCellObjectComponentTemplate component in components)
         {
             if (component is null)
@@ -74,11 +74,15 @@ public abstract class BaseCellObjectTemplate : BaseTemplate
                 throw new InvalidOperationException($"{TemplateName} has an empty component entry.");
             }
 
-            componentsTable.TryAdd(component.GetType(), component);
+            table.TryAdd(component.GetType(), component);
         }
+
+        // Published whole: the templates are shared by every data set made from them, and another thread (the move
+        // warm-up at start) may read this table while the game's own data set indexes it again.
+        Volatile.Write(ref componentsTable, table);
     }
 
-    public bool HasComponent<T>() where T : BaseCellObjectComponentTemplate => componentsTable.ContainsKey(typeof(T));
+    public bool HasComponent<T>() where T : BaseCellObjectComponentTemplate => Volatile.Read(ref componentsTable).ContainsKey(typeof(T));
 
     internal void SetCommon(bool isIndestructible, int hitPoints, bool isAffectedByArea)
     {
