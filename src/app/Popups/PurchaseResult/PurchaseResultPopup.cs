@@ -1,8 +1,8 @@
 using Kubrano.Screens.RewardAnimation;
+using Kubrano.Scripted;
 using KubranoGame.Rules.Sound;
 using KubranoGame.Services;
 using KubranoGame.Services.Tracking;
-using Kubrano.Scripted;
 using R3;
 using ScreenState.ScreenStates;
 using ScreenState.UiPopups;
