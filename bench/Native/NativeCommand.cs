@@ -68,6 +68,7 @@ public static class NativeCommand
 
         Console.WriteLine($"load average at start: {MachineLoad.Averages()}");
         Console.WriteLine($"tiered compilation: {(TieringOn() ? "on (as shipped)" : "off (not as shipped)")}");
+        Console.WriteLine("native engine: " + Path.GetFullPath(engine));
         var sink = 0;
         for (var round = 0; round <= rounds; round++)
         {
@@ -98,8 +99,8 @@ public static class NativeCommand
         GC.KeepAlive(sink);
         foreach (KindRun run in kinds)
         {
-            Row($"shape scoring, {run.Kind} boards, {run.Legal} legal placements a call", run.Score, run.NativeScore);
-            Row($"place and clear (raw, ShapeMaskBoard), {run.Kind} boards, {run.Placed} placements a call", run.Pac, run.NativePac);
+            Row($"shape scoring as the game runs it, {run.Kind} boards ({run.Legal} legal placements), one core", run.Score, run.NativeScore);
+            Row($"raw place-and-clear (called by no game code), {run.Kind} boards ({run.Placed} placements), one core", run.Pac, run.NativePac);
             run.Benchmark.Cleanup();
         }
 
@@ -116,9 +117,9 @@ public static class NativeCommand
     private static void Row(string figure, List<double> ours, List<double> native)
     {
         var ratios = ours.Zip(native, (a, b) => a / b).ToList();
-        var ratio = Median(ratios);
+        Console.WriteLine(AimLine.Native(figure, Median(ours) / 1e6, "M/s", Median(native) / 1e6, Median(ratios), AimRatio));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{figure}: game {Median(ours) / 1e6:F2} M/s ({ours.Min() / 1e6:F2}-{ours.Max() / 1e6:F2}), native {Median(native) / 1e6:F2} M/s ({native.Min() / 1e6:F2}-{native.Max() / 1e6:F2}), ratio {ratio:F2}x ({ratios.Min():F2}-{ratios.Max():F2}); aim >= {AimRatio:F1}x native {(ratio >= AimRatio ? "met" : "missed")}"));
+            $"  spread over {ours.Count} rounds: game {ours.Min() / 1e6:F2}-{ours.Max() / 1e6:F2} M/s, native {native.Min() / 1e6:F2}-{native.Max() / 1e6:F2} M/s, ratio {ratios.Min():F2}-{ratios.Max():F2}x"));
     }
 
     private static Dictionary<string, (double Score, double Pac)> RunEngine(string engine, string file, double seconds)
