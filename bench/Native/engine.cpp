@@ -517,14 +517,19 @@ static double secondsPerCall(long long calls, F call)
 
 static volatile long long sink;
 
-// "engine FILE [--seconds S]": checks both figures against the game's, then prints each board kind's rate of
-// scored placements and of placements placed and cleared, one line each, timed for about S seconds apiece.
+// "engine FILE [--seconds S] [--profile]": checks both figures against the game's, then prints each board kind's rate of
+// scored placements and of placements placed and cleared, one line each, timed for about S seconds apiece;
+// "--profile" also prints, on stderr, a board's preparation beside its whole scoring.
 int main(int argc, char** argv)
 {
     if (argc < 2) { std::fprintf(stderr, "usage: engine FILE [--seconds S]\n"); return 2; }
     double seconds = 0.2;
-    for (int i = 2; i + 1 < argc; i++)
-        if (std::strcmp(argv[i], "--seconds") == 0) seconds = std::atof(argv[i + 1]);
+    bool profile = false;
+    for (int i = 2; i < argc; i++)
+    {
+        if (std::strcmp(argv[i], "--seconds") == 0 && i + 1 < argc) seconds = std::atof(argv[i + 1]);
+        if (std::strcmp(argv[i], "--profile") == 0) profile = true;
+    }
 
     std::vector<Kind> kinds = load(argv[1]);
     for (const Kind& k : kinds)
@@ -546,6 +551,14 @@ int main(int argc, char** argv)
         once = secondsPerCall(1, [&] { long long p; sink = sink + (long long)(uint64_t)placeAll(k, p); });
         calls = std::max(3LL, (long long)(seconds / std::max(once, 1e-9)));
         double pac = secondsPerCall(calls, [&] { long long p; sink = sink + (long long)(uint64_t)placeAll(k, p); });
+        if (profile)
+        {
+            // A board's preparation alone against its whole scoring, per board.
+            double prepare = secondsPerCall(calls, [&] { for (u128 occupied : k.boards) scorer.prepare(occupied); sink = sink + 1; });
+            std::fprintf(stderr, "%s: %zu variants, preparing a board %.2f us, scoring it %.2f us\n", k.name.c_str(), k.variants.size(),
+                prepare / k.boards.size() * 1e6, score / k.boards.size() * 1e6);
+        }
+
         std::printf("%s score %.6f pac %.6f legal %lld placed %lld\n", k.name.c_str(), k.expectLegal / score / 1e6, placements / pac / 1e6, k.expectLegal, placements);
     }
 
