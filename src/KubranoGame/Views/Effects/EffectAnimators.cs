@@ -28,6 +28,7 @@ public static class EffectAnimators
     public const string Spawn = "Spawn";
     public const string TriggersLayer = "Triggers";
     public const string LoopOffset = "LoopOffset";
+    public const string DisappearFast = "DisappearFast";
     public const string RewardToken = "Token";
 
     /// <summary>How long a flying reward takes to vanish: a flight at least this long lands with nothing left of it.</summary>
@@ -57,7 +58,10 @@ public static class EffectAnimators
     /// <summary>The overlay controller whose disappear clip reports its end.</summary>
     public static AnimatorController Water => WaterController.Value;
 
-    /// <summary>Reward views: "Disappear" shrinks the token into its counter and fades the view out; "LoopOffset" staggers loops.</summary>
+    /// <summary>
+    /// Reward views: "Disappear" shrinks the token into its counter and fades the view out, "DisappearFast" fades a
+    /// reward handed over where it stands; "LoopOffset" staggers loops.
+    /// </summary>
     public static AnimatorController Reward => RewardController.Value;
 
     /// <summary>Boosters: "Charge" and "Use", posing the icon at the path.</summary>
@@ -169,10 +173,15 @@ public static class EffectAnimators
         var c = new AnimatorController("Reward");
         c.AddFloat(LoopOffset);
         c.AddTrigger(Disappear);
+        c.AddTrigger(DisappearFast);
         var layer = c.BaseLayer;
-        Triggered(layer, layer.AddState(Idle), Disappear, EffectClips.Clip(Disappear)
+        var idle = layer.AddState(Idle);
+        Triggered(layer, idle, Disappear, EffectClips.Clip(Disappear)
             .Scale(RewardToken, (0f, 1f), (0.12f, 1.12f), (0.4f, 0.85f), (RewardDisappearSeconds, 0.3f))
             .Fade(EffectClips.Root, (0f, 1f), (0.36f, 1f), (RewardDisappearSeconds, 0f)), back: false);
+        Triggered(layer, idle, DisappearFast, EffectClips.Clip(DisappearFast)
+            .Scale(RewardToken, (0f, 1f), (0.1f, 1.15f), (0.3f, 0.5f))
+            .Fade(EffectClips.Root, (0f, 1f), (0.3f, 0f)), back: false);
         return c;
     }
 
