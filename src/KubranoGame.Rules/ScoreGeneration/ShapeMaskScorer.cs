@@ -1,8 +1,6 @@
 using System.Numerics;
-using Kubrano.Ecs;
 using KubranoGame.Rules.Ecs;
 using KubranoGame.Rules.Ecs.Components;
-using KubranoGame.Rules.Ecs.Helpers;
 using KubranoGame.Rules.Helpers;
 using KubranoGame.Rules.RandomGeneration;
 using KubranoGame.Rules.Templates;
@@ -18,8 +16,6 @@ public sealed class ShapeMaskScorer
 {
     public const int MaxCells = 128;
 
-    private readonly List<int> goalCellBits = new();
-    private readonly List<int> goalCellEntities = new();
     private int rows;
     private int columns;
     private bool isReady;
@@ -72,8 +68,17 @@ public sealed class ShapeMaskScorer
     private int[] contactRows = new int[16];
     private int[] contactColumns = new int[16];
     private int[] rewardBits = new int[16];
-    private RewardTemplate[] rewards = new RewardTemplate[16];
-    private EcsSystems? systems;
+    // Per reward block of the variant being scored, its pending-template index (-1 for none pending).
+    private int[] rewardTemplates = new int[16];
+    private int[] goalCellBits = [];
+    private int[] goalCellOwn = [];
+    private int[] goalCellAbsorber = [];
+    private int[] goalCellOverlayStart = [];
+    private int[] overlayTemplates = [];
+    private int goalCellCount;
+    private int[] pendingAtStart = [];
+    private int[] pendingNow = [];
+    private int pendingTemplateCount;
     private ShapeScoringScratch? scratch;
 
     /// <summary>Whether the board of the pass taken by <see cref="Prepare"/> is one the masks can hold.</summary>
@@ -83,10 +88,9 @@ public sealed class ShapeMaskScorer
     /// Builds the masks from a scratch that has begun mask scoring on the same board. Boards of more
     /// than 128 cells, and cells, areas or occupied positions off the board's grid, leave it not ready.
     /// </summary>
-    public bool Prepare(EcsSystems systems, ShapeScoringScratch scratch, BoardComponent board, HashSet<BoardPosition> occupied)
+    public bool Prepare(ShapeScoringScratch scratch, BoardComponent board, HashSet<BoardPosition> occupied)
     {
         isReady = false;
-        this.systems = systems;
         this.scratch = scratch;
         rows = board.Size.Row;
         columns = board.Size.Column;
@@ -114,7 +118,6 @@ public sealed class ShapeMaskScorer
         }
 
         List<BoardPosition> cells = scratch.PreparedCellPositions;
-        List<int> entities = scratch.PreparedCellEntities;
         cellCount = cells.Count;
         if (cellRows.Length < cellCount)
         {
@@ -122,13 +125,14 @@ public sealed class ShapeMaskScorer
             cellColumns = new int[cellCount];
         }
 
+        if (!scratch.HasGoalSnapshot)
+        {
+            return false;
+        }
+
         cellsMask = UInt128.Zero;
         cellsInBitOrder = true;
         int previousBit = -1;
-        goalCellsMask = UInt128.Zero;
-        goalCellBits.Clear();
-        goalCellEntities.Clear();
-        EcsPool<CellComponent> cellPool = systems.GetWorld().GetPool<CellComponent>();
         for (int c = 0; c < cellCount; c++)
         {
             if (!TryBit(cells[c], out int bit))
@@ -141,15 +145,9 @@ public sealed class ShapeMaskScorer
             cellsMask |= UInt128.One << bit;
             cellsInBitOrder &= bit > previousBit;
             previousBit = bit;
-            // Only a cell with a block or an overlay can hold a goal object; the others never count.
-            CellComponent cell = cellPool.Get(entities[c]);
-            if (cell.IsContainsBlock || cell.IsContainsModification)
-            {
-                goalCellsMask |= UInt128.One << bit;
-                goalCellBits.Add(bit);
-                goalCellEntities.Add(entities[c]);
-            }
         }
+
+        TakeGoalCells(scratch, cells);
 
         blockedMask = ~cellsMask | occupiedMask;
         TakeRing();
@@ -309,11 +307,10 @@ public sealed class ShapeMaskScorer
         return false;
     }
 
-    /// <summary>Forgets the pass's board and systems.</summary>
+    /// <summary>Forgets the pass's board.</summary>
     public void End()
     {
         isReady = false;
-        systems = null;
         scratch = null;
     }
 
@@ -508,9 +505,9 @@ public sealed class ShapeMaskScorer
         ShapeModel model = variant.Candidate.Model;
         int landedCount = 0;
         landedBitCount = 0;
-        if (rewards.Length < variant.BlocksData.Count)
+        if (rewardTemplates.Length < variant.BlocksData.Count)
         {
-            rewards = new RewardTemplate[variant.BlocksData.Count];
+            rewardTemplates = new int[variant.BlocksData.Count];
             rewardBits = new int[variant.BlocksData.Count];
         }
 
@@ -543,7 +540,7 @@ public sealed class ShapeMaskScorer
             landedMask |= UInt128.One << bit;
             if (template.RewardTemplate is { } reward)
             {
-                rewards[rewardCount] = reward;
+                rewardTemplates[rewardCount] = scratch!.PendingIndexOf(reward);
                 rewardBits[rewardCount] = bit;
                 rewardCount++;
             }
@@ -663,35 +660,80 @@ public sealed class ShapeMaskScorer
         return result;
     }
 
+    // The goal cells of the pass's snapshot with their goal objects as pending-template indices, in the cell order.
+    private void TakeGoalCells(ShapeScoringScratch scratch, List<BoardPosition> cells)
+    {
+        goalCellsMask = UInt128.Zero;
+        int count = scratch.GoalCellCount;
+        if (goalCellOverlayStart.Length < count + 1)
+        {
+            goalCellBits = new int[count];
+            goalCellOwn = new int[count];
+            goalCellAbsorber = new int[count];
+            goalCellOverlayStart = new int[count + 1];
+        }
+
+        goalCellCount = count;
+        int overlays = 0;
+        for (int slot = 0; slot < count; slot++)
+        {
+            BoardPosition position = cells[scratch.GoalCellIndex(slot)];
+            int bit = position.Row * columns + position.Column;
+            goalCellsMask |= UInt128.One << bit;
+            goalCellBits[slot] = bit;
+            goalCellOwn[slot] = scratch.GoalCellOwn(slot);
+            goalCellAbsorber[slot] = scratch.GoalCellAbsorber(slot);
+            goalCellOverlayStart[slot] = overlays;
+            ReadOnlySpan<int> cellOverlays = scratch.GoalCellOverlays(slot);
+            if (overlayTemplates.Length < overlays + cellOverlays.Length)
+            {
+                Array.Resize(ref overlayTemplates, Math.Max(16, (overlays + cellOverlays.Length) * 2));
+            }
+
+            cellOverlays.CopyTo(overlayTemplates.AsSpan(overlays));
+            overlays += cellOverlays.Length;
+        }
+
+        goalCellOverlayStart[count] = overlays;
+        ReadOnlySpan<int> pending = scratch.PendingCounts;
+        pendingTemplateCount = pending.Length;
+        if (pendingAtStart.Length < pending.Length)
+        {
+            pendingAtStart = new int[pending.Length];
+            pendingNow = new int[pending.Length];
+        }
+
+        pending.CopyTo(pendingAtStart);
+    }
+
     // Cells in the board's cell order first, then the shape's own blocks, each lowering the counts still pending.
     private int ClearedGoalsCount(UInt128 cleared, int shift, int rewardCount)
     {
-        // Nothing that could hold a goal is cleared: the count is zero without setting up the pending goals.
-        if ((cleared & goalCellsMask) == UInt128.Zero && !AnyRewardCleared(cleared, shift, rewardCount))
+        // Nothing that could give up a goal object is cleared, or no goal is pending.
+        if (pendingTemplateCount == 0 || ((cleared & goalCellsMask) == UInt128.Zero && !AnyRewardCleared(cleared, shift, rewardCount)))
         {
             return 0;
         }
 
-        if (!scratch!.ResetPendingGoals())
-        {
-            return 0;
-        }
-
+        Span<int> pending = pendingNow.AsSpan(0, pendingTemplateCount);
+        pendingAtStart.AsSpan(0, pendingTemplateCount).CopyTo(pending);
         int total = 0;
-        for (int i = 0; i < goalCellBits.Count; i++)
+        for (int i = 0; i < goalCellCount; i++)
         {
             if (((cleared >> goalCellBits[i]) & UInt128.One) != UInt128.Zero)
             {
-                total += scratch.CountClearedGoalsInPreparedCell(systems!, goalCellEntities[i]);
+                int from = goalCellOverlayStart[i];
+                total += ShapeScoringScratch.TakeCellGoals(
+                    pending, goalCellOwn[i], goalCellAbsorber[i], overlayTemplates.AsSpan(from, goalCellOverlayStart[i + 1] - from));
             }
         }
 
-        Dictionary<string, int> pending = scratch.GoalTemplatesToCount;
         for (int i = 0; i < rewardCount; i++)
         {
-            if (((cleared >> (rewardBits[i] + shift)) & UInt128.One) != UInt128.Zero && GoalsHelper.IsPendingGoal(rewards[i], pending))
+            int template = rewardTemplates[i];
+            if (template >= 0 && pending[template] > 0 && ((cleared >> (rewardBits[i] + shift)) & UInt128.One) != UInt128.Zero)
             {
-                pending[rewards[i].TemplateName]--;
+                pending[template]--;
                 total++;
             }
         }
