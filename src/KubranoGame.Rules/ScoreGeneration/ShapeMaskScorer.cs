@@ -61,6 +61,8 @@ public sealed class ShapeMaskScorer
     // The hole ratio of the variant being scored by its blocked contacts, and each goal area's completion term by
     // its overlap: the same divisions the set queries make, once each.
     private float[] holeRatios = new float[17];
+    // Each contact count's ratios, divided once for the scorer's life rather than for every variant of every board.
+    private float[]?[] holeRatioTables = new float[]?[17];
     private float[] areaTerms = [];
     private const int TermsPerArea = 17;
     private int landedBitCount;
@@ -610,15 +612,23 @@ public sealed class ShapeMaskScorer
 
     private void TakeHoleRatios(int contactCount)
     {
-        if (holeRatios.Length < contactCount + 1)
+        if (contactCount >= holeRatioTables.Length)
         {
-            holeRatios = new float[contactCount + 1];
+            Array.Resize(ref holeRatioTables, contactCount + 1);
         }
 
+        holeRatios = holeRatioTables[contactCount] ??= HoleRatiosOf(contactCount);
+    }
+
+    private static float[] HoleRatiosOf(int contactCount)
+    {
+        var ratios = new float[contactCount + 1];
         for (int blocked = 0; blocked <= contactCount && contactCount > 0; blocked++)
         {
-            holeRatios[blocked] = (float)blocked / contactCount;
+            ratios[blocked] = (float)blocked / contactCount;
         }
+
+        return ratios;
     }
 
     private float AreasCompletionRatio(UInt128 placed, int[] fitBits, int shift)
