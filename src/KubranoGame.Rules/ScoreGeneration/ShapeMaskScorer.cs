@@ -250,7 +250,8 @@ public sealed class ShapeMaskScorer
             ? RingedHoleFittingRatio(placement.RingedContactMask, row, column, placement.ContactCount)
             : HoleFittingRatio(row, column, placement.ContactCount);
         int goals = clearedCount > 0 ? ClearedGoalsCount(cleared, shift, placement.RewardCount) : 0;
-        float areas = clearedCount > 0 ? 0f : AreasCompletionRatio(placement.FitMask << shift, placement.FitBits, shift);
+        // The landed blocks are the shape's own unless some block is left out: the shift is taken once then.
+        float areas = clearedCount > 0 ? 0f : AreasCompletionRatio(placement.FitMask == placement.LandedMask ? landed : placement.FitMask << shift, placement.FitBits, shift);
         ShapeApplyType flags = ShapeScoreRecorder.Score(
             placement.Data, placement.Size, hole, clearedCount, goals, areas, placement.ClearsMultiplier, placement.GoalsMultiplier, placement.FillMultiplier,
             out ShapeScoreData record, out int total);
