@@ -1,7 +1,7 @@
 using CsCheck;
 using Kubrano.Ecs;
-using KubranoGame.Rules.Ecs.Components;
 using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
 using KubranoGame.Rules.Ecs.Data;
 using KubranoGame.Rules.Helpers;
 using KubranoGame.Rules.RandomGeneration;
