@@ -1,6 +1,7 @@
 using Kubrano.Ecs;
 using KubranoGame.Rules.Ecs;
 using KubranoGame.Rules.Ecs.Components;
+using KubranoGame.Rules.Ecs.Data;
 using KubranoGame.Rules.Ecs.Helpers;
 using KubranoGame.Rules.RandomGeneration;
 using KubranoGame.Rules.ScoreGeneration;
@@ -45,6 +46,22 @@ public sealed class ShapeScoringScratch
     private int smallestMissing;
     private bool isPrepared;
     private EcsSystems? preparedSystems;
+
+    // The mask pass's goal snapshot: pending templates by index, and per goal cell its objects' template indices.
+    private const int NotACell = -2;
+    private const int NoGoals = -1;
+    private readonly Dictionary<string, int> templateIndex = new();
+    private int[] pendingCounts = [];
+    private int pendingTemplateCount;
+    private int[] slotByEntity = [];
+    private int[] goalCellIndex = [];
+    private int[] goalCellOwn = [];
+    private int[] goalCellClearAbsorber = [];
+    private int[] goalCellAreaAbsorber = [];
+    private int[] goalCellOverlayStart = [];
+    private int goalCellCount;
+    private int[] overlayTemplates = [];
+    private int overlayCount;
 
     /// <summary>
     /// The fit test inside a scoring pass over the same board and occupied set: the grids answer for
@@ -106,9 +123,222 @@ public sealed class ShapeScoringScratch
         preparedSystems = null;
         gridOccupied = null;
         blockOffsetsVariant = null;
-        TakeAreaGoals(systems);
-        TakeGoalAreas();
         TakeGoalsAndCells(systems, null);
+        HasGoalSnapshot = TakeCellGoals(systems);
+        TakeAreaGoals(systems, HasGoalSnapshot);
+        TakeGoalAreas();
+    }
+
+    /// <summary>
+    /// Whether <see cref="BeginMaskScoring"/> took the cells' goal objects as template indices; when not (a goal
+    /// named twice, a block without its template), the bit-mask scorer leaves the board to the set queries.
+    /// </summary>
+    internal bool HasGoalSnapshot { get; private set; }
+
+    /// <summary>The goal templates still pending, by index, at the pass's start.</summary>
+    internal ReadOnlySpan<int> PendingCounts => pendingCounts.AsSpan(0, pendingTemplateCount);
+
+    /// <summary>The goal cells that can give up a goal object, in the cell map's order.</summary>
+    internal int GoalCellCount => goalCellCount;
+
+    internal int GoalCellIndex(int slot) => goalCellIndex[slot];
+
+    /// <summary>A goal cell's own goal and, when that is not pending, its absorber's, as clearing it counts them.</summary>
+    internal int GoalCellOwn(int slot) => goalCellOwn[slot];
+
+    internal int GoalCellAbsorber(int slot) => goalCellClearAbsorber[slot];
+
+    internal ReadOnlySpan<int> GoalCellOverlays(int slot) => overlayTemplates.AsSpan(goalCellOverlayStart[slot], goalCellOverlayStart[slot + 1] - goalCellOverlayStart[slot]);
+
+    /// <summary>The index of a pending goal template, or -1 when no goal of that name is pending.</summary>
+    internal int PendingIndexOf(RewardTemplate? reward)
+        => reward != null && templateIndex.TryGetValue(reward.TemplateName, out int index) ? index : -1;
+
+    // Each board cell's goal objects as indices of the pending templates, read from the world once per pass. Clearing
+    // a cell and counting its area's goals differ only in when the absorber counts: see the two absorber arrays.
+    private bool TakeCellGoals(EcsSystems systems)
+    {
+        goalCellCount = 0;
+        overlayCount = 0;
+        templateIndex.Clear();
+        pendingTemplateCount = 0;
+        if (pendingCounts.Length < pendingGoals.Count)
+        {
+            pendingCounts = new int[pendingGoals.Count];
+        }
+
+        foreach ((string name, int count) in pendingGoals)
+        {
+            // The area count adds each name once and throws on a second.
+            if (!templateIndex.TryAdd(name, pendingTemplateCount))
+            {
+                return false;
+            }
+
+            pendingCounts[pendingTemplateCount++] = count;
+        }
+
+        int maxEntity = -1;
+        for (int c = 0; c < cellEntities.Count; c++)
+        {
+            if (cellEntities[c] < 0)
+            {
+                return false;
+            }
+
+            maxEntity = Math.Max(maxEntity, cellEntities[c]);
+        }
+
+        if (slotByEntity.Length < maxEntity + 1)
+        {
+            slotByEntity = new int[maxEntity + 1];
+        }
+
+        Array.Fill(slotByEntity, NotACell);
+        EcsWorld world = systems.GetWorld();
+        GameSettings settings = systems.GetShared()!.GameSettings;
+        EcsPool<CellComponent> cells = world.GetPool<CellComponent>();
+        EcsPool<BlockComponent> blocks = world.GetPool<BlockComponent>();
+        EcsPool<HitAbsorberComponent> absorbers = world.GetPool<HitAbsorberComponent>();
+        for (int c = 0; c < cellEntities.Count; c++)
+        {
+            int entity = cellEntities[c];
+            slotByEntity[entity] = NoGoals;
+            if (pendingTemplateCount == 0)
+            {
+                continue;
+            }
+
+            CellComponent cell = cells.Get(entity);
+            int own = -1;
+            int absorber = -1;
+            bool hasOwnReward = false;
+            if (cell.IsContainsBlock)
+            {
+                if (!blocks.Has(cell.BlockEntity) || blocks.Get(cell.BlockEntity).BlockTemplate is not { } template)
+                {
+                    return false;
+                }
+
+                hasOwnReward = template.RewardTemplate != null;
+                if (template.RewardTemplate != null && GoalsHelper.CanContributeToGoalOnClear(settings, template.TemplateName))
+                {
+                    own = PendingIndexOf(template.RewardTemplate);
+                }
+
+                if (absorbers.Has(cell.BlockEntity)
+                    && BaseCellObjectHelper.TryGetCellObjectTemplate(world, absorbers.Get(cell.BlockEntity).AbsorbByEntity, out BaseCellObjectTemplate? owner)
+                    && owner is IHasReward ownerReward)
+                {
+                    absorber = PendingIndexOf(ownerReward.RewardTemplate);
+                }
+            }
+
+            int overlayFrom = overlayCount;
+            if (cell.CellModificationEntities != null)
+            {
+                foreach (int overlay in cell.CellModificationEntities)
+                {
+                    if (BaseCellObjectHelper.TryGetCellObjectTemplate(world, overlay, out BaseCellObjectTemplate? overlayTemplate)
+                        && overlayTemplate is IHasReward overlayReward
+                        && GoalsHelper.CanContributeToGoalOnClear(settings, overlayTemplate.TemplateName)
+                        && PendingIndexOf(overlayReward.RewardTemplate) is var index and >= 0)
+                    {
+                        if (overlayCount == overlayTemplates.Length)
+                        {
+                            Array.Resize(ref overlayTemplates, Math.Max(16, overlayCount * 2));
+                        }
+
+                        overlayTemplates[overlayCount++] = index;
+                    }
+                }
+            }
+
+            if (own < 0 && absorber < 0 && overlayCount == overlayFrom)
+            {
+                continue;
+            }
+
+            if (goalCellCount + 1 >= goalCellOverlayStart.Length)
+            {
+                int size = Math.Max(16, goalCellOverlayStart.Length * 2);
+                Array.Resize(ref goalCellIndex, size);
+                Array.Resize(ref goalCellOwn, size);
+                Array.Resize(ref goalCellClearAbsorber, size);
+                Array.Resize(ref goalCellAreaAbsorber, size);
+                Array.Resize(ref goalCellOverlayStart, size);
+            }
+
+            goalCellIndex[goalCellCount] = c;
+            goalCellOwn[goalCellCount] = own;
+            // Clearing a cell asks its absorber only for a block that carries a reward of its own; the area count always.
+            goalCellClearAbsorber[goalCellCount] = hasOwnReward ? absorber : -1;
+            goalCellAreaAbsorber[goalCellCount] = absorber;
+            goalCellOverlayStart[goalCellCount] = overlayFrom;
+            slotByEntity[entity] = goalCellCount;
+            goalCellCount++;
+            goalCellOverlayStart[goalCellCount] = overlayCount;
+        }
+
+        return true;
+    }
+
+    // An area's goals from the cells' snapshot: its cells in their order, each lowering the counts still pending,
+    // or -1 when one of its cells is not on the board's map.
+    private int AreaGoalsFromCells(int[]? owned)
+    {
+        if (owned == null || owned.Length == 0)
+        {
+            return 0;
+        }
+
+        Span<int> pending = pendingTemplateCount <= 32 ? stackalloc int[32] : new int[pendingTemplateCount];
+        pendingCounts.AsSpan(0, pendingTemplateCount).CopyTo(pending);
+        int total = 0;
+        foreach (int entity in owned)
+        {
+            int slot = (uint)entity < (uint)slotByEntity.Length ? slotByEntity[entity] : NotACell;
+            if (slot == NotACell)
+            {
+                return -1;
+            }
+
+            if (slot == NoGoals)
+            {
+                continue;
+            }
+
+            total += TakeCellGoals(pending, goalCellOwn[slot], goalCellAreaAbsorber[slot], GoalCellOverlays(slot));
+        }
+
+        return total;
+    }
+
+    /// <summary>One cell's goal objects against the counts still pending, lowering them: its own or else its absorber's, then its overlays'.</summary>
+    internal static int TakeCellGoals(Span<int> pending, int own, int absorber, ReadOnlySpan<int> overlays)
+    {
+        int total = 0;
+        if (own >= 0 && pending[own] > 0)
+        {
+            pending[own]--;
+            total++;
+        }
+        else if (absorber >= 0 && pending[absorber] > 0)
+        {
+            pending[absorber]--;
+            total++;
+        }
+
+        foreach (int overlay in overlays)
+        {
+            if (pending[overlay] > 0)
+            {
+                pending[overlay]--;
+                total++;
+            }
+        }
+
+        return total;
     }
 
     public void EndScoring()
@@ -431,26 +661,6 @@ public sealed class ShapeScoringScratch
 
     internal List<int> GoalAreas => goalAreas;
 
-    internal List<int> PreparedCellEntities => cellEntities;
-
-    /// <summary>Sets the remaining goal counts back to the pass's snapshot; false when no goal is pending.</summary>
-    internal bool ResetPendingGoals()
-    {
-        GoalTemplatesToCount.Clear();
-        foreach ((string name, int count) in pendingGoals)
-        {
-            GoalTemplatesToCount[name] = count;
-        }
-
-        return GoalTemplatesToCount.Count > 0;
-    }
-
-    internal int CountClearedGoalsInPreparedCell(EcsSystems systems, int cellEntity)
-    {
-        EcsWorld world = systems.GetWorld();
-        return CountClearedGoalsInCell(systems, world, systems.GetShared()!, world.GetPool<CellComponent>(), cellEntity);
-    }
-
     private bool IsPreparedFor(EcsSystems systems) => isPrepared && ReferenceEquals(preparedSystems, systems);
 
     private bool AllLanded(List<BoardPosition> missing, int count)
@@ -525,7 +735,7 @@ public sealed class ShapeScoringScratch
     }
 
     // Each area's cells, goals and empty cells, in the area filter's order.
-    private void TakeAreaGoals(EcsSystems systems)
+    private void TakeAreaGoals(EcsSystems systems, bool fromCells = false)
     {
         EcsWorld world = systems.GetWorld();
         EcsPool<AreaComponent> pool = world.GetPool<AreaComponent>();
@@ -540,7 +750,8 @@ public sealed class ShapeScoringScratch
 
             AreaSnapshot area = areas[index];
             area.Positions = component.OwnedPositions;
-            area.Goals = GoalsHelper.GetGoalsInAreaCount(systems, entity);
+            int goals = fromCells ? AreaGoalsFromCells(component.OwnedCells) : -1;
+            area.Goals = goals >= 0 ? goals : GoalsHelper.GetGoalsInAreaCount(systems, entity);
             area.EmptyCells = area.Goals > 0 ? BoardHelper.GetEmptyCellsInAreaCount(systems, entity) : 0;
             index++;
         }

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Kubrano.Ecs;
 using KubranoGame.Rules.Ecs;
 using KubranoGame.Rules.Ecs.Components;
-using KubranoGame.Rules.Ecs.Helpers;
 using KubranoGame.Rules.Helpers;
 using KubranoGame.Rules.RandomGeneration;
 using KubranoGame.Rules.Templates;
@@ -18,8 +16,6 @@ public sealed class ShapeMaskScorer
 {
     public const int MaxCells = 128;
 
-    private readonly List<int> goalCellBits = new();
-    private readonly List<int> goalCellEntities = new();
     private int rows;
     private int columns;
     private bool isReady;
@@ -65,6 +61,8 @@ public sealed class ShapeMaskScorer
     // The hole ratio of the variant being scored by its blocked contacts, and each goal area's completion term by
     // its overlap: the same divisions the set queries make, once each.
     private float[] holeRatios = new float[17];
+    // Each contact count's ratios, divided once for the scorer's life rather than for every variant of every board.
+    private float[]?[] holeRatioTables = new float[]?[17];
     private float[] areaTerms = [];
     private const int TermsPerArea = 17;
     private int landedBitCount;
@@ -72,8 +70,17 @@ public sealed class ShapeMaskScorer
     private int[] contactRows = new int[16];
     private int[] contactColumns = new int[16];
     private int[] rewardBits = new int[16];
-    private RewardTemplate[] rewards = new RewardTemplate[16];
-    private EcsSystems? systems;
+    // Per reward block of the variant being scored, its pending-template index (-1 for none pending).
+    private int[] rewardTemplates = new int[16];
+    private int[] goalCellBits = [];
+    private int[] goalCellOwn = [];
+    private int[] goalCellAbsorber = [];
+    private int[] goalCellOverlayStart = [];
+    private int[] overlayTemplates = [];
+    private int goalCellCount;
+    private int[] pendingAtStart = [];
+    private int[] pendingNow = [];
+    private int pendingTemplateCount;
     private ShapeScoringScratch? scratch;
 
     /// <summary>Whether the board of the pass taken by <see cref="Prepare"/> is one the masks can hold.</summary>
@@ -83,10 +90,9 @@ public sealed class ShapeMaskScorer
     /// Builds the masks from a scratch that has begun mask scoring on the same board. Boards of more
     /// than 128 cells, and cells, areas or occupied positions off the board's grid, leave it not ready.
     /// </summary>
-    public bool Prepare(EcsSystems systems, ShapeScoringScratch scratch, BoardComponent board, HashSet<BoardPosition> occupied)
+    public bool Prepare(ShapeScoringScratch scratch, BoardComponent board, HashSet<BoardPosition> occupied)
     {
         isReady = false;
-        this.systems = systems;
         this.scratch = scratch;
         rows = board.Size.Row;
         columns = board.Size.Column;
@@ -114,7 +120,6 @@ public sealed class ShapeMaskScorer
         }
 
         List<BoardPosition> cells = scratch.PreparedCellPositions;
-        List<int> entities = scratch.PreparedCellEntities;
         cellCount = cells.Count;
         if (cellRows.Length < cellCount)
         {
@@ -122,13 +127,14 @@ public sealed class ShapeMaskScorer
             cellColumns = new int[cellCount];
         }
 
+        if (!scratch.HasGoalSnapshot)
+        {
+            return false;
+        }
+
         cellsMask = UInt128.Zero;
         cellsInBitOrder = true;
         int previousBit = -1;
-        goalCellsMask = UInt128.Zero;
-        goalCellBits.Clear();
-        goalCellEntities.Clear();
-        EcsPool<CellComponent> cellPool = systems.GetWorld().GetPool<CellComponent>();
         for (int c = 0; c < cellCount; c++)
         {
             if (!TryBit(cells[c], out int bit))
@@ -141,15 +147,9 @@ public sealed class ShapeMaskScorer
             cellsMask |= UInt128.One << bit;
             cellsInBitOrder &= bit > previousBit;
             previousBit = bit;
-            // Only a cell with a block or an overlay can hold a goal object; the others never count.
-            CellComponent cell = cellPool.Get(entities[c]);
-            if (cell.IsContainsBlock || cell.IsContainsModification)
-            {
-                goalCellsMask |= UInt128.One << bit;
-                goalCellBits.Add(bit);
-                goalCellEntities.Add(entities[c]);
-            }
         }
+
+        TakeGoalCells(scratch, cells);
 
         blockedMask = ~cellsMask | occupiedMask;
         TakeRing();
@@ -250,7 +250,8 @@ public sealed class ShapeMaskScorer
             ? RingedHoleFittingRatio(placement.RingedContactMask, row, column, placement.ContactCount)
             : HoleFittingRatio(row, column, placement.ContactCount);
         int goals = clearedCount > 0 ? ClearedGoalsCount(cleared, shift, placement.RewardCount) : 0;
-        float areas = clearedCount > 0 ? 0f : AreasCompletionRatio(placement.FitMask << shift, placement.FitBits, shift);
+        // The landed blocks are the shape's own unless some block is left out: the shift is taken once then.
+        float areas = clearedCount > 0 ? 0f : AreasCompletionRatio(placement.FitMask == placement.LandedMask ? landed : placement.FitMask << shift, placement.FitBits, shift);
         ShapeApplyType flags = ShapeScoreRecorder.Score(
             placement.Data, placement.Size, hole, clearedCount, goals, areas, placement.ClearsMultiplier, placement.GoalsMultiplier, placement.FillMultiplier,
             out ShapeScoreData record, out int total);
@@ -309,11 +310,10 @@ public sealed class ShapeMaskScorer
         return false;
     }
 
-    /// <summary>Forgets the pass's board and systems.</summary>
+    /// <summary>Forgets the pass's board.</summary>
     public void End()
     {
         isReady = false;
-        systems = null;
         scratch = null;
     }
 
@@ -508,9 +508,9 @@ public sealed class ShapeMaskScorer
         ShapeModel model = variant.Candidate.Model;
         int landedCount = 0;
         landedBitCount = 0;
-        if (rewards.Length < variant.BlocksData.Count)
+        if (rewardTemplates.Length < variant.BlocksData.Count)
         {
-            rewards = new RewardTemplate[variant.BlocksData.Count];
+            rewardTemplates = new int[variant.BlocksData.Count];
             rewardBits = new int[variant.BlocksData.Count];
         }
 
@@ -543,7 +543,7 @@ public sealed class ShapeMaskScorer
             landedMask |= UInt128.One << bit;
             if (template.RewardTemplate is { } reward)
             {
-                rewards[rewardCount] = reward;
+                rewardTemplates[rewardCount] = scratch!.PendingIndexOf(reward);
                 rewardBits[rewardCount] = bit;
                 rewardCount++;
             }
@@ -613,15 +613,23 @@ public sealed class ShapeMaskScorer
 
     private void TakeHoleRatios(int contactCount)
     {
-        if (holeRatios.Length < contactCount + 1)
+        if (contactCount >= holeRatioTables.Length)
         {
-            holeRatios = new float[contactCount + 1];
+            Array.Resize(ref holeRatioTables, contactCount + 1);
         }
 
+        holeRatios = holeRatioTables[contactCount] ??= HoleRatiosOf(contactCount);
+    }
+
+    private static float[] HoleRatiosOf(int contactCount)
+    {
+        var ratios = new float[contactCount + 1];
         for (int blocked = 0; blocked <= contactCount && contactCount > 0; blocked++)
         {
-            holeRatios[blocked] = (float)blocked / contactCount;
+            ratios[blocked] = (float)blocked / contactCount;
         }
+
+        return ratios;
     }
 
     private float AreasCompletionRatio(UInt128 placed, int[] fitBits, int shift)
@@ -663,35 +671,80 @@ public sealed class ShapeMaskScorer
         return result;
     }
 
+    // The goal cells of the pass's snapshot with their goal objects as pending-template indices, in the cell order.
+    private void TakeGoalCells(ShapeScoringScratch scratch, List<BoardPosition> cells)
+    {
+        goalCellsMask = UInt128.Zero;
+        int count = scratch.GoalCellCount;
+        if (goalCellOverlayStart.Length < count + 1)
+        {
+            goalCellBits = new int[count];
+            goalCellOwn = new int[count];
+            goalCellAbsorber = new int[count];
+            goalCellOverlayStart = new int[count + 1];
+        }
+
+        goalCellCount = count;
+        int overlays = 0;
+        for (int slot = 0; slot < count; slot++)
+        {
+            BoardPosition position = cells[scratch.GoalCellIndex(slot)];
+            int bit = position.Row * columns + position.Column;
+            goalCellsMask |= UInt128.One << bit;
+            goalCellBits[slot] = bit;
+            goalCellOwn[slot] = scratch.GoalCellOwn(slot);
+            goalCellAbsorber[slot] = scratch.GoalCellAbsorber(slot);
+            goalCellOverlayStart[slot] = overlays;
+            ReadOnlySpan<int> cellOverlays = scratch.GoalCellOverlays(slot);
+            if (overlayTemplates.Length < overlays + cellOverlays.Length)
+            {
+                Array.Resize(ref overlayTemplates, Math.Max(16, (overlays + cellOverlays.Length) * 2));
+            }
+
+            cellOverlays.CopyTo(overlayTemplates.AsSpan(overlays));
+            overlays += cellOverlays.Length;
+        }
+
+        goalCellOverlayStart[count] = overlays;
+        ReadOnlySpan<int> pending = scratch.PendingCounts;
+        pendingTemplateCount = pending.Length;
+        if (pendingAtStart.Length < pending.Length)
+        {
+            pendingAtStart = new int[pending.Length];
+            pendingNow = new int[pending.Length];
+        }
+
+        pending.CopyTo(pendingAtStart);
+    }
+
     // Cells in the board's cell order first, then the shape's own blocks, each lowering the counts still pending.
     private int ClearedGoalsCount(UInt128 cleared, int shift, int rewardCount)
     {
-        // Nothing that could hold a goal is cleared: the count is zero without setting up the pending goals.
-        if ((cleared & goalCellsMask) == UInt128.Zero && !AnyRewardCleared(cleared, shift, rewardCount))
+        // Nothing that could give up a goal object is cleared, or no goal is pending.
+        if (pendingTemplateCount == 0 || ((cleared & goalCellsMask) == UInt128.Zero && !AnyRewardCleared(cleared, shift, rewardCount)))
         {
             return 0;
         }
 
-        if (!scratch!.ResetPendingGoals())
-        {
-            return 0;
-        }
-
+        Span<int> pending = pendingNow.AsSpan(0, pendingTemplateCount);
+        pendingAtStart.AsSpan(0, pendingTemplateCount).CopyTo(pending);
         int total = 0;
-        for (int i = 0; i < goalCellBits.Count; i++)
+        for (int i = 0; i < goalCellCount; i++)
         {
             if (((cleared >> goalCellBits[i]) & UInt128.One) != UInt128.Zero)
             {
-                total += scratch.CountClearedGoalsInPreparedCell(systems!, goalCellEntities[i]);
+                int from = goalCellOverlayStart[i];
+                total += ShapeScoringScratch.TakeCellGoals(
+                    pending, goalCellOwn[i], goalCellAbsorber[i], overlayTemplates.AsSpan(from, goalCellOverlayStart[i + 1] - from));
             }
         }
 
-        Dictionary<string, int> pending = scratch.GoalTemplatesToCount;
         for (int i = 0; i < rewardCount; i++)
         {
-            if (((cleared >> (rewardBits[i] + shift)) & UInt128.One) != UInt128.Zero && GoalsHelper.IsPendingGoal(rewards[i], pending))
+            int template = rewardTemplates[i];
+            if (template >= 0 && pending[template] > 0 && ((cleared >> (rewardBits[i] + shift)) & UInt128.One) != UInt128.Zero)
             {
-                pending[rewards[i].TemplateName]--;
+                pending[template]--;
                 total++;
             }
         }

@@ -155,7 +155,7 @@ public class ShapeScoreBag
             if (UsesBitMasks)
             {
                 scoring.BeginMaskScoring(systems);
-                masks = maskScorer.Prepare(systems, scoring, board, occupiedBoardPositions);
+                masks = maskScorer.Prepare(scoring, board, occupiedBoardPositions);
             }
 
             // The set queries' sets and grids are taken only for a board or variant the masks cannot hold.

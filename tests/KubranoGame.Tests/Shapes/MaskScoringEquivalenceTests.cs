@@ -1,5 +1,7 @@
 using CsCheck;
+using Kubrano.Ecs;
 using KubranoGame.Rules.Ecs;
+using KubranoGame.Rules.Ecs.Components;
 using KubranoGame.Rules.Ecs.Data;
 using KubranoGame.Rules.Helpers;
 using KubranoGame.Rules.RandomGeneration;
@@ -58,11 +60,12 @@ public class MaskScoringEquivalenceTests
 
         var goals = new Dictionary<string, int> { ["gem_goal"] = goalCount };
         using var game = new BoardFixture([new TestStage(boardName, goals, placed.Select(p => (p.Key, p.Value)).ToArray())], configure: Configure);
+        var random = new Random(seed);
+        AddAbsorbersAndOverlays(game, random);
         var setBag = new ShapeScoreBag(game.Systems, game.Settings) { UsesBitMasks = false };
         var maskBag = new ShapeScoreBag(game.Systems, game.Settings) { UsesBitMasks = true };
         setBag.Init();
         maskBag.Init();
-        var random = new Random(seed);
         var boardOccupied = new HashSet<BoardPosition>();
         ShapesHelper.FillOccupiedBoardPositions(game.Systems, boardOccupied);
         List<BoardPosition> free = game.Board.CellEntitiesByPosition.Keys.Where(p => !boardOccupied.Contains(p)).ToList();
@@ -104,6 +107,50 @@ public class MaskScoringEquivalenceTests
 
         return (occupiedSets, clears, goalsHit);
     }
+
+    // Goal objects the layout cannot place: blocks whose hits a gem absorbs, and gem overlays on cells with or without a
+    // block. Clearing a cell and counting its area's goals ask an absorber at different times.
+    private static void AddAbsorbersAndOverlays(BoardFixture game, Random random)
+    {
+        if (random.NextDouble() < 0.3)
+        {
+            return;
+        }
+
+        EcsWorld world = game.World;
+        var gems = new List<int>();
+        var others = new List<int>();
+        foreach (int cellEntity in game.Board.CellEntitiesByPosition.Values)
+        {
+            int block = world.GetComponent<CellComponent>(cellEntity).BlockEntity;
+            if (block > 0)
+            {
+                (world.GetComponent<BlockComponent>(block).BlockTemplate.RewardTemplate != null ? gems : others).Add(block);
+            }
+        }
+
+        foreach (int block in others.Concat(gems).Where(_ => random.NextDouble() < 0.4))
+        {
+            int absorber = gems.Count > 0 && random.NextDouble() < 0.8 ? gems[random.Next(gems.Count)] : NewOverlay(world);
+            world.GetPool<HitAbsorberComponent>().Add(block).AbsorbByEntity = absorber;
+        }
+
+        foreach (int cellEntity in game.Board.CellEntitiesByPosition.Values.Where(_ => random.NextDouble() < 0.1))
+        {
+            ref CellComponent cell = ref world.GetComponent<CellComponent>(cellEntity);
+            cell.CellModificationEntities ??= new HashSet<int>();
+            cell.CellModificationEntities.Add(NewOverlay(world));
+        }
+    }
+
+    private static int NewOverlay(EcsWorld world)
+    {
+        int entity = world.NewEntity();
+        world.GetPool<CellModificationComponent>().Add(entity).BaseCellObjectTemplate = GemOverlay;
+        return entity;
+    }
+
+    private static readonly CellModificationTemplate GemOverlay = new("GemOverlay", reward: TestTemplates.GemReward);
 
     // The same blocks on both bags' copies of a variant: colour blocks with some gems among them.
     private static void AssignBlocks(ShapeVariant first, ShapeVariant second, Random random)
