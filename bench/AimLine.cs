@@ -27,6 +27,16 @@ public static partial class AimLine
         return $"{figure,-58} {Number(value, format),9} {unit,-2}   floor {Number(floor, format)} {unit}   {Number(ratio, "F2")}x   {verdict}";
     }
 
+    /// <summary>
+    /// A rate against the native engine (bench/Native) timed in turn with it: the aim is at least so many times the
+    /// engine's rate; <paramref name="ratio"/> is the median of the rounds' own ratios.
+    /// </summary>
+    public static string Native(string figure, double value, string unit, double native, double ratio, double aim, string format = "F2")
+    {
+        if (double.IsNaN(value) || double.IsNaN(native)) return NotMeasured(figure, Failed);
+        return $"{figure,-58} {Number(value, format),9} {unit,-2}   native {Number(native, format)} {unit}   {Number(ratio, "F2")}x   aim >= {Number(aim, "0.0#")}x   {(ratio >= aim ? "met" : "missed")}";
+    }
+
     /// <summary>A figure that could not be taken, and why: never met.</summary>
     public static string NotMeasured(string figure, string reason) => $"{figure,-58} not measured: {reason}";
 
@@ -42,7 +52,12 @@ public static partial class AimLine
         var unit = match.Groups["unit"].Value;
         var measured = match.Groups["value"].Value + " " + unit;
         string aim = "-", verdict = "no aim";
-        if (match.Groups["floor"].Success)
+        if (match.Groups["native"].Success)
+        {
+            measured += $" (native {match.Groups["native"].Value} {unit}, {match.Groups["nratio"].Value}x)";
+            (aim, verdict) = ($">= {match.Groups["naim"].Value}x the native engine's (bench/Native) same figure, same run", match.Groups["nverdict"].Value);
+        }
+        else if (match.Groups["floor"].Success)
         {
             measured += $" (floor {match.Groups["floor"].Value} {unit}, {match.Groups["ratio"].Value}x)";
             if (match.Groups["raim"].Success) (aim, verdict) = ($"<= {match.Groups["raim"].Value}x the floor app's (bench/Floor) same figure, same run", match.Groups["rverdict"].Value);
@@ -61,6 +76,6 @@ public static partial class AimLine
     [GeneratedRegex(@"^(?<figure>\S.*?)\s+not measured: (?<reason>.+)$")]
     private static partial Regex Missing();
 
-    [GeneratedRegex(@"^(?<figure>\S.*?)\s+(?<value>-?\d+(?:\.\d+)?) (?<unit>\S+)\s+(?:floor (?<floor>\d+(?:\.\d+)?) \S+\s+(?<ratio>\d+(?:\.\d+)?)x\s+(?:aim <= (?<raim>\d+(?:\.\d+)?)x\s+(?<rverdict>met|missed)|\(no aim\))|aim <= (?<aim>\d+(?:\.\d+)?) \S+\s+(?<verdict>met|missed)|\(no aim\))$")]
+    [GeneratedRegex(@"^(?<figure>\S.*?)\s+(?<value>-?\d+(?:\.\d+)?) (?<unit>\S+)\s+(?:native (?<native>\d+(?:\.\d+)?) \S+\s+(?<nratio>\d+(?:\.\d+)?)x\s+aim >= (?<naim>\d+(?:\.\d+)?)x\s+(?<nverdict>met|missed)|floor (?<floor>\d+(?:\.\d+)?) \S+\s+(?<ratio>\d+(?:\.\d+)?)x\s+(?:aim <= (?<raim>\d+(?:\.\d+)?)x\s+(?<rverdict>met|missed)|\(no aim\))|aim <= (?<aim>\d+(?:\.\d+)?) \S+\s+(?<verdict>met|missed)|\(no aim\))$")]
     private static partial Regex Shape();
 }

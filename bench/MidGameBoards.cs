@@ -15,14 +15,18 @@ namespace Bench;
 /// </summary>
 internal sealed class MidGameBoards
 {
-    private MidGameBoards(ShapeMaskBoard masks, List<(UInt128 Mask, int Height, int Width)> shapes, UInt128 start)
+    private MidGameBoards(ShapeMaskBoard masks, List<(UInt128 Mask, int Height, int Width)> shapes, UInt128 start, List<UInt128> areas)
     {
         Masks = masks;
+        Areas = areas;
         Shapes = shapes;
         Start = start;
     }
 
     public ShapeMaskBoard Masks { get; }
+
+    /// <summary>The board's rows, columns and regions as masks, in the world's order.</summary>
+    public List<UInt128> Areas { get; }
 
     /// <summary>Each distinct shape of the bag's variants, anchored at its top-left cell.</summary>
     public List<(UInt128 Mask, int Height, int Width)> Shapes { get; }
@@ -33,8 +37,16 @@ internal sealed class MidGameBoards
     public static MidGameBoards Of(EcsSystems systems, ShapeScoreBag bag)
     {
         BoardComponent component = systems.GetBoardComponent();
-        ShapeMaskBoard masks = ShapeMaskBoard.TryCreate(component.Size, component.CellEntitiesByPosition.Keys, AreasOf(systems))
+        List<List<BoardPosition>> areas = AreasOf(systems);
+        ShapeMaskBoard masks = ShapeMaskBoard.TryCreate(component.Size, component.CellEntitiesByPosition.Keys, areas)
             ?? throw new InvalidOperationException("the level's board does not fit the masks");
+        var areaMasks = new List<UInt128>();
+        foreach (List<BoardPosition> area in areas)
+        {
+            masks.TryMask(area, out UInt128 areaMask);
+            areaMasks.Add(areaMask);
+        }
+
         BenchCheck.That(masks.AreaCount >= 27, "the board has its rows, columns and regions");
         var shapes = new List<(UInt128 Mask, int Height, int Width)>();
         var seen = new HashSet<UInt128>();
@@ -52,7 +64,7 @@ internal sealed class MidGameBoards
         var own = new HashSet<BoardPosition>();
         ShapesHelper.FillOccupiedBoardPositions(systems, own);
         masks.TryMask(own, out UInt128 start);
-        return new MidGameBoards(masks, shapes, start);
+        return new MidGameBoards(masks, shapes, start, areaMasks);
     }
 
     /// <summary><paramref name="count"/> boards 40 to 60 % full, the same ones for the same seed.</summary>

@@ -50,6 +50,11 @@ public static class Program
             return Bench.ScoreRate.ScoreRateCommand.Run(args[1..]);
         }
 
+        if (args.Length > 0 && args[0] == "native")
+        {
+            return Bench.Native.NativeCommand.Run(args[1..]);
+        }
+
         if (args.Length > 0 && args[0] == "aims")
         {
             return Bench.Aims.AimsCommand.Run(args[1..]);

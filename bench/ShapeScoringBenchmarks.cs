@@ -74,12 +74,15 @@ public class ShapeScoringBenchmarks
         setBag.Init();
         maskBag.Init();
         BlockTemplate color = settings.StagesGameModule.CurrentStage.AvailableBlocksSet.OfType<BlockTemplate>().First();
+        BlockColor = color;
         GiveBlocks(setBag, color);
         GiveBlocks(maskBag, color);
         // Boards as play leaves them; random cells a third to a half full would hold more holes than a game does.
         MidGameBoards midGame = MidGameBoards.Of(systems, maskBag);
         (double minFill, double maxFill) = Boards == Sparse ? (0.1, 0.25) : (0.4, 0.6);
-        boardSets.AddRange(midGame.Play(BoardCount, new Random(7), minFill, maxFill).Select(midGame.Positions));
+        BoardMasks = midGame.Play(BoardCount, new Random(7), minFill, maxFill);
+        BoardShapes = midGame;
+        boardSets.AddRange(BoardMasks.Select(midGame.Positions));
 
         int legal = CountLegal(setBag);
         LegalPlacementsPerCall = legal;
@@ -115,6 +118,20 @@ public class ShapeScoringBenchmarks
     }
 
     public int VariantCount => maskBag.ShapeVariants.Count;
+
+    /// <summary>The scored boards as masks, in their order, and the board's masks and shapes they were played with.</summary>
+    internal List<UInt128> BoardMasks { get; private set; } = new();
+
+    internal MidGameBoards BoardShapes { get; private set; } = null!;
+
+    internal ShapeScoreBag MaskBag => maskBag;
+
+    internal EcsSystems Systems => service.EcsSystems!;
+
+    /// <summary>The block template every variant's blocks are given.</summary>
+    internal BlockTemplate BlockColor { get; private set; } = null!;
+
+    internal IReadOnlyList<HashSet<BoardPosition>> BoardSets => boardSets;
 
     private static void GiveBlocks(ShapeScoreBag bag, BlockTemplate color)
     {

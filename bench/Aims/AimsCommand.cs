@@ -43,8 +43,7 @@ public static class AimsCommand
             ("the chain with its views, as shipped (move-budget --only viewed --as-shipped)", false, () => AsShipped(["move-budget", "--only", "viewed", "--as-shipped"])),
             ("the first chain of a new process, as shipped (move-budget --cold)", false, ColdMove),
             ("text changing width in the busy UI frame", true, () => display ? UiFrame() : [new AimRow("busy UI frame, text changes", "<= 50 us", "-", "not measured: " + NoDisplay)]),
-            ("shape scoring as the game runs it, mid-game and sparse boards (score-rate)", true, ShapeScoring),
-            ("raw place-and-clear on the 9x9 masks", true, PlaceAndClear),
+            ("shape scoring and raw place-and-clear, mid-game and sparse boards, against the native engine, as shipped (native)", false, Native),
             ("raw place-and-clear as shipped, in its first seconds", false, () => AsShipped(["aims", PlaceAndClearAsShippedCommand])),
             ("the server's saves beside live-ops clients, as shipped (server-load --beside)", false, () => AsShipped(["server-load", "--beside"], missedAimExits: true)),
             ("start-up (startup-budget)", false, () => Startup(app, readyToRun, runs)),
@@ -202,55 +201,20 @@ public static class AimsCommand
     }
 
     /// <summary>
-    /// The game's shape scorer (bit masks) on the mid-game and sparse boards, against 1.2 times a native bitboard engine's rate on
-    /// boards like them (its run is not in this repository), with the set queries' rate of the same rounds beside it.
+    /// The game's shape scorer and the raw place-and-clear on the mid-game and sparse boards, in turn with the native
+    /// engine of bench/Native fed the same boards and shapes, in a process as shipped; "not measured" until
+    /// bench/Native/build.sh has built the engine.
     /// </summary>
-    private static IEnumerable<AimRow> ShapeScoring()
+    private static IEnumerable<AimRow> Native()
     {
-        try
+        var engine = Path.GetFullPath(Path.Combine("bench", "Native", "bin", "engine"));
+        if (!File.Exists(engine))
         {
-            return Bench.ScoreRate.ScoreRateCommand.Measure(9).Select(r =>
-            {
-                var aim = Bench.ScoreRate.ScoreRateCommand.AimPlacementsPerSecond[r.Boards];
-                return new AimRow($"shape scoring as the game runs it, {r.Boards} boards, one core", Format($">= {aim / 1e6:F2} M placements/s (1.2x a native engine's rate)"),
-                    Format($"{r.Masks / 1e6:F2} M/s (set queries {r.Sets / 1e6:F2} M/s)"), r.Masks >= aim ? "met" : "missed");
-            }).ToList();
-        }
-        catch (Exception e)
-        {
-            return [NotMeasured("shape scoring as the game runs it", ">= 1.2x a native engine's rate", e)];
-        }
-    }
-
-    /// <summary>The place-and-clear benchmark's call timed here on one thread: placements a second, the median of the rounds.</summary>
-    private static IEnumerable<AimRow> PlaceAndClear()
-    {
-        const string figure = "raw place-and-clear, 9x9 masks, mid-game boards, one core";
-        const string aim = ">= 24 M placements/s";
-        const int rounds = 9;
-        const int callsPerRound = 300;
-        var rates = new List<double>();
-        try
-        {
-            var benchmark = new PlaceAndClearBenchmarks();
-            benchmark.Setup();
-            var placements = benchmark.PlacementsPerCall;
-            UInt128 sink = 0;
-            for (var round = 0; round <= rounds; round++)
-            {
-                var microseconds = PerCallMicroseconds(callsPerRound, () => sink ^= benchmark.PlaceAndClear());
-                if (round > 0) rates.Add(placements / (microseconds / 1e6));
-            }
-
-            GC.KeepAlive(sink);
-        }
-        catch (Exception e)
-        {
-            return [NotMeasured(figure, aim, e)];
+            return [new AimRow("shape scoring and raw place-and-clear against the native engine", ">= 1.2x the native engine's (bench/Native) same figure, same run", "-",
+                "not measured: no engine at " + engine + " (bench/Native/build.sh builds it)")];
         }
 
-        var rate = Median(rates);
-        return [new AimRow(figure, aim, Format($"{rate / 1e6:F2} M/s"), rate >= 24e6 ? "met" : "missed")];
+        return AsShipped(["native", "--engine", engine]);
     }
 
     /// <summary>
@@ -302,8 +266,8 @@ public static class AimsCommand
         return n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) / 2;
     }
 
-    // A ratio's aim names the floor app it is against; any other aim is absolute, against no other program.
-    private static string Against(string aim) => aim == "-" || aim.Contains("the floor", StringComparison.Ordinal) ? aim : aim + ", absolute";
+    // A ratio's aim names the floor app or the native engine it is against; any other aim is absolute, against no other program.
+    private static string Against(string aim) => aim == "-" || aim.Contains("same run", StringComparison.Ordinal) ? aim : aim + ", absolute";
 
     private static string Format(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 

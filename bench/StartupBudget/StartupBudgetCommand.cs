@@ -17,10 +17,11 @@ namespace Bench.StartupBudget;
 /// </summary>
 public static partial class StartupBudgetCommand
 {
-    // Ratios to the empty window, for the ReadyToRun build.
-    private const double LevelLaterAim = 1.6;
-    private const double HomeLaterAim = 2.0;
-    private const double FirstStartAim = 2.5;
+    // The review's ratios to the floor's first frame, for the ReadyToRun build: a level's first frame on either start,
+    // home's UI drawn on a later and on a first start.
+    private const double LevelAim = 2.0;
+    private const double HomeLaterAim = 3.0;
+    private const double HomeFirstAim = 5.0;
 
     public static int Run(string[] args)
     {
@@ -59,16 +60,16 @@ public static partial class StartupBudgetCommand
                 if (only != "home")
                 {
                     lines.Add(Figure($"level's first frame, {where}, later start, {build}", floor, runs,
-                        () => Level(dll, window, later: true), aimed ? LevelLaterAim : null));
+                        () => Level(dll, window, later: true), aimed ? LevelAim : null));
                     lines.Add(Figure($"level's first frame, {where}, first start, {build}", floor, runs,
-                        () => Level(dll, window, later: false), aimed ? FirstStartAim : null));
+                        () => Level(dll, window, later: false), aimed ? LevelAim : null));
                 }
                 if (only != "level")
                 {
                     lines.Add(Figure($"home's first frame, {where}, later start, {build}", floor, runs,
                         () => Home(dll, window, later: true), aimed ? HomeLaterAim : null));
                     lines.Add(Figure($"home's first frame, {where}, first start, {build}", floor, runs,
-                        () => Home(dll, window, later: false), aimed ? FirstStartAim : null));
+                        () => Home(dll, window, later: false), aimed ? HomeFirstAim : null));
                 }
             }
         }

@@ -39,6 +39,9 @@ internal sealed class ScreenFrames(string screen, int frames, string? censusPath
 
     public static IReadOnlyList<string> Screens { get; } = [Home, Level, Shop, MapList, Area];
 
+    /// <summary>The screens whose CPU per frame the review set an aim for.</summary>
+    public static IReadOnlyList<string> ReviewedScreens { get; } = [Home, Level, Area];
+
     public List<double> Times { get; } = new();
 
     /// <summary>Processor time of the whole process (the GL driver's threads included) per timed frame.</summary>

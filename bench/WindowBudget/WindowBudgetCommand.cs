@@ -27,9 +27,13 @@ public static class WindowBudgetCommand
 {
     private const double HeadlessAimMb = 120;
     // Ratios to the floor app measured in the same run: its peak memory, its frame and its process CPU per frame.
+    // The review's aims: peak memory at home, and the CPU per frame of home, a level and the area screen; the other
+    // screens keep the earlier round's.
+    private const double HomeMemoryAimRatio = 1.6;
     private const double WindowAimRatio = 1.5;
     private const double FrameAimRatio = 2.0;
-    private const double CpuAimRatio = 3.0;
+    private const double CpuAimRatio = 2.0;
+    private const double OtherScreensCpuAimRatio = 3.0;
     // An idle frame costs what the floor's same draw calls cost.
     private const double SameCallsAimRatio = 1.0;
 
@@ -69,7 +73,7 @@ public static class WindowBudgetCommand
             var (terms, f1) = PeakMegabytes(app, runs, ["--frames", "200"], consent: false, floor, emptyWindow);
             lines.Add(AimLine.Ratio("peak RSS, window, first run, terms prompt", terms, "MB", f1, WindowAimRatio, "F1"));
             var (home, f2) = PeakMegabytes(app, runs, ["--frames", "300"], consent: true, floor, emptyWindow);
-            lines.Add(AimLine.Ratio("peak RSS, window, home", home, "MB", f2, WindowAimRatio, "F1"));
+            lines.Add(AimLine.Ratio("peak RSS, window, home", home, "MB", f2, HomeMemoryAimRatio, "F1"));
             var (mapList, f3) = PeakMegabytes(app, runs, ["--screen", "MapListScreenState", "--frames", "300"], consent: true, floor, emptyWindow);
             lines.Add(AimLine.Ratio("peak RSS, window, map list", mapList, "MB", f3, WindowAimRatio, "F1"));
             foreach (var name in ScreenFrames.Screens)
@@ -81,7 +85,7 @@ public static class WindowBudgetCommand
                     var (frame, cpu) = ScreenMilliseconds(name, frames, drawn);
                     var (sameFrame, sameCpu) = new FileInfo(drawn).Length > 0 ? FloorFrame(floor, frames, drawn) : (double.NaN, double.NaN);
                     lines.Add(AimLine.Ratio($"frame, window, {name} (median)", frame, "ms", floorFrame, FrameAimRatio, "F1"));
-                    lines.Add(AimLine.Ratio($"process CPU per frame, window, {name}", cpu, "ms", floorCpu, CpuAimRatio, "F1"));
+                    lines.Add(AimLine.Ratio($"process CPU per frame, window, {name}", cpu, "ms", floorCpu, ScreenFrames.ReviewedScreens.Contains(name) ? CpuAimRatio : OtherScreensCpuAimRatio, "F1"));
                     lines.Add(AimLine.Ratio($"frame, window, {name}, against the floor drawing its draw calls", frame, "ms", sameFrame, SameCallsAimRatio, "F1"));
                     lines.Add(AimLine.Ratio($"process CPU per frame, window, {name}, against the floor drawing its draw calls", cpu, "ms", sameCpu, SameCallsAimRatio, "F1"));
                 }

@@ -175,8 +175,12 @@ public class InApps3 : BaseInApps
         var reply = await platform.GameServer.Call<SandboxReceiptRequest, SandboxReceiptResponse>(ReceiptPath,
             new SandboxReceiptRequest { StoreId = receipt.StoreId, TransactionId = receipt.TransactionId });
         if (!reply.IsSuccessful) return null;
-        PlayerPrefs.DeleteKey(PendingReceiptPrefsKey);
-        PlayerPrefs.Save();
+        // Only this receipt is cleared: a purchase made while an earlier run's receipt was on its way keeps its own.
+        if (PrefsEx.GetObject<SandboxReceiptRequest?>(PendingReceiptPrefsKey, null)?.TransactionId == receipt.TransactionId)
+        {
+            PlayerPrefs.DeleteKey(PendingReceiptPrefsKey);
+            PlayerPrefs.Save();
+        }
         var rewards = reply.Data!.Rewards?.Where(r => r != null).ToList() ?? [];
         foreach (var reward in rewards) platform.Rewards.AddReward(reward);
         return rewards;

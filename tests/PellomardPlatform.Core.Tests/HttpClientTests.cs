@@ -108,6 +108,27 @@ public sealed class HttpClientTests : IDisposable
     }
 
     [Fact]
+    public void A_body_is_read_between_two_short_waits_on_the_clients_clock()
+    {
+        sdk.Enter();
+        var clock = new FakeTimeProvider();
+        client.Clock = clock;
+        server.Script = _ => new Answer(404, "{\"code\":7,\"message\":\"m\"}");
+        var send = client.SendAsync<Empty, GameServerErrorResponse>("/api/v4/init", HttpMethod.Post, "{}", false);
+        sdk.PumpUntil(() => sdk.Log.Lines.Any(l => l.Contains("[PMRSDK][Http] Response", StringComparison.Ordinal)) || send.IsCompleted);
+
+        sdk.RunSeconds(2);
+        Assert.False(send.IsCompleted, "the reply came with no wait before its body was read");
+        clock.Advance(WebRequestHttpClient.BodyWait);
+        sdk.RunSeconds(2);
+        Assert.False(send.IsCompleted, "the reply came with no wait after its body was read");
+        clock.Advance(WebRequestHttpClient.BodyWait);
+
+        var reply = sdk.Pump(send);
+        Assert.Equal((StatusCode.Completed, 404, 7L), (reply.StatusCode, reply.HttpStatusCode, reply.ErrorData!.ErrorCode));
+    }
+
+    [Fact]
     public void A_get_carries_its_fields_in_the_query_and_a_delete_nothing()
     {
         sdk.Enter();

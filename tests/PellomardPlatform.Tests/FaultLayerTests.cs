@@ -31,8 +31,9 @@ public sealed class FaultLayerTests : IDisposable
     public void Each_kind_of_fault_costs_one_attempt_and_the_install_still_registers()
     {
         sdk.Enter();
-        // The slow faults hold their reply until the client gives up; the client's clock moves only while a slow
-        // fault holds its attempt, so a good reply never runs into the time-out however loaded the machine is.
+        // The slow faults hold their reply until the client gives up. The client's clock moves a body wait each frame, so
+        // a reply that came is read, and a whole time-out while a slow fault holds its attempt; the time-out is far longer
+        // than all the frames the pumps may run, so a good reply never runs into it however loaded the machine is.
         var pause = Timeout.InfiniteTimeSpan;
         host.Faults.Next(ServerFault.Error(500), "/api/v4/install_init");
         host.Faults.Next(ServerFault.Garbage(), "/api/v4/install_init");
@@ -40,18 +41,24 @@ public sealed class FaultLayerTests : IDisposable
         host.Faults.Next(ServerFault.SlowBody(pause), "/api/v4/install_init");
         host.Faults.Next(ServerFault.Delayed(pause), "/api/v4/install_init");
         var clock = new FakeTimeProvider();
-        var timeout = TimeSpan.FromSeconds(5);
+        var timeout = TimeSpan.FromMinutes(30);
         var gameServer = new GameServer(new WebRequestHttpClient { baseUri = new Uri(host.BaseUrl), Timeout = timeout, Clock = clock });
         SDK.GameServer = gameServer;
         SDK.Init(ServerConfigs.For(GameServerConfig.LocalServer));
+        bool MovingBodyWaits(Func<bool> done)
+        {
+            clock.Advance(WebRequestHttpClient.BodyWait);
+            return done();
+        }
 
         // Each slow fault is taken when its attempt reaches the server, after the attempt's time-out started.
         foreach (var slowFault in new[] { 4, 5 })
         {
-            sdk.PumpUntil(() => host.Faults.Applied == slowFault, seconds: 60);
+            sdk.PumpUntil(() => MovingBodyWaits(() => host.Faults.Applied == slowFault), seconds: 60);
             clock.Advance(timeout);
         }
-        var reply = sdk.Pump(gameServer.InitCallTask, seconds: 60);
+        sdk.PumpUntil(() => MovingBodyWaits(() => gameServer.InitCallTask.IsCompleted), seconds: 60);
+        var reply = gameServer.InitCallTask.GetAwaiter().GetResult();
         Assert.NotNull(reply.Account?.PublicId);
         Assert.NotEmpty(gameServer.Token);
         Assert.Equal([10000, 20000, 30000, 40000, 50000], sdk.Delays);

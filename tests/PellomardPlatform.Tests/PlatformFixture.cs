@@ -34,10 +34,12 @@ internal sealed class PlatformFixture : IDisposable
     }
 
     /// <summary>A new process of the same install: the services start again over the same data folder.</summary>
-    public void Restart()
+    /// <param name="beforeStart">Sets the new run's modules up before the platform starts.</param>
+    public void Restart(Action? beforeStart = null)
     {
         PlayerPrefs.Save();
         SDK.UnitTestCleanup();
+        beforeStart?.Invoke();
         StartSdk();
     }
 

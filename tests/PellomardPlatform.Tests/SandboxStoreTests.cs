@@ -76,13 +76,16 @@ public sealed class SandboxStoreTests : IDisposable
         PlayerPrefs.SetString(InApps3.PendingReceiptPrefsKey,
             Newtonsoft.Json.JsonConvert.SerializeObject(new { store_id = StoreId, transaction_id = "lost-answer" }));
 
-        platform.Restart();
+        // The next run's store is the platform's own, as in the game: its start sets the store up from the catalogue.
         var again = new List<UserReward>();
-        SDK.Rewards.RewardReceived += again.Add;
+        platform.Restart(() =>
+        {
+            var next = new InApps3();
+            next.Store.PriceOf = _ => 1.99m;
+            SDK.InApps = next;
+            SDK.Rewards.RewardReceived += again.Add;
+        });
         platform.Sdk.Pump(SDK.GameServer.InitCallTask);
-        var next = new InApps3();
-        next.Store.PriceOf = _ => 1.99m;
-        platform.Sdk.Pump(next.InitializeStore([StoreId]));
         platform.Sdk.PumpUntil(() => PlayerPrefs.GetString(InApps3.PendingReceiptPrefsKey, null!) == null);
         // The grants arrive with the server's answers, which a loaded machine can hold past a few frames; the frames
         // after them would show a second grant.
@@ -98,13 +101,15 @@ public sealed class SandboxStoreTests : IDisposable
     private InApps3 Start(SandboxOutcome outcome)
     {
         SDK.Rewards.RewardReceived += received.Add;
-        platform.StartSdk();
-        platform.Sdk.Pump(SDK.GameServer.InitCallTask);
+        // The platform's own store, as in the game: one store over the receipt it leaves for the next run.
         var store = new InApps3 { };
         store.Store.Outcome = outcome;
         store.Store.PriceOf = id => id == StoreId ? 1.99m : null;
         store.SuccessfulPurchase += (p, r) => successes.Add((p, r));
         store.FailedPurchase += (_, r) => failures.Add(r);
+        SDK.InApps = store;
+        platform.StartSdk();
+        platform.Sdk.Pump(SDK.GameServer.InitCallTask);
         platform.Sdk.Pump(store.InitializeStore([StoreId, "no.price"]));
         return store;
     }

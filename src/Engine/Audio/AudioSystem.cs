@@ -1,4 +1,5 @@
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Logging;
 using Kubrano.Engine.Loop;
 
 namespace Kubrano.Engine.Audio;
@@ -13,6 +14,8 @@ public sealed class AudioSystem : IDisposable
 
     private readonly GameRuntime runtime;
     private readonly List<AudioSource> sources = new();
+    private readonly List<AudioListener> listeners = new();
+    private bool warnedOfListeners;
     private readonly IDisposable registration;
     private float[] buffer = new float[4096];
     private bool disposed;
@@ -38,14 +41,17 @@ public sealed class AudioSystem : IDisposable
     public static AudioSystem Install(GameRuntime runtime, IAudioDevice device, AudioMixer? mixer = null)
     {
         AudioSource[] moving = [];
+        AudioListener[] hearing = [];
         if (runtime.Audio is { } old)
         {
             moving = old.sources.ToArray();
+            hearing = old.listeners.ToArray();
             old.Dispose();
         }
         var system = new AudioSystem(runtime, device, mixer ?? AudioMixer.CreateDefault());
         runtime.Audio = system;
         foreach (var source in moving) system.Add(source);
+        foreach (var listener in hearing) system.AddListener(listener);
         return system;
     }
 
@@ -59,6 +65,24 @@ public sealed class AudioSystem : IDisposable
     public long SamplesMixed { get; private set; }
 
     public int SourceCount => sources.Count;
+
+    /// <summary>The enabled listener the sound is heard from: the one enabled first of those still enabled; none without one.</summary>
+    public AudioListener? Listener => listeners.Count > 0 ? listeners[0] : null;
+
+    /// <summary>How many listeners are enabled; more than one is a scene fault, warned of at the next mix.</summary>
+    public int ListenerCount => listeners.Count;
+
+    internal void AddListener(AudioListener listener)
+    {
+        if (!listeners.Contains(listener)) listeners.Add(listener);
+        listener.Rebind(this);
+    }
+
+    internal void RemoveListener(AudioListener listener)
+    {
+        listeners.Remove(listener);
+        if (listeners.Count <= 1) warnedOfListeners = false;
+    }
 
     internal void Add(AudioSource source)
     {
@@ -75,6 +99,12 @@ public sealed class AudioSystem : IDisposable
     private void Mix()
     {
         if (disposed) return;
+        // Looked at when the frame's objects are set up: a scene loaded into another switches its own listener off in the same frame.
+        if (listeners.Count > 1 && !warnedOfListeners)
+        {
+            warnedOfListeners = true;
+            Log.Warning($"[Audio] {listeners.Count} audio listeners are enabled; the sound is heard from {listeners[0].Name} only");
+        }
         var dt = runtime.Time.UnscaledDeltaTime;
         for (var fill = 0; fill < MaxFillsPerFrame; fill++)
         {

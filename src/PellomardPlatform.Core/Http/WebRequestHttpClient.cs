@@ -18,6 +18,9 @@ public class WebRequestHttpClient : IHttpClient
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
 
+    /// <summary>The short wait on either side of reading a body: the parse and the caller's resumption each get a turn of their own.</summary>
+    public static readonly TimeSpan BodyWait = TimeSpan.FromMilliseconds(1);
+
     private readonly JsonSerializerSettings settings;
     private byte[]? signatureKeyBytes;
 
@@ -95,10 +98,9 @@ public class WebRequestHttpClient : IHttpClient
         }
 
         var text = string.IsNullOrWhiteSpace(response.Text) ? "{}" : response.Text;
-        // Parsed at once, without a short wait before and after: a timer wait here holds a reply on a test's fake clock and
-        // kept a restarted store's grants from arriving.
         if (response.StatusCode < 500)
         {
+            await Task.Delay(BodyWait, Clock);
             try
             {
                 (reply.Data, reply.ErrorData) = JsonWebCall.ReadBody<TData, TError>(response.StatusCode, text, settings);
@@ -113,6 +115,7 @@ public class WebRequestHttpClient : IHttpClient
                 reply.ErrorData = default;
                 return reply;
             }
+            await Task.Delay(BodyWait, Clock);
         }
         reply.StatusCode = StatusCode.Completed;
         return reply;

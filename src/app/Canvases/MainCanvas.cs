@@ -6,6 +6,7 @@ using Kubrano.Engine.UI;
 using Kubrano.Views.Animation;
 using KubranoGame.Rules.Modules;
 using KubranoGame.Rules.Templates;
+using KubranoGame.Services.Inventory;
 using R3;
 using ScreenState.ScreenStates;
 
@@ -24,6 +25,7 @@ public sealed class MainCanvas : BaseScreenCanvas
 
     private CompositeDisposable subscriptions = new();
     private SerializedDictionary<InventoryItemTemplate, Transform> inventoryTargetTransforms = new();
+    private InventoryService? inventory;
 
     /// <summary>Home elements that react when a flying reward lands on them.</summary>
     public KubranoGame.UI.Rewards.RewardReactor[] RewardReactors { get; set; } = [];
@@ -81,17 +83,41 @@ public sealed class MainCanvas : BaseScreenCanvas
 
     public ShowHideSequences? Sequences => sequences;
 
+    /// <summary>The inventory whose boosters land on the play button.</summary>
+    public void Inject(InventoryService inventory) => this.inventory = inventory;
+
     public override void Initialize()
     {
         base.Initialize();
         subscriptions = new CompositeDisposable();
         inventoryTargetTransforms = new SerializedDictionary<InventoryItemTemplate, Transform>();
+        if (inventory != null) _ = LandBoostersOnPlayButton(inventory, inventoryTargetTransforms);
         OnPlayButtonClicked = new Subject<Unit>();
         OnAreaButtonClicked = new Subject<Unit>();
         sequences = ShowHideSequences.Create(Transform, GetComponent<CanvasGroup>()!);
         ButtonClicks.Forward(PlayButton, OnPlayButtonClicked, subscriptions);
         ButtonClicks.Forward(AreaButton, OnAreaButtonClicked, subscriptions);
         HideAreaTutorialDialog();
+    }
+
+    // Boosters have no counter at home: a booster flies to the play button, the way to the levels it is used in.
+    private async Task LandBoostersOnPlayButton(InventoryService items, SerializedDictionary<InventoryItemTemplate, Transform> map)
+    {
+        try
+        {
+            await items.InitializationTask;
+        }
+        catch (Exception)
+        {
+            // The inventory reports its own failure; boosters then have nowhere to land.
+            return;
+        }
+
+        if (IsDestroyed || PlayButtonTransform == null) return;
+        foreach (var template in items.CoreProvider.InventoryTemplate.ItemTemplates)
+        {
+            if (template.ItemType is InventoryItemType.InGameBooster or InventoryItemType.PreGameBooster) map.Dictionary[template] = PlayButtonTransform;
+        }
     }
 
     public override void Hide()

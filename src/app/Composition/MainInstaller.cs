@@ -2,6 +2,7 @@ using CommonClasses.Providers;
 using CommonClasses.Rendering;
 using CommonClasses.Templates;
 using Kubrano.Debug;
+using Kubrano.Engine.Audio;
 using Kubrano.Engine.Content;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.DependencyInjection;
@@ -88,6 +89,8 @@ public sealed class MainInstaller
         // The app's objects live in its main scene: scene components tell a scene run on its own by that scene's absence.
         runtime.SetActiveScene(runtime.CreateScene(PlayEnvironmentalSounds.MainSceneName));
         var scene = new GameObject("MainScene");
+        // The game is heard from here; an area scene loaded beside it switches its own listener off.
+        scene.AddComponent<AudioListener>();
         screensContainer = new GameObject("Screens").Transform;
         screensContainer.SetParent(scene.Transform, false);
         boardsPool = new GameObject("BoardsPool", typeof(BoardsPool)).GetComponent<BoardsPool>()!;

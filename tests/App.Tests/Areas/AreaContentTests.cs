@@ -110,6 +110,17 @@ public sealed class AreaContentTests : IDisposable
     }
 
     [Fact]
+    public void An_area_scene_opened_alone_is_heard_from_its_own_listener()
+    {
+        var root = AreaSceneBuilder.Build(AreaRecipes.Farm);
+        var listener = root.GetComponent<AreaAssetsComponent>()!.audioListener;
+
+        Assert.NotNull(listener);
+        Assert.True(listener!.Enabled);
+        Assert.Same(listener, Kubrano.Engine.Audio.AudioSystem.For(rt).Listener);
+    }
+
+    [Fact]
     public void The_area_camera_sees_the_broken_props_and_after_restoration_the_restored_ones()
     {
         Assert.True(AreaDataLookup.TryGetAreaData(0, out var area));

@@ -1,3 +1,4 @@
+using Kubrano.Areas;
 using Kubrano.Areas.Scenes;
 using Kubrano.Engine.Audio;
 using Kubrano.Engine.Reactive;
@@ -38,5 +39,19 @@ public sealed class AreaAmbienceTests : IDisposable
         ShellWalk.RestoreFirstAreaStep(shell);
         ShellWalk.PlayFromHome(shell);
         Assert.True(group.IsDestroyed || source.Mute);
+    }
+
+    [Fact]
+    public void The_area_behind_home_is_heard_from_the_main_scenes_listener_its_own_switched_off()
+    {
+        shell.Enter();
+        ShellWalk.ReachHome(shell);
+        var area = Assert.Single(shell.Runtime.Scenes.SelectMany(s => s.GetRootGameObjects()).Select(o => o.GetComponent<AreaAssetsComponent>()).OfType<AreaAssetsComponent>());
+        shell.Runtime.Loop.Step();
+
+        Assert.NotNull(area.audioListener);
+        Assert.False(area.audioListener!.Enabled);
+        var audio = AudioSystem.For(shell.Runtime);
+        Assert.Equal((1, AreaAssetsContainer.MainSceneName), (audio.ListenerCount, audio.Listener?.GameObject.Scene.Name));
     }
 }

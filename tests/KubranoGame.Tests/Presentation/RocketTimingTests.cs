@@ -50,6 +50,70 @@ public sealed class RocketTimingTests
         level.StepUntil(() => blocks.Values.All(b => b.IsDestroyed), 300, "the broken blocks to go");
     }
 
+    public static TheoryData<string> Rockets => ["pre-level horizontal", "on-board vertical"];
+
+    // The strike is seen: each cell of the line flames as it passes, outward from the rocket.
+    [Theory]
+    [MemberData(nameof(Rockets))]
+    public void Each_cell_of_a_rockets_line_flames_as_the_strike_passes_outward_from_the_rocket(string rocket)
+    {
+        var preLevel = rocket.StartsWith("pre-level", StringComparison.Ordinal);
+        var at = preLevel ? new BoardPosition(2, 1) : new BoardPosition(4, 4);
+        // The on-board rocket lies on a block of a row that a single block completes; the gem off both lines keeps the level on.
+        var layout = new List<(int, int, string)> { (7, 0, "GemBlueBlock") };
+        if (preLevel)
+        {
+            layout.Add((2, 1, CellObjectSpawnPositionTemplate.HorizontalRocketSpawnPosition));
+        }
+        else
+        {
+            layout.Add((4, 4, "VerticalRocketBlock"));
+            layout.AddRange(new[] { 0, 1, 2, 3, 4, 5, 6 }.Select(c => (4, c, "block_color_03")));
+        }
+
+        var booster = TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder).Values.OfType<PreGameBoosterTemplate>()
+            .First(t => t.TemplateName == BoosterTemplate.RocketHorizontalBoosterTemplate);
+        using var level = new LevelFixture(LevelFixture.Level(5, new() { ["gem_blue"] = 1 }, [.. layout]), g =>
+        {
+            if (preLevel) g.SelectedPreGameBoosters.Add(booster);
+        }, "1x1");
+        level.Step(240);
+        var spawn = level.Runner.Canvas.Spawn!;
+        var line = Enumerable.Range(0, 8).Select(i => preLevel ? new BoardPosition(at.Row, i) : new BoardPosition(i, at.Column)).Where(p => p != at).ToList();
+        int Distance(BoardPosition p) => Math.Abs(p.Row - at.Row) + Math.Abs(p.Column - at.Column);
+
+        if (preLevel) level.Game.TriggerPreGameObjectExplosions();
+        else level.Player.MovesWanted = 1;
+        var flamed = new Dictionary<BoardPosition, int>();
+        var pressed = false;
+        for (var frame = 0; frame < 900 && flamed.Count < line.Count; frame++)
+        {
+            if (!preLevel && level.Player.Tick() is { } pointer)
+            {
+                if (pointer.Down && !pressed) level.Backend.Script.Down(pointer.Position);
+                else if (pointer.Down) level.Backend.Script.Move(pointer.Position);
+                else if (pressed) level.Backend.Script.Up(pointer.Position);
+                pressed = pointer.Down;
+            }
+
+            level.Step();
+            foreach (var position in line)
+            {
+                if (!flamed.ContainsKey(position) && spawn.CellsByPosition[position].OverlayExplosionEffect is { ParticleCount: > 0 }) flamed[position] = frame;
+            }
+        }
+
+        Assert.All(line, p => Assert.True(flamed.ContainsKey(p), $"the cell {p}, {Distance(p)} from the {rocket} rocket, never flamed"));
+        var byDistance = line.OrderBy(Distance).ToList();
+        for (var i = 1; i < byDistance.Count; i++)
+        {
+            Assert.True(flamed[byDistance[i]] >= flamed[byDistance[i - 1]],
+                $"the cell {byDistance[i]} flamed at frame {flamed[byDistance[i]]}, before the nearer {byDistance[i - 1]} at {flamed[byDistance[i - 1]]}");
+        }
+
+        Assert.True(flamed[byDistance[^1]] > flamed[byDistance[0]], "the strike reached the far end after the rocket's neighbour");
+    }
+
     private static float StrikeDelay(int distance)
     {
         var delay = RocketSorter.InitialAnimationDelay;

@@ -316,8 +316,8 @@ public sealed class MainGameplayComposer : IDisposable
         }
     }
 
-    // A rocket shows no visual on the cells of its line, so each cell gets a strike node under the rocket's: the
-    // rocket sorter times it by its distance, and the blocks it breaks with no destroy event of their own end then.
+    // Each cell of a rocket's line gets a strike node under the rocket's: the rocket sorter times it by its distance,
+    // the cell flames then, and the blocks it breaks with no destroy event of their own end with the flame.
     private void OnExplosionArea(ExplosionAreaTriggerEvent e)
     {
         if (e.BoardPositions == null || !rocketDestroyEventIds.Contains(e.TriggeredByEventId)) return;

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using KubranoGame.Rules.Templates;
 using KubranoGame.Views;
+using KubranoGame.Views.Effects;
 
 namespace KubranoGame.UI.Rewards;
 
@@ -65,7 +67,7 @@ public static class RewardViewTemplates
         var view = rt.GameObject.GetComponent<RewardView>()!;
         view.itemTemplate = template;
 
-        var plate = UiFactory.Rect(rt, "Token", token, 26f);
+        var plate = UiFactory.Rect(rt, EffectAnimators.RewardToken, token, 26f);
         UiFactory.Place(plate.RectTransform, new Vector2(0.5f, 1f), new Vector2(96f, 96f), new Vector2(0f, -48f));
         var shine = UiFactory.Rect(plate.Transform, "Shine", new Color(1f, 1f, 1f, 0.35f), 12f);
         UiFactory.Place(shine.RectTransform, new Vector2(0.3f, 0.78f), new Vector2(30f, 14f), Vector2.Zero);
@@ -83,6 +85,11 @@ public static class RewardViewTemplates
         view.label = Label(rt, "Label", 30f);
         view.smallLabel = Label(rt, "SmallLabel", 24f);
         view.smallLabel.root!.SetActive(false);
+        // A flight fires "Disappear" as it starts: the view fades through its own group and is gone when it lands.
+        rt.GameObject.AddComponent<CanvasGroup>();
+        var animator = rt.GameObject.AddComponent<Animator>();
+        animator.Controller = EffectAnimators.Reward;
+        view.animator = animator;
         return view;
     }
 

@@ -27,12 +27,19 @@ public static class EffectAnimators
     public const string Use = "Use";
     public const string Spawn = "Spawn";
     public const string TriggersLayer = "Triggers";
+    public const string LoopOffset = "LoopOffset";
+    public const string DisappearFast = "DisappearFast";
+    public const string RewardToken = "Token";
+
+    /// <summary>How long a flying reward takes to vanish: a flight at least this long lands with nothing left of it.</summary>
+    public const float RewardDisappearSeconds = 0.54f;
 
     private static readonly Lazy<AnimatorController> BlockController = new(() => BuildBlock("Block", null));
     private static readonly Lazy<AnimatorController> GoldenController = new(() => BuildBlock("GoldenBlock", GoldenBlockEffects.CollectGlintEvent));
     private static readonly Lazy<AnimatorController> DirectController = new(BuildDirect);
     private static readonly Lazy<AnimatorController> LianaController = new(() => BuildOverlay("Liana", null));
     private static readonly Lazy<AnimatorController> WaterController = new(() => BuildOverlay("Water", nameof(WaterEffects.OnDisappearAnimationFinished)));
+    private static readonly Lazy<AnimatorController> RewardController = new(BuildReward);
     // A cache of built controllers, the same for every runtime: filled under its own lock, never emptied.
     private static readonly Dictionary<string, AnimatorController> BoosterControllers = new();
 
@@ -50,6 +57,12 @@ public static class EffectAnimators
 
     /// <summary>The overlay controller whose disappear clip reports its end.</summary>
     public static AnimatorController Water => WaterController.Value;
+
+    /// <summary>
+    /// Reward views: "Disappear" shrinks the token into its counter and fades the view out, "DisappearFast" fades a
+    /// reward handed over where it stands; "LoopOffset" staggers loops.
+    /// </summary>
+    public static AnimatorController Reward => RewardController.Value;
 
     /// <summary>Boosters: "Charge" and "Use", posing the icon at the path.</summary>
     public static AnimatorController Booster(string iconPath)
@@ -151,6 +164,24 @@ public static class EffectAnimators
             .Fade(EffectClips.Root, (0f, 1f), (0.15f, 1f), (0.4f, 0f));
         if (finishedEvent != null) disappear.Event(0.4f, finishedEvent);
         Triggered(layer, idle, Disappear, disappear, back: false);
+        return c;
+    }
+
+    // The view keeps its size for most of the flight, so the eye follows it, and is gone as it lands.
+    private static AnimatorController BuildReward()
+    {
+        var c = new AnimatorController("Reward");
+        c.AddFloat(LoopOffset);
+        c.AddTrigger(Disappear);
+        c.AddTrigger(DisappearFast);
+        var layer = c.BaseLayer;
+        var idle = layer.AddState(Idle);
+        Triggered(layer, idle, Disappear, EffectClips.Clip(Disappear)
+            .Scale(RewardToken, (0f, 1f), (0.12f, 1.12f), (0.4f, 0.85f), (RewardDisappearSeconds, 0.3f))
+            .Fade(EffectClips.Root, (0f, 1f), (0.36f, 1f), (RewardDisappearSeconds, 0f)), back: false);
+        Triggered(layer, idle, DisappearFast, EffectClips.Clip(DisappearFast)
+            .Scale(RewardToken, (0f, 1f), (0.1f, 1.15f), (0.3f, 0.5f))
+            .Fade(EffectClips.Root, (0f, 1f), (0.3f, 0f)), back: false);
         return c;
     }
 

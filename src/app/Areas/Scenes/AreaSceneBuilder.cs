@@ -4,6 +4,7 @@ using Kubrano.Areas.Actions;
 using Kubrano.Areas.Lighting;
 using Kubrano.Areas.Props;
 using Kubrano.Engine.Animation;
+using Kubrano.Engine.Audio;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Rendering;
 using Kubrano.Engine.Rendering.Materials;
@@ -68,6 +69,8 @@ public static class AreaSceneBuilder
         var root = new GameObject("Area_" + recipe.Key);
         // The area-wide tint starts neutral in every scene, whatever the last one left.
         root.AddComponent<SceneLightReset>();
+        // Before the assets component, which looks it up when it is made.
+        root.AddComponent<AudioListener>();
         var assets = root.AddComponent<AreaAssetsComponent>();
         var c = assets.sequencersContainer;
         c.CharacterName = recipe.CharacterName;

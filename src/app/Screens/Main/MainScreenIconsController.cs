@@ -138,6 +138,7 @@ public class MainScreenIconsController : BaseScreenController
     public void SetOfferIcon(uint id, Component? icon, LobbyPosition position)
     {
         var canvas = RequireCanvas();
+        // An entry whose icon was destroyed since is placed again: otherwise the offer's new icon would never show.
         if (icon == null || icon.IsDestroyed || (offerIcons.TryGetValue(id, out var placed) && !placed.IsDestroyed)) return;
         canvas.SetCreative(icon.GameObject, position);
         offerIcons[id] = icon.GameObject;

@@ -20,6 +20,7 @@ namespace Kubrano.Screens.RewardAnimation;
 public static class RewardAnimationBuilder
 {
     public const float PopSeconds = 0.45f;
+    // No shorter than a reward view's disappearance, so that a view is gone when it lands.
     public const float FlightSeconds = 0.6f;
     public const float FlightOverlap = 0.6f;
     public static readonly Vector2 SlotSize = new(104f, 130f);
