@@ -25,15 +25,15 @@ shoot() {
     mkdir -p "$data/CloudSave"
     for f in "$data"/CloudSave/current_level_progression_index.json "$data"/CloudSave/current_level_progression_index.json.bak; do printf 14 >"$f"; done
   fi
-  # The area tour buys every step of both areas, and the played runs play whole levels: on a loaded machine they
-  # take far longer than one screen.
+  # The area tour buys every step of the first area and the second's first two (16 stars: 12 and 1 + 2, then it is
+  # short), and the played runs play whole levels: on a loaded machine they take far longer than one screen.
   local limit=600
-  case "$name" in tour) limit=1800 ;; autoplay | win | puzzle) limit=1500 ;; esac
+  case "$name" in tour) limit=1800 ;; autoplay | win | lose | puzzle) limit=1500 ;; esac
   KUBRANO_DATA_DIR="$data" timeout "$limit" xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" \
     "$app" --shots "$shots" "$@" >"$work/$name.log" 2>&1 || echo "screens: $name exited with $?"
   # The runs that pass other screens on their way keep only the shots they are there for.
   local keep='.'
-  case "$name" in win) keep='^LevelComplete' ;; puzzle) keep='Puzzle' ;; esac
+  case "$name" in win) keep='^LevelComplete' ;; lose) keep='^PlayOnPopup' ;; puzzle) keep='Puzzle' ;; esac
   find "$shots" -name '*.png' -printf '%f\n' | grep -E "$keep" | while read -r f; do cp "$shots/$f" "$out"/; echo "${f%.png}" >>"$work/retaken"; done
   grep -E "$keep" "$shots"/layout.txt >>"$work/layout.all" 2>/dev/null || true
 }
@@ -51,13 +51,15 @@ prime=$!
 
 # The played runs take longest: they start first, and the popups and scenes fill the other slots meanwhile; the
 # fresh runs come before those that copy the primed folder.
-runs=("tour fresh --area-tour 400" "autoplay fresh --autoplay 2")
+runs=("tour fresh --area-tour 16" "autoplay fresh --autoplay 2")
 for t in element_list play_on_feature_loss canvas parabola tooltips area_icon_stars tooltip_placement season_pass area_navigation golden_blocks_progress; do
   runs+=("scene_$t fresh --test-scene $t --frames 120")
 done
 runs+=("offers fresh --popup LiveOpsOffersPopupFlow --autoplay 1 --frames 900")
-# The win screen, reached soonest through the debug popup's Win; a puzzle's pre-level popup, play and win.
-runs+=("win primed --debug --autoplay 1" "puzzle puzzle --autoplay 1" "editor primed --level-editor --debug --frames 400")
+# The win screen, reached soonest through the debug popup's Win, and the play-on offer through its Lose (the scripted
+# player wins its levels); a puzzle's pre-level popup, play and win.
+runs+=("win primed --debug --autoplay 1" "lose primed --debug --autoplay 1 --lose" "puzzle puzzle --autoplay 1")
+runs+=("editor primed --level-editor --debug --frames 400")
 for p in TermsPopup OfflinePopup ShopPopup ItemPurchasePopup LivesPopup SeasonPassProgressPopup SeasonPassEventStartPopup \
   SeasonPassEventInfoPopup SeasonPassEventEndPopup SeasonPassEventForeshadowPopup SuperPaperPlaneForeshadowPopup \
   SuperPaperPlaneUnlockPopup SuperPaperPlaneProgressPopup SuperPaperPlaneActivationPopup SuperPaperPlaneInfoPopup \

@@ -16,7 +16,8 @@ namespace Kubrano;
 public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headless, int? Level = null, int AutoplayMoves = 0, string? PopupCheckPath = null,
     string? ServerUrl = null, bool Offline = false, bool Help = false, bool OpenSettings = false, string? OfferCheckPath = null,
     string? ShotsFolder = null, string? Popup = null, string? Screen = null, bool Debug = false, string? TestScene = null, bool LevelEditor = false,
-    string? EditorCheckTokenFile = null, int AreaTour = 0, bool HelpMarkdown = false, string? HelpMarkdownFile = null, string? UiRectsPath = null)
+    string? EditorCheckTokenFile = null, int AreaTour = 0, bool HelpMarkdown = false, string? HelpMarkdownFile = null, string? UiRectsPath = null,
+    bool Lose = false)
 {
     public const string HelpOption = "--help";
 
@@ -53,6 +54,8 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
     private static readonly Option<string?> EditorCheckOption = Text("--editor-check", "TOKEN_FILE",
         "in debug mode, a scripted mouse and keyboard pastes the token in TOKEN_FILE into the level editor, edits and saves level 1 of bank 1 "
         + "and reads it back from the server; exit code 1 when it does not match");
+    private static readonly Option<bool> LoseOption = Flag("--lose",
+        "with --debug and --autoplay N in the shell, the debug popup's Lose in place of its Win in the first level, so that the play-on offer shows");
     private static readonly Option<bool> HeadlessOption = Flag("--headless", "run without a window (needs --frames)");
     private static readonly Option<int?> AutoplayOption = Number("--autoplay", "N",
         "alone, play N levels through the shell with scripted taps (terms Continue, play at home and on the pre-level popup, the scripted "
@@ -101,6 +104,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         (TestSceneOption, "--debug --test-scene canvas"),
         (LevelEditorOption, "--debug --level-editor"),
         (EditorCheckOption, "--debug --editor-check token.txt"),
+        (LoseOption, "--debug --autoplay 1 --lose"),
         (HeadlessOption, "--headless --frames 1 --level 2"),
         (AutoplayOption, "--level 2 --autoplay 3"),
         (PopupCheckOption, "--level 2 --popup-check popup.png"),
@@ -137,6 +141,7 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
         (o => o.OfferCheckPath != null && (o.Offline || o.ServerUrl != null), "--offer-check needs the in-process server; it cannot be used with --offline or --server"),
         // Without a window nothing would ever end the run.
         (o => o.Headless && o.Frames == null, "--headless needs --frames N"),
+        (o => o.Lose && !(o.Debug && o.AutoplaysShell), "--lose needs --debug and --autoplay N without --level"),
         (o => o.Offline && o.ServerUrl != null, "--offline and --server cannot be used together"),
         (o => o.OpenSettings && o.PopupCheckPath != null, "--open-settings and --popup-check cannot be used together"),
         (o => o.OpenSettings && o.OfferCheckPath != null, "--open-settings and --offer-check cannot be used together"),
@@ -238,7 +243,8 @@ public sealed record AppOptions(int? Frames, string? ScreenshotPath, bool Headle
             OpenSettings: r.GetValue(OpenSettingsOption), OfferCheckPath: r.GetValue(OfferCheckOption), ShotsFolder: r.GetValue(ShotsOption),
             Popup: r.GetValue(PopupOption), Screen: r.GetValue(ScreenOption), Debug: r.GetValue(DebugOption), TestScene: r.GetValue(TestSceneOption),
             LevelEditor: r.GetValue(LevelEditorOption), EditorCheckTokenFile: r.GetValue(EditorCheckOption), AreaTour: r.GetValue(AreaTourOption) ?? 0,
-            HelpMarkdown: markdown, HelpMarkdownFile: markdown ? r.GetValue(HelpMarkdownOption) : null, UiRectsPath: r.GetValue(UiRectsOption));
+            HelpMarkdown: markdown, HelpMarkdownFile: markdown ? r.GetValue(HelpMarkdownOption) : null, UiRectsPath: r.GetValue(UiRectsOption),
+            Lose: r.GetValue(LoseOption));
     }
 
     private static string WriteUsage()

@@ -20,6 +20,7 @@ public sealed class AppOptionsTests
         Assert.Equal(new AppOptions(null, null, false, ShotsFolder: "shots", Popup: "OfflinePopup"), AppOptions.Parse(["--shots", "shots", "--popup", "OfflinePopup"]));
         Assert.Equal(new AppOptions(null, null, false, ShotsFolder: "shots", Screen: "MapListScreenState"), AppOptions.Parse(["--shots", "shots", "--screen", "MapListScreenState"]));
         Assert.Equal("LiveOpsOffersPopupFlow", AppOptions.Parse(["--autoplay", "1", "--popup", "LiveOpsOffersPopupFlow"]).Popup);
+        Assert.True(AppOptions.Parse(["--debug", "--autoplay", "1", "--lose"]).Lose);
     }
 
     [Theory]
@@ -77,6 +78,9 @@ public sealed class AppOptionsTests
     [InlineData("--editor-check", "token.txt", "--autoplay", "1")]
     [InlineData("--editor-check", "token.txt", "--level-editor")]
     [InlineData("--headless", "--frames", "5", "--editor-check", "token.txt")]
+    [InlineData("--lose")]
+    [InlineData("--autoplay", "1", "--lose")]
+    [InlineData("--debug", "--level", "2", "--autoplay", "1", "--lose")]
     public void Rejects_bad_command_lines(params string[] args)
     {
         Assert.Throws<ArgumentException>(() => AppOptions.Parse(args));

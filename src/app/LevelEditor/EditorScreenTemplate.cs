@@ -15,7 +15,7 @@ public static class EditorScreenTemplate
     public static readonly Color Cell = Color.FromBytes(68, 78, 131, 255);
     public static readonly Color Lavender = Color.FromBytes(196, 188, 240, 255);
 
-    /// <summary>A full-screen canvas with the game's navy gradient behind everything.</summary>
+    /// <summary>A full-screen canvas with the game's themed navy gradient behind everything.</summary>
     public static (GameObject Root, RectTransform Rect) Screen(string name, string sortingLayer, bool backdrop = true)
     {
         var root = PopupCardTemplate.Root(name);
@@ -29,6 +29,8 @@ public static class EditorScreenTemplate
             back.Bottom = Color.FromBytes(15, 18, 38, 255);
             back.RaycastTarget = true;
             UiFactory.Stretch(back.RectTransform);
+            // The level screen's theme: faint candy blocks and a glow, so the editor reads as the game's own.
+            UiFactory.Stretch(UiFactory.Add<BackdropPattern>(back.RectTransform, "Pattern").RectTransform);
         }
         return (root, rt);
     }

@@ -1,3 +1,4 @@
+using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using R3;
 using ScreenState.ScreenStates;
@@ -15,6 +16,9 @@ public sealed class LevelEditorServerAccessCanvas : BaseScreenCanvas
     public Button? CloseButton { get; set; }
 
     public TextInput? InputField { get; set; }
+
+    /// <summary>The field with its caption; shown and hidden with the field when set.</summary>
+    public GameObject? TokenRow { get; set; }
 
     public TextLabel? InfoText { get; set; }
 
@@ -43,6 +47,7 @@ public sealed class LevelEditorServerAccessCanvas : BaseScreenCanvas
     public void SetUserTokenInputActive(bool active)
     {
         InputField?.GameObject.SetActive(active);
+        TokenRow?.SetActive(active);
         EditorScreenTemplate.SetVisible(ActionButton, active);
     }
 

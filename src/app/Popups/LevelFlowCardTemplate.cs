@@ -36,7 +36,10 @@ public static class LevelFlowCardTemplate
         var band = UiFactory.Rect(card.RectTransform, "Band", Band, 22f);
         // Narrow enough to leave the card's top right corner to the close X.
         UiFactory.Place(band.RectTransform, new Vector2(0.5f, 1f), new Vector2(size.X - 130f, 64f), new Vector2(0f, 26f), new Vector2(0.5f, 1f));
-        var label = UiFactory.Label(band.RectTransform, "Title", title, 34f, Color.White);
+        // The ribbons' look: a shine along the band's top and the title in the display style.
+        var shine = UiFactory.Rect(band.RectTransform, "Shine", new Color(1f, 1f, 1f, 0.2f), 12f);
+        UiFactory.Place(shine.RectTransform, new Vector2(0.5f, 1f), new Vector2(size.X - 170f, 22f), new Vector2(0f, -5f), new Vector2(0.5f, 1f));
+        var label = UiFactory.Display(UiFactory.Label(band.RectTransform, "Title", title, 34f, Color.White));
         UiFactory.Place(label.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(size.X - 160f, 60f), Vector2.Zero);
         Kubrano.Canvases.FitText.To(label, 34f);
         return (root, card.RectTransform);

@@ -58,6 +58,9 @@ public sealed class AreaTour
 
     public string? ShotsFolder { get; }
 
+    /// <summary>The tutorial, whose first level's card over home only Play answers.</summary>
+    public Func<TutorialService?>? Tutorial { get; init; }
+
     /// <summary>Steps bought so far.</summary>
     public int StepsBought { get; private set; }
 
@@ -106,16 +109,23 @@ public sealed class AreaTour
             Log.Info("[AreaTour] " + stars + " stars put in the save");
         }
 
-        if (framesShown < 60 || Shot(unlocked > 0 ? "MainScreen_area2" : "MainScreen_area1")) return;
-        // The last area restored and collected: nothing is left to buy.
-        var service = areas();
-        if (leftForStars || (service.IsLastArea(service.GetProgressionAreaIndex()) && service.IsCurrentAreaProgressionCompleted()))
+        if (framesShown < 60 || Shot(HomeShot)) return;
+        if (NothingLeft())
         {
             if (framesShown > 90) Finished = true;
             return;
         }
 
         taps.Tap(home.MainCanvas?.AreaButton);
+    }
+
+    private string HomeShot => unlocked > 0 ? "MainScreen_area2" : "MainScreen_area1";
+
+    // Short of stars, or the last area restored and collected: nothing is left to buy.
+    private bool NothingLeft()
+    {
+        var service = areas();
+        return leftForStars || (service.IsLastArea(service.GetProgressionAreaIndex()) && service.IsCurrentAreaProgressionCompleted());
     }
 
     private void OnArea(AreaScreenState area)
@@ -172,6 +182,12 @@ public sealed class AreaTour
             case LiveOpsCreativePopup offer when framesShown > 30:
                 // An offer shown on arriving home is declined, as a player after the areas would.
                 taps.Tap(ScriptedTaps.DeclineButton(offer));
+                break;
+            // A new player who restores steps instead of playing is sent to the first level by the tutorial, whose
+            // card only Play answers: the tour plays no level, so home is pictured under that card and the tour ends.
+            case PreLevelPopup when Tutorial?.Invoke() is { IsFirstLevelStep: true }:
+                if (framesShown < 60 || !NothingLeft() || Shot(HomeShot)) return;
+                if (framesShown > 90) Finished = true;
                 break;
             case PreLevelPopup preLevel:
                 taps.Tap(preLevel.View?.CloseButton);

@@ -12,7 +12,8 @@ namespace Kubrano.Scripted;
 
 /// <summary>
 /// The shell's autoplay with the debug tools on top: F12 at home and closing the debug popup; in the first level,
-/// F12, the shape statistics over the game, then F12 again and the popup's Win. Everything else is the shell's.
+/// F12, the shape statistics over the game, then F12 again and the popup's Win, or its Lose when asked for, so that
+/// the play-on offer shows. Everything else is the shell's.
 /// </summary>
 public sealed class DebugAutoplay
 {
@@ -45,6 +46,9 @@ public sealed class DebugAutoplay
         Done,
     }
 
+    /// <summary>The first level is ended with the debug popup's Lose rather than its Win.</summary>
+    public bool Lose { get; init; }
+
     public bool Finished => shell.Finished;
 
     public Key? Key() => key;
@@ -74,7 +78,7 @@ public sealed class DebugAutoplay
                 frames = 0;
                 break;
             case Step.LevelPopup or Step.ShapeStatistics or Step.LevelKeyAgain or Step.WinPopup when !inLevel && top == null:
-                Skip("the level ended before the debug popup's Win");
+                Skip("the level ended before the debug popup's " + (Lose ? "Lose" : "Win"));
                 break;
             case Step.LevelPopup:
                 if (top is DebugPopup level) Click(level.View?.ShapeGenerationButton, Step.ShapeStatistics, frames > WaitFrames);
@@ -87,7 +91,7 @@ public sealed class DebugAutoplay
                 if (top == null && frames > WaitFrames / 2) Press(Step.WinPopup);
                 return null;
             case Step.WinPopup:
-                if (top is DebugPopup win) Click(win.View?.WinButton, Step.Done, frames > WaitFrames);
+                if (top is DebugPopup win) Click(Lose ? win.View?.LoseButton : win.View?.WinButton, Step.Done, frames > WaitFrames);
                 else if (top == null && frames > WaitFrames) Press(Step.WinPopup);
                 return null;
         }

@@ -111,7 +111,7 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
         if (options.Debug)
         {
             // The debug tools are tried on top of the shell's play; a build without debug mode just plays on.
-            var debugAutoplay = new Kubrano.Scripted.DebugAutoplay(autoplay, () => screens, () => popups);
+            var debugAutoplay = new Kubrano.Scripted.DebugAutoplay(autoplay, () => screens, () => popups) { Lose = options.Lose };
             scripted.Script = debugAutoplay.Tick;
             scripted.KeyPressScript = debugAutoplay.Key;
         }
@@ -205,7 +205,10 @@ public sealed class ScriptedRun(AppOptions options) : IAppDriver
                 // The tour's moments are checked like every other shot.
                 ShotRecorder.Record(app.Runtime, folder, Path.GetFileNameWithoutExtension(path), screens.CurrentScreenState is { } current ? [current] : null);
                 raylib.RequestScreenshot(path);
-            });
+            })
+        {
+            Tutorial = () => app.Container.Resolve<Kubrano.Tutorial.TutorialService>(),
+        };
         using var ticking = app.OnUpdate(tour.Tick);
         var code = RunFrames(app, () => tour.Finished);
         if (tour.Finished) return code;

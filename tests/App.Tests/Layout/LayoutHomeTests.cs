@@ -191,6 +191,21 @@ public sealed class LayoutHomeTests : IDisposable
         Assert.True(bands.Count == 0, string.Join("\n", bands));
     }
 
+    // The level-flow cards' title band reads as the other cards' ribbon: its title in the display style.
+    [Theory]
+    [InlineData("play-on")]
+    [InlineData("quit")]
+    public void A_level_flow_card_s_title_has_the_display_style(string card)
+    {
+        home.Enter();
+        var root = card == "play-on" ? Kubrano.Popups.PlayOn.PlayOnCanvasTemplate.Build() : Kubrano.Popups.Quit.LevelQuitCanvasTemplate.Build();
+        var title = root.GetComponentsInChildren<Kubrano.Engine.UI.TextLabel>(includeInactive: true).First(t => t.GameObject.Name == "Title");
+
+        Assert.Equal("Band", title.Transform.Parent!.GameObject.Name);
+        Assert.Equal(Kubrano.Engine.UI.TextCase.Title, title.Case);
+        Assert.True(title.OutlineWidth > 0f && title.ShadowColor.A > 0f, card + "'s title has no outline or shadow");
+    }
+
     // The platform's prompt wears the other prompts' card: the navy gradient, its title on the ribbon, bevelled buttons.
     [Fact]
     public void The_platform_prompt_wears_the_family_card()

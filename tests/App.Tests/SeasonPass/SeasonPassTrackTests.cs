@@ -297,7 +297,10 @@ public sealed class SeasonPassTrackTests : EngineTest
             Assert.DoesNotContain(view.GameObject.GetComponentsInChildren<TextLabel>(), l => l.GameObject.Name == "Glyph");
 
             var amount = Rect((RectTransform)(view.RegularLabelGroup!.ActiveSelf ? view.RegularLabelGroup : view.SemidurableLabelGroup!).Transform);
-            Assert.True(amount.Top <= Rect(icon).Bottom, id + ": the amount sits under the icon");
+            // A chest shows no amount: it takes that room itself, and the claim button sits under it.
+            var chest = id.StartsWith("chest", StringComparison.Ordinal);
+            if (chest) Assert.All(view.GameObject.GetComponentsInChildren<TextLabel>(), l => Assert.True(string.IsNullOrEmpty(l.Text), id + " shows \"" + l.Text + "\""));
+            else Assert.True(amount.Top <= Rect(icon).Bottom, id + ": the amount sits under the icon");
             if (element.Data.IsSemidurable)
             {
                 var sign = Span((RectTransform)view.InfiniteIcon!.Transform);
@@ -308,7 +311,7 @@ public sealed class SeasonPassTrackTests : EngineTest
 
             var plate = Rect((RectTransform)element.Transform);
             var claim = Rect((RectTransform)element.ClaimButton!.Transform);
-            Assert.True(claim.Top <= amount.Bottom, id + ": the claim button sits under the amount");
+            Assert.True(claim.Top <= (chest ? Rect(icon).Bottom : amount.Bottom), id + ": the claim button sits under the " + (chest ? "chest" : "amount"));
             Assert.True(claim.Bottom >= plate.Bottom && claim.Top <= plate.Top, id + ": the claim button stays on its plate");
         }
 

@@ -1,3 +1,4 @@
+using Kubrano.Engine.Core;
 using Kubrano.Engine.Tasks;
 using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
@@ -19,6 +20,9 @@ public sealed class SplashCanvas : BaseScreenCanvas
     public CanvasGroup? Group;
 
     public TextLabel? Status;
+
+    /// <summary>The loading bar under the status line; it goes with the status.</summary>
+    public GameObject? LoadingBar;
 
     public TextLabel? Failure;
 
@@ -42,13 +46,19 @@ public sealed class SplashCanvas : BaseScreenCanvas
     }
 
     /// <summary>Nothing is loading any more, as behind the force-update card.</summary>
-    public void HideStatus() => Status?.GameObject.SetActive(false);
+    public void HideStatus()
+    {
+        Status?.GameObject.SetActive(false);
+        LoadingBar?.SetActive(false);
+    }
 
     /// <summary>Start-up stopped: the splash says which service did not start instead of loading for ever.</summary>
     public void ShowFailure(string message)
     {
         if (Group != null) Group.Alpha = 1f;
         if (Status != null) Status.Text = "Kubrano could not start";
+        // Nothing loads any more: a moving bar would say otherwise.
+        LoadingBar?.SetActive(false);
         if (Failure == null) return;
         Failure.Text = message;
         Failure.GameObject.SetActive(true);

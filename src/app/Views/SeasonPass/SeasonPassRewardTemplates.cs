@@ -46,6 +46,9 @@ public static class SeasonPassRewardTemplates
     private const float IconSize = 54f;
     private const float AmountHeight = 30f;
 
+    /// <summary>How much larger a chest's icon is drawn: as tall as the view but for a small margin.</summary>
+    public static readonly float ChestScale = (ViewSize.Y - 8f) / IconSize;
+
     /// <summary>Reward ids the track can show; a chest also lists under the contents table.</summary>
     public static IEnumerable<string> Ids => Looks.Select(l => l.Id);
 
@@ -121,7 +124,14 @@ public static class SeasonPassRewardTemplates
             if (infinite.GetComponent<TextLabel>() is { } sign) sign.FontSize = 17f;
         }
 
-        if (id.Contains(RewardViewV2.ChestMarker, StringComparison.Ordinal)) Chest(icon, colour);
+        if (id.Contains(RewardViewV2.ChestMarker, StringComparison.Ordinal))
+        {
+            // A chest shows no amount (its contents open on a tap), so it takes the amount's room too: centred and
+            // larger, with no empty band between it and the claim button under it.
+            UiFactory.Place(icon, new Vector2(0.5f, 0.5f), new Vector2(IconSize, IconSize), Vector2.Zero);
+            icon.LocalScale = new Vector3(ChestScale, ChestScale, 1f);
+            Chest(icon, colour);
+        }
         else Mark(icon, MarkOf(id));
         return view;
     }
