@@ -12,7 +12,6 @@ using Newtonsoft.Json.Linq;
 namespace KubranoGame.Tests.LiveOpsEvents;
 
 /// <summary>The pots widget, its tooltip and the board's pots on a headless engine.</summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class MagicPotsViewTests : IDisposable
 {
     private readonly GameRuntime runtime = GameRuntime.CreateHeadless();
@@ -23,7 +22,7 @@ public sealed class MagicPotsViewTests : IDisposable
     [Fact]
     public void Three_boosters_for_two_cells_log_the_mismatch_fly_the_two_pairs_and_still_let_the_level_start()
     {
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
         var pots = new GameObject("Pots", typeof(MagicPotsGameView)).GetComponent<MagicPotsGameView>()!;
         for (int i = 0; i < 5; i++)
         {
