@@ -14,12 +14,20 @@ public sealed class LoadingFaultsTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kubrano-levels-" + Guid.NewGuid().ToString("N"));
 
+    private readonly IDisposable preferences;
+
     public LoadingFaultsTests()
     {
         Directory.CreateDirectory(Path.Combine(folder, "sets"));
+        // The loaders keep their cache paths in the preferences: this test's own, not the process's.
+        preferences = PlayerPrefs.UseInFlow(new PreferencesStore(Path.Combine(folder, "preferences")));
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose()
+    {
+        preferences.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
 
     [Theory]
     [InlineData(true, true)]
