@@ -49,7 +49,11 @@ public sealed class ComposedApp : IDisposable
         Installer.Instantiate();
     }
 
-    public void Complete(Task task, int frames = 30) => FrameSteps.Complete(Runtime, task, frames);
+    public void Complete(Task task, int frames = 30)
+    {
+        EnteredGuard.Require(nameof(ComposedApp));
+        FrameSteps.Complete(Runtime, task, frames);
+    }
 
     /// <summary>
     /// Makes the runtime's frame-pumped context the test thread's, in place of the test framework's, as on the game's
@@ -64,6 +68,7 @@ public sealed class ComposedApp : IDisposable
 
     public void Step(int frames = 1)
     {
+        EnteredGuard.Require(nameof(ComposedApp));
         for (var i = 0; i < frames; i++) Runtime.Loop.Step(1f / 60f);
     }
 
