@@ -8,7 +8,8 @@ internal static class EnteredGuard
     // error. A fixture made in the test method made its runtime's context current already, and passes.
     public static void Require(string fixture)
     {
-        if (SynchronizationContext.Current is Xunit.Sdk.AsyncTestSyncContext)
+        // By name: the bench builds the harness without the test framework.
+        if (SynchronizationContext.Current?.GetType().FullName == "Xunit.Sdk.AsyncTestSyncContext")
             throw new InvalidOperationException($"The test thread is still in the test framework's context: call {fixture}.Enter() first in the test method");
     }
 }

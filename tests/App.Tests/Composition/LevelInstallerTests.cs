@@ -4,6 +4,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
 using KubranoGame.Levels;
+using KubranoGame.Rules.Services;
 using KubranoGame.Rules.Templates;
 using KubranoGame.Services;
 using KubranoGame.Services.Inventory;
@@ -53,6 +54,19 @@ public sealed class LevelInstallerTests : IDisposable
         Assert.Same(templates.Result, container.Resolve<IReadOnlyCollection<BaseTemplate>>());
         foreach (var service in new[] { typeof(ChapterLevelService), typeof(InventoryService), typeof(IFigureSetService), typeof(ConfigProvider) })
             Assert.Same(container.Resolve(service), container.Resolve(service));
+    }
+
+    [Fact]
+    public void Both_installers_take_the_templates_index_the_root_made_for_the_first_move_s_warm_up()
+    {
+        var templates = MainInstaller.LoadTemplates();
+        var data = CoreGameData.FromTemplates(templates);
+
+        using var level = LevelInstaller.InstallBindings(runtime, new MessageBroker(), Task.FromResult(templates), gameData: Task.FromResult(data));
+        using var shell = new MainInstaller(runtime, templates, new MessageBroker(), new PlatformServices(TimeProvider.System), data).InstallBindings();
+
+        Assert.Same(data, level.Resolve<CoreGameData>());
+        Assert.Same(data, shell.Resolve<CoreGameData>());
     }
 
     [Fact]
