@@ -222,7 +222,7 @@ public sealed class MainInstaller
         if (instantiated) throw new InvalidOperationException("Instantiate runs once");
         instantiated = true;
         cameraProvider.GameObject.SetActive(true);
-        coreGameData.Init();
+        // No second index: the data was indexed when it was made, and the first move's warm-up may be reading it now.
         foreach (var type in AppScreenStates.All)
         {
             CreateScreenState(type);

@@ -20,7 +20,9 @@ public sealed class ComposedApp : IDisposable
     private readonly ComposedAppFlow flow;
 
     /// <param name="clock">The root's one clock; the system's when none is given.</param>
-    public ComposedApp(TimeProvider? clock = null)
+    /// <param name="index">Makes the templates' index the root hands on; the installer makes its own when none is given.</param>
+    public ComposedApp(TimeProvider? clock = null,
+        Func<IReadOnlyCollection<KubranoGame.Rules.Templates.BaseTemplate>, KubranoGame.Rules.Services.CoreGameData>? index = null)
     {
         // The platform, the bus and the process's facades are this app's own, so composed apps go side by side.
         var platform = new PellomardPlatform.Core.PlatformServices(clock ?? TimeProvider.System);
@@ -28,7 +30,8 @@ public sealed class ComposedApp : IDisposable
         SDK.UnitTestCleanup();
         GameServerConfig.LocalServerUrl = NoServer;
         Runtime = GameRuntime.CreateHeadless(new Kubrano.Engine.Backends.HeadlessBackend(540, 960));
-        Installer = new MainInstaller(Runtime, MainInstaller.LoadTemplates(), Broker, platform);
+        var templates = MainInstaller.LoadTemplates();
+        Installer = new MainInstaller(Runtime, templates, Broker, platform, index?.Invoke(templates));
         Container = Installer.InstallBindings();
     }
 

@@ -57,16 +57,14 @@ public sealed class LevelInstallerTests : IDisposable
     }
 
     [Fact]
-    public void Both_installers_take_the_templates_index_the_root_made_for_the_first_move_s_warm_up()
+    public void A_level_alone_takes_the_templates_index_the_root_made_for_the_first_move_s_warm_up()
     {
         var templates = MainInstaller.LoadTemplates();
         var data = CoreGameData.FromTemplates(templates);
 
         using var level = LevelInstaller.InstallBindings(runtime, new MessageBroker(), Task.FromResult(templates), gameData: Task.FromResult(data));
-        using var shell = new MainInstaller(runtime, templates, new MessageBroker(), new PlatformServices(TimeProvider.System), data).InstallBindings();
 
         Assert.Same(data, level.Resolve<CoreGameData>());
-        Assert.Same(data, shell.Resolve<CoreGameData>());
     }
 
     [Fact]
