@@ -15,6 +15,7 @@ using ScreenState.UiPopups;
 
 namespace Kubrano.App.Tests.Debug;
 
+[Collection(nameof(ProcessState))] // Serial: sets the creatives' static auto-show cooldown, which HomeCounterRefreshTests and OfferPopupTests set beside it.
 public sealed class CodeDebugPanelsTests : IDisposable
 {
     private readonly DebugAppFixture fixture = new();
