@@ -52,7 +52,7 @@ internal sealed class BenchBoard : IDisposable
         subscriptions.Add(Broker.Receive<BoardActionsFinishedEvent>().Subscribe(_ => finishedResolutions++));
         Systems.Init();
         Resolve();
-        Shape = CreateOneBlockShape(Systems, (BlockTemplate)content.Template(scenario.ShapeBlock));
+        Shape = SpawnHelper.CreateShape(Systems, (BlockTemplate)content.Template(scenario.ShapeBlock), "1x1", BoardPosition.Zero);
     }
 
     public GenericMessageBroker<IEcsEvent> Broker { get; } = new();
@@ -109,27 +109,5 @@ internal sealed class BenchBoard : IDisposable
         }
 
         return passes;
-    }
-
-    private static int CreateOneBlockShape(EcsSystems systems, BlockTemplate template)
-    {
-        EcsWorld world = systems.GetWorld();
-        int shapeEntity = world.NewEntity();
-        int block = world.NewEntity();
-        ref BlockComponent component = ref world.GetPool<BlockComponent>().Add(block);
-        component.Entity = block;
-        component.BlockTemplate = template;
-        component.OwnerType = OwnerType.Shape;
-        component.OwnerEntity = shapeEntity;
-        component.IsActive = true;
-        world.GetPool<PositionOnShapeComponent>().Add(block).Position = BoardPosition.Zero;
-        world.GetPool<PositionOnBoardComponent>().Add(block).Position = BoardPosition.Negative;
-        SpawnHelper.CreateHitPointsComponent(systems, template, block);
-        ref ShapeComponent shapeComponent = ref world.GetPool<ShapeComponent>().Add(shapeEntity);
-        shapeComponent.Entity = shapeEntity;
-        shapeComponent.OwnedEntities = [block];
-        shapeComponent.Size = new BoardPosition(1, 1);
-        shapeComponent.ShapeTemplate = new ShapeModel { TemplateName = "1x1", Size = new BoardPosition(1, 1) };
-        return shapeEntity;
     }
 }

@@ -1,5 +1,6 @@
 using Kubrano.Engine.Services;
 using KubranoGame.Rules.Sound;
+using KubranoGame.Sequencers.Actions;
 using Pellomard.LiveOps.Glue;
 using Pellomard.LiveOps.Offers;
 using Pellomard.Logger;
@@ -10,7 +11,7 @@ namespace Kubrano.App.Tests;
 /// <summary>
 /// The facades that an app composed in this process writes, each of this test's flow alone until the end: the data
 /// folder, the preferences, the crash reports, the game server's address, the platform services, the platform's log levels, the sound's
-/// front door, the offers' store data and timed-reward reader, the window's cameras, and the areas' set and store. Composed apps in their own flows run side by side.
+/// front door and the hooks its sequences play through, the offers' store data and timed-reward reader, the window's cameras, and the areas' set and store. Composed apps in their own flows run side by side.
 /// </summary>
 public sealed class ComposedAppFlow : IDisposable
 {
@@ -27,6 +28,7 @@ public sealed class ComposedAppFlow : IDisposable
         scopes.Add(SDKCore.UseInFlow(platform));
         scopes.Add(Logger.UseInFlow());
         scopes.Add(SoundManagerHelper.UseInFlow());
+        scopes.Add(SequencerFeedbackHooks.UseInFlow());
         scopes.Add(LiveOpsHelper.UseInFlow());
         scopes.Add(BaseRewardOfferContainerComponent.UseInFlow());
         scopes.Add(CommonClasses.Providers.CameraProvider.UseInFlow());

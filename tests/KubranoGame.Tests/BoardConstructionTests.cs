@@ -6,7 +6,6 @@ using Newtonsoft.Json.Linq;
 
 namespace KubranoGame.Tests;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class BoardConstructionTests
 {
     private static BoardFixture WithGrid(int[][] grid, (BoardPosition, KubranoGame.Rules.Templates.BaseCellObjectTemplate)[]? layout = null)
@@ -79,7 +78,7 @@ public class BoardConstructionTests
     [Fact]
     public void A_second_layout_block_on_one_cell_replaces_the_first_without_leaving_it_behind()
     {
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
         using var game = new BoardFixture([new TestStage("8x8", Layout: [(new BoardPosition(2, 2), TestTemplates.Color(1)), (new BoardPosition(2, 2), TestTemplates.Color(2))])]);
 
         int block = game.BlockAt(2, 2);

@@ -5,7 +5,6 @@ using Newtonsoft.Json.Linq;
 
 namespace KubranoGame.Tests;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class ContentTests
 {
     [Fact]
@@ -91,7 +90,7 @@ public class ContentTests
             ["difficulties"] = JObject.Parse("""{"hard":{"Difficulty":0,"rewards":[{"reward_type":"gem","quantity":1}]},"Hard":{"rewards":[]},"weird":{}}"""),
         });
         remote.SetOverride("lives_max_capacity", 9);
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         var settings = new GlobalSettings(remote);
 

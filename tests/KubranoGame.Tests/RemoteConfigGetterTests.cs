@@ -3,7 +3,6 @@ using Newtonsoft.Json.Linq;
 
 namespace KubranoGame.Tests;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class RemoteConfigGetterTests
 {
     [Theory]
@@ -18,7 +17,7 @@ public class RemoteConfigGetterTests
     public void An_integer_that_does_not_fit_is_refused_with_a_log_line_and_reads_as_zero(string value, int expected, bool refused)
     {
         var remote = RemoteWith("lives_max_capacity", value);
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         Assert.Equal(expected, new GlobalSettings(remote).LivesMaxCapacity);
         Assert.Equal(refused, log.Errors.Any(e => e.Contains("lives_max_capacity")));
@@ -33,7 +32,7 @@ public class RemoteConfigGetterTests
     public void A_boolean_that_does_not_convert_is_refused_with_a_log_line(string value, bool expected, bool refused)
     {
         var remote = RemoteWith("golden_blocks_enabled", value);
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         Assert.Equal(expected, new GlobalSettings(remote).IsGoldenBlocksEnabled);
         Assert.Equal(refused, log.Errors.Any(e => e.Contains("golden_blocks_enabled")));
@@ -50,7 +49,7 @@ public class RemoteConfigGetterTests
     public void An_object_with_a_value_of_the_wrong_type_or_size_is_refused_and_reads_as_absent(string key, string value)
     {
         var remote = RemoteWith(key, value);
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         Assert.Null(ReadTyped(new GlobalSettings(remote), key));
         Assert.Contains(log.Errors, e => e.Contains(key));
@@ -60,7 +59,7 @@ public class RemoteConfigGetterTests
     public void Absent_and_null_values_read_as_their_defaults_without_a_log_line()
     {
         var remote = RemoteWith("soft_tutorial_level_pointer", "null");
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
         var settings = new GlobalSettings(remote);
 
         Assert.Null(settings.SoftTutorialLevelPointer);
@@ -76,7 +75,7 @@ public class RemoteConfigGetterTests
     [InlineData("{\"lives_max_capacity\":")]
     public void Defaults_that_are_not_a_json_object_are_refused_and_every_key_reads_as_absent(string text)
     {
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         var remote = LayeredRemoteConfig.FromDefaultsText(text);
 

@@ -26,7 +26,7 @@ internal sealed class SessionFixture : IDisposable
         return CoreGameData.FromTemplates(templates);
     });
     private readonly string dataFolder;
-    private readonly PreferencesStore? savedPreferences;
+    private readonly IDisposable preferences;
 
     public SessionFixture(IBoosterInventory? inventory = null, IItemTransactionTracker? tracker = null, IPlayOnAdsRewards? ads = null, Action<JObject>? remoteOverrides = null,
         CoreGameData? gameData = null)
@@ -34,8 +34,7 @@ internal sealed class SessionFixture : IDisposable
         Runtime = GameRuntime.CreateHeadless();
         dataFolder = Path.Combine(Path.GetTempPath(), "kubrano-session-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
-        savedPreferences = PlayerPrefs.LoadedStore;
-        PlayerPrefs.Store = new PreferencesStore(dataFolder);
+        preferences = PlayerPrefs.UseInFlow(new PreferencesStore(dataFolder));
         Resources.Reset();
         var remote = LayeredRemoteConfig.FromDefaultsText(ContentFiles.ReadResource("RemoteConfig"));
         if (remoteOverrides != null)
@@ -106,14 +105,7 @@ internal sealed class SessionFixture : IDisposable
         Service.Dispose();
         AppBroker.Dispose();
         Runtime.Dispose();
-        if (savedPreferences != null)
-        {
-            PlayerPrefs.Store = savedPreferences;
-        }
-        else
-        {
-            PlayerPrefs.Reset();
-        }
+        preferences.Dispose();
 
         try
         {

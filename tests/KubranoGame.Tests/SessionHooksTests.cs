@@ -16,7 +16,6 @@ using R3;
 
 namespace KubranoGame.Tests;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class SessionHooksTests
 {
     private sealed class FakeInventory : IBoosterInventory, IItemTransactionTracker, IPlayOnAdsRewards
@@ -59,7 +58,7 @@ public class SessionHooksTests
         Assert.Equal(GameState.Stopped, session.Service.GameState);
         var states = new List<GameState>();
         using IDisposable watch = session.Service.CurrentMessageBroker.Receive<GameStateChangedEvent>().Subscribe(e => states.Add(e.GameState));
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         bool executed = session.Service.OnPlayOnRequested(new PlayOnRequestedEvent(source));
 
@@ -141,7 +140,7 @@ public class SessionHooksTests
         EcsSystems systems = session.Service.EcsSystems!;
         int booster = systems.GetWorld().Filter<BoosterComponent>().End().GetEnumerator() is var e && e.MoveNext() ? e.Current : -1;
         int charges = systems.GetWorld().GetComponent<BoosterComponent>(booster).ChargesCount;
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         // (4, 4) is the middle of the cross the layout leaves out.
         session.Service.CurrentMessageBroker.Publish(new BoosterDroppedOnCellEvent(new BoardPosition(4, 4), booster));
@@ -294,7 +293,7 @@ public class SessionHooksTests
     public void Triggers_without_a_world_do_nothing()
     {
         using var session = new SessionFixture();
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         session.Service.TriggerPreGameObjectExplosions();
         session.Service.TriggerAddMoves(3);

@@ -12,7 +12,6 @@ using KubranoGame.Services;
 
 namespace KubranoGame.Tests;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class ShippedLevelsTests
 {
     private static List<GameSettingsSerialized> LoadAllLevels(SessionFixture session)
@@ -51,7 +50,7 @@ public class ShippedLevelsTests
     public void Every_shipped_level_loads_and_passes_the_level_checks_and_every_special_object_appears()
     {
         using var session = new SessionFixture();
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
         List<GameSettingsSerialized> levels = LoadAllLevels(session);
         Dictionary<string, int[][]> boards = session.Settings.BoardVariations!;
         CoreGameData data = SessionFixture.GameData;

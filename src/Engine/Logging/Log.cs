@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kubrano.Engine.Logging;
 
 /// <summary>Level-gated logging, safe to call from any thread.</summary>
@@ -7,14 +9,26 @@ public static class Log
     // The process's sinks (the console, the app's file); a run sets them up once, or a test swaps them under its lock.
     private static ILogSink[] sinks = { new ConsoleLogSink() };
 
-    // Sinks that hear one runtime's lines (a test's capture), so that tests side by side do not hear each other.
-    private static (Core.GameRuntime? Runtime, ILogSink Sink)[] runtimeSinks = [];
+    // Sinks that hear one runtime's lines (a test's capture), so that tests side by side do not hear each other; one
+    // that is its flow's only also leaves the lines of work with no runtime and no capture to the others.
+    private static (Core.GameRuntime? Runtime, ILogSink Sink, bool FlowOnly)[] runtimeSinks = [];
 
     // The captures made in this flow of work: a line written where another capture is live is that capture's alone.
     private static readonly AsyncLocal<ILogSink[]?> FlowCaptures = new();
 
-    // Process-wide by design: the level is set once at start-up from the options.
-    public static LogLevel Level { get; set; } = LogLevel.Info;
+    // Set once at start-up from the options; a test gives its flow a level of its own, so a verbose test beside a
+    // quiet one neither silences it nor floods it.
+    private static readonly Core.FlowOverride<StrongBox<LogLevel>> LevelNow = new(new StrongBox<LogLevel>(LogLevel.Info));
+
+    /// <summary>The level of this flow: its own while it has one (see <see cref="UseLevelInFlow"/>), else the process's.</summary>
+    public static LogLevel Level
+    {
+        get => LevelNow.Value!.Value;
+        set => LevelNow.Value = new StrongBox<LogLevel>(value);
+    }
+
+    /// <summary>Gives this async flow a level of its own, <paramref name="level"/>, until the scope ends.</summary>
+    public static Core.FlowOverride<StrongBox<LogLevel>>.Scope UseLevelInFlow(LogLevel level) => LevelNow.Override(new StrongBox<LogLevel>(level));
 
     public static bool IsEnabled(LogLevel level) => level != LogLevel.None && level <= Level;
 
@@ -38,9 +52,12 @@ public static class Log
             if (runtimeSinks.Length == 0) return;
             var runtime = Core.GameRuntime.FlowRuntime;
             var flow = LiveFlowCaptures();
-            foreach (var (owner, sink) in runtimeSinks)
+            foreach (var (owner, sink, flowOnly) in runtimeSinks)
             {
-                if (flow != null ? Array.IndexOf(flow, sink) >= 0 : runtime == null || owner == null || owner == runtime) WriteTo(sink, level, line);
+                var heard = flow != null ? Array.IndexOf(flow, sink) >= 0
+                    : flowOnly ? runtime != null && owner == runtime
+                    : runtime == null || owner == null || owner == runtime;
+                if (heard) WriteTo(sink, level, line);
             }
         }
     }
@@ -66,10 +83,19 @@ public static class Log
     /// runtime of its own; without a current runtime it hears every line. A line written in a flow of work that made
     /// another sink of this kind, still alive, goes to that one only. Dispose the result to remove it again.
     /// </summary>
-    public static IDisposable AddRuntimeSink(ILogSink sink)
+    public static IDisposable AddRuntimeSink(ILogSink sink) => AddRuntimeSink(sink, flowOnly: false);
+
+    /// <summary>
+    /// Adds a sink that hears only the lines written in this flow of work (and the work it starts from here on) and
+    /// where the current runtime is current: not those of work that has no runtime or capture of its own, which may be
+    /// another test's beside it. Dispose the result to remove it again.
+    /// </summary>
+    public static IDisposable AddFlowSink(ILogSink sink) => AddRuntimeSink(sink, flowOnly: true);
+
+    private static IDisposable AddRuntimeSink(ILogSink sink, bool flowOnly)
     {
         var runtime = Core.GameRuntime.FlowRuntime;
-        lock (Gate) runtimeSinks = [.. runtimeSinks, (runtime, sink)];
+        lock (Gate) runtimeSinks = [.. runtimeSinks, (runtime, sink, flowOnly)];
         // Set from this synchronous call, the mark stays with the caller's flow and the work it starts from here on.
         FlowCaptures.Value = [.. LiveFlowCaptures() ?? [], sink];
         return new Removal(sink);

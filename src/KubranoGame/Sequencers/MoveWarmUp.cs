@@ -8,7 +8,6 @@ using Kubrano.Engine.Reactive;
 using KubranoGame.Ecs.Commands;
 using KubranoGame.Events;
 using KubranoGame.Rules.Ecs;
-using KubranoGame.Rules.Ecs.Components;
 using KubranoGame.Rules.Ecs.Data;
 using KubranoGame.Rules.Ecs.Enums;
 using KubranoGame.Rules.Ecs.Helpers;
@@ -150,7 +149,7 @@ public static class MoveWarmUp
             finishedWatch = Broker.Receive<BoardActionsFinishedEvent>().Subscribe(_ => finished++);
             systems.Init();
             Resolve();
-            shape = OneBlockShape(systems, (BlockTemplate)Template(data, "block_color_01"));
+            shape = SpawnHelper.CreateShape(systems, (BlockTemplate)Template(data, "block_color_01"), "1x1", BoardPosition.Zero);
             ReadOnlyWorld = Observable.Return<IGameplayWorld?>(new ReadOnlyGameplayWorld(new ReadOnlyEcsWorld(systems.GetWorld(), shared)));
         }
 
@@ -188,28 +187,6 @@ public static class MoveWarmUp
                 if (pass == MaxPasses) throw new InvalidOperationException("the warm-up's move did not end in " + MaxPasses + " passes");
                 systems.Run();
             }
-        }
-
-        private static int OneBlockShape(EcsSystems systems, BlockTemplate template)
-        {
-            EcsWorld world = systems.GetWorld();
-            int shapeEntity = world.NewEntity();
-            int block = world.NewEntity();
-            ref BlockComponent component = ref world.GetPool<BlockComponent>().Add(block);
-            component.Entity = block;
-            component.BlockTemplate = template;
-            component.OwnerType = OwnerType.Shape;
-            component.OwnerEntity = shapeEntity;
-            component.IsActive = true;
-            world.GetPool<PositionOnShapeComponent>().Add(block).Position = BoardPosition.Zero;
-            world.GetPool<PositionOnBoardComponent>().Add(block).Position = BoardPosition.Negative;
-            SpawnHelper.CreateHitPointsComponent(systems, template, block);
-            ref ShapeComponent shapeComponent = ref world.GetPool<ShapeComponent>().Add(shapeEntity);
-            shapeComponent.Entity = shapeEntity;
-            shapeComponent.OwnedEntities = [block];
-            shapeComponent.Size = new BoardPosition(1, 1);
-            shapeComponent.ShapeTemplate = new ShapeModel { TemplateName = "1x1", Size = new BoardPosition(1, 1) };
-            return shapeEntity;
         }
     }
 

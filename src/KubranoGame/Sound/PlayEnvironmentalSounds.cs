@@ -26,6 +26,8 @@ public sealed class PlayEnvironmentalSounds : Behaviour
     private readonly Random random = new();
     private readonly CompositeDisposable messageBrokerSubscriptions = new();
     private AudioSource? audioSource;
+    // Those of the flow it was enabled in, left again in that same set.
+    private SequencerFeedbackHooks? sequencerHooks;
     private EnvironmentalSoundAction actionState = EnvironmentalSoundAction.Play;
     private int soundItemIndex;
     private int itemsPlayed;
@@ -75,20 +77,21 @@ public sealed class PlayEnvironmentalSounds : Behaviour
 
     protected override void OnEnable()
     {
-        SequencerSoundsGroupAction.OnSequencerSoundsGroupAction += OnEnvironmentalSoundMessageEvent;
+        sequencerHooks = SequencerFeedbackHooks.Current;
+        sequencerHooks.SoundsGroup += OnEnvironmentalSoundMessageEvent;
         messageBrokerSubscriptions.Add(Broker.Receive<EnvironmentalSoundMessageEvent>().Subscribe(OnEnvironmentalSoundMessageEvent));
         messageBrokerSubscriptions.Add(Broker.Receive<SoundChannelEvent>().Subscribe(OnSoundChannelEvent));
     }
 
     protected override void OnDisable()
     {
-        SequencerSoundsGroupAction.OnSequencerSoundsGroupAction -= OnEnvironmentalSoundMessageEvent;
+        if (sequencerHooks != null) sequencerHooks.SoundsGroup -= OnEnvironmentalSoundMessageEvent;
         messageBrokerSubscriptions.Clear();
     }
 
     protected override void OnDestroy()
     {
-        SequencerSoundsGroupAction.OnSequencerSoundsGroupAction -= OnEnvironmentalSoundMessageEvent;
+        if (sequencerHooks != null) sequencerHooks.SoundsGroup -= OnEnvironmentalSoundMessageEvent;
         messageBrokerSubscriptions.Dispose();
         if (audioSource != null) audioSource.OutputAudioMixerGroup = null;
         ResetRunState();

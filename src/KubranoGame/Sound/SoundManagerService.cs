@@ -50,6 +50,9 @@ public sealed partial class SoundManagerService : BaseService, IGameplaySoundPla
     private readonly HashSet<string> pendingSoundsAssetToDiscard = new(StringComparer.Ordinal);
     private readonly Action<string?> sequencerSoundHook;
     private readonly Action<string?> sequencerHapticHook;
+
+    // Those of the flow the service started in: its sequences reach it, not a service's beside it.
+    private SequencerFeedbackHooks? sequencerHooks;
     private IMessagePublisher? previousHelperBroker;
 
     public SoundManagerService(SoundsTemplate? soundsTemplate, SoundManagerController? controller, ICloudSaveStore cloudSave,
@@ -88,8 +91,9 @@ public sealed partial class SoundManagerService : BaseService, IGameplaySoundPla
 
     protected override Task OnInit()
     {
-        SequencerPlaySoundEventAction.OnSequencerPlaySoundEventAction += sequencerSoundHook;
-        SequencerPlayHapticsEventAction.OnSequencerHapticsEventAction += sequencerHapticHook;
+        sequencerHooks = SequencerFeedbackHooks.Current;
+        sequencerHooks.PlaySound += sequencerSoundHook;
+        sequencerHooks.PlayHaptics += sequencerHapticHook;
         Subscribe<ToggleMusicMessageEvent>(appBroker, m => ToggleMusic(m.State));
         Subscribe<ToggleSoundMessageEvent>(appBroker, m => ToggleSound(m.State));
         Subscribe<ToggleHapticMessageEvent>(appBroker, m => ToggleHaptic(m.State));
@@ -123,8 +127,12 @@ public sealed partial class SoundManagerService : BaseService, IGameplaySoundPla
 
     protected override void OnReleased()
     {
-        SequencerPlaySoundEventAction.OnSequencerPlaySoundEventAction -= sequencerSoundHook;
-        SequencerPlayHapticsEventAction.OnSequencerHapticsEventAction -= sequencerHapticHook;
+        if (sequencerHooks != null)
+        {
+            sequencerHooks.PlaySound -= sequencerSoundHook;
+            sequencerHooks.PlayHaptics -= sequencerHapticHook;
+            sequencerHooks = null;
+        }
         DisposeAll(defaulMessageBrokerSubscriptions);
         DisposeAll(gameplayMessageBrokerSubscriptions);
         if (ReferenceEquals(Broker, appBroker)) Broker = previousHelperBroker;

@@ -25,8 +25,9 @@ public static class LevelInstaller
 {
     /// <param name="content">The content folder's templates, read off the main thread: the first service that needs them waits.</param>
     /// <param name="platform">The run's platform services; the installed ones when none are given.</param>
+    /// <param name="gameData">The templates' index the root made for the first move's warm-up, so they are indexed once.</param>
     public static GameContainer InstallBindings(GameRuntime runtime, IMessageBroker appBroker, Task<IReadOnlyCollection<BaseTemplate>> content,
-        PellomardPlatform.Core.PlatformServices? platform = null)
+        PellomardPlatform.Core.PlatformServices? platform = null, Task<CoreGameData>? gameData = null)
     {
         // The platform's remote configuration: built-in defaults, the last download, then each init call's values.
         platform ??= PellomardPlatform.Core.SDKCore.Instance;
@@ -46,8 +47,9 @@ public static class LevelInstaller
         builder.BindInstance<ICloudSaveStore>(cloudSave);
 #pragma warning disable RS0030 // The container builds synchronously; the templates are read on the pool, so the wait cannot deadlock.
         builder.BindFactory<IReadOnlyCollection<BaseTemplate>>(_ => content.GetAwaiter().GetResult());
+        // The root's index when it made one (the first move's warm-up reads it too), else one of the container's own.
+        builder.BindFactory(sp => gameData?.GetAwaiter().GetResult() ?? CoreGameData.FromTemplates(sp.GetRequiredService<IReadOnlyCollection<BaseTemplate>>()));
 #pragma warning restore RS0030
-        builder.BindFactory(sp => CoreGameData.FromTemplates(sp.GetRequiredService<IReadOnlyCollection<BaseTemplate>>()));
         builder.BindCoreGame(settings, cloudSave, new SdkFileDownloader(), gameServer, appBroker);
         builder.BindFactory(sp => new PaperPlaneService(sp.GetRequiredService<CoreGameData>(), settings,
             sp.GetRequiredService<StatisticTrackerService>(), sp.GetRequiredService<ChapterLevelService>(), appBroker));

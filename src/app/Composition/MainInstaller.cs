@@ -61,17 +61,17 @@ public sealed class MainInstaller
 
     /// <summary>
     /// The bindings over the runtime, and the app-wide bus and the platform services the root made (the installed
-    /// ones when none are given).
+    /// ones when none are given), and the templates' index when the root made it already.
     /// </summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "The composition root: a caller that brings no bus gets the installed one.")]
     public MainInstaller(GameRuntime runtime, IReadOnlyCollection<BaseTemplate> templates, MessageBroker? appBroker = null,
-        PellomardPlatform.Core.PlatformServices? platform = null)
+        PellomardPlatform.Core.PlatformServices? platform = null, CoreGameData? gameData = null)
     {
         this.runtime = runtime;
         this.appBroker = appBroker ?? MessageBroker.Default;
         this.platform = platform ?? PellomardPlatform.Core.SDKCore.Instance;
         this.templates = templates;
-        coreGameData = CoreGameData.FromTemplates(templates);
+        coreGameData = gameData ?? CoreGameData.FromTemplates(templates);
         coreMiniGameData = CoreMiniGameData.FromJson(
             Resources.LoadText(CoreMiniGameData.ResourcePath) ?? throw new InvalidOperationException("No puzzle configuration was loaded"),
             coreGameData);
@@ -225,7 +225,7 @@ public sealed class MainInstaller
         if (instantiated) throw new InvalidOperationException("Instantiate runs once");
         instantiated = true;
         cameraProvider.GameObject.SetActive(true);
-        coreGameData.Init();
+        // No second index: the data was indexed when it was made, and the first move's warm-up may be reading it now.
         foreach (var type in AppScreenStates.All)
         {
             CreateScreenState(type);

@@ -52,8 +52,11 @@ public static class AppRoot
         BuiltInContentCheck.CheckFolders();
         var contentCheck = options.TestScene == null ? Task.Run(BuiltInContentCheck.CheckFiles) : Task.CompletedTask;
         var templates = options.TestScene == null ? Task.Run(MainInstaller.LoadTemplates) : null;
+        // Indexed once, on the pool: the first move's warm-up and the game read the same data.
+        var gameData = templates?.ContinueWith(t => CoreGameData.FromTemplates(t.GetAwaiter().GetResult()), CancellationToken.None,
+            TaskContinuationOptions.None, TaskScheduler.Default);
         // A move's generic code, which ReadyToRun cannot hold, is compiled on a thread of its own before the first move.
-        if (templates != null) _ = MoveWarmUp.Start(() => CoreGameData.FromTemplates(templates.GetAwaiter().GetResult()), () => GlobalConfig.GlobalSettings);
+        if (gameData != null) _ = MoveWarmUp.Start(() => gameData.GetAwaiter().GetResult(), () => GlobalConfig.GlobalSettings);
         var areaSettings = Task.Run(AreaRenderSettings.Load);
         IPlatformBackend window = options.Headless ? new HeadlessBackend() : new RaylibBackend();
         // Without a window nothing paces the frames, and scripted runs must not depend on how fast the machine draws:
@@ -73,11 +76,11 @@ public static class AppRoot
         if (!options.RunsLevelOnly) AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
         var raylib = window as RaylibBackend;
         if (options.TestScene != null) return RunTestScene(options, driver, new RunningApp(runtime, raylib, QuitRequested), clock);
-        if (!options.RunsLevelOnly) return RunShell(options, driver, runtime, raylib, templates!, appBroker, platformServices, clock);
+        if (!options.RunsLevelOnly) return RunShell(options, driver, runtime, raylib, templates!, gameData!, appBroker, platformServices, clock);
 
         // The platform starts beside the level and never holds it up.
         using var platform = PlatformStartup.Start(options, platformServices, clock);
-        using var container = LevelInstaller.InstallBindings(runtime, appBroker, templates!, platformServices);
+        using var container = LevelInstaller.InstallBindings(runtime, appBroker, templates!, platformServices, gameData);
         using var level = LevelLauncher.TryStart(runtime, container, options.Level);
         AreaRenderFeatures.Install(runtime.SceneRenderer, areaSettings.GetAwaiter().GetResult());
         if (level == null && options.NeedsLevel) return Program.ExitFailure;
@@ -122,10 +125,10 @@ public static class AppRoot
 
     // The app shell: the server and the content first, since the bindings start the platform against the server, then the start-up.
     private static int RunShell(AppOptions options, IAppDriver driver, GameRuntime runtime, RaylibBackend? raylib,
-        Task<IReadOnlyCollection<KubranoGame.Rules.Templates.BaseTemplate>> templates, Kubrano.Engine.Reactive.MessageBroker appBroker,
+        Task<IReadOnlyCollection<KubranoGame.Rules.Templates.BaseTemplate>> templates, Task<CoreGameData> gameData, Kubrano.Engine.Reactive.MessageBroker appBroker,
         PellomardPlatform.Core.PlatformServices platform, TimeProvider clock)
     {
-        using var server = StartServerBesideContent(options, runtime, templates, appBroker, platform, clock, out var installer);
+        using var server = StartServerBesideContent(options, runtime, templates, gameData, appBroker, platform, clock, out var installer);
         using var container = installer.InstallBindings();
         var application = container.InstantiateTemplate(() => new GameObject(nameof(Application), typeof(Application))).GetComponent<Application>()!;
         application.Installer = installer;
@@ -138,14 +141,14 @@ public static class AppRoot
     // The content does not need the server's address, only the bindings do: the server starts while it loads.
     [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "Before the frame loop: the content and the server start on the pool, which needs nothing of this thread.")]
     private static PlatformStartup StartServerBesideContent(AppOptions options, GameRuntime runtime,
-        Task<IReadOnlyCollection<KubranoGame.Rules.Templates.BaseTemplate>> templates, Kubrano.Engine.Reactive.MessageBroker appBroker,
+        Task<IReadOnlyCollection<KubranoGame.Rules.Templates.BaseTemplate>> templates, Task<CoreGameData> gameData, Kubrano.Engine.Reactive.MessageBroker appBroker,
         PellomardPlatform.Core.PlatformServices platform, TimeProvider clock, out MainInstaller installer)
     {
         var serverStart = Task.Run(() => PlatformStartup.StartServer(options, clock));
         try
         {
             Kubrano.Debug.DebugRun.Apply(options.Debug);
-            installer = new MainInstaller(runtime, templates.GetAwaiter().GetResult(), appBroker, platform);
+            installer = new MainInstaller(runtime, templates.GetAwaiter().GetResult(), appBroker, platform, gameData.GetAwaiter().GetResult());
         }
         catch
         {

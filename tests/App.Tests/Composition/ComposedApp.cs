@@ -20,7 +20,9 @@ public sealed class ComposedApp : IDisposable
     private readonly ComposedAppFlow flow;
 
     /// <param name="clock">The root's one clock; the system's when none is given.</param>
-    public ComposedApp(TimeProvider? clock = null)
+    /// <param name="index">Makes the templates' index the root hands on; the installer makes its own when none is given.</param>
+    public ComposedApp(TimeProvider? clock = null,
+        Func<IReadOnlyCollection<KubranoGame.Rules.Templates.BaseTemplate>, KubranoGame.Rules.Services.CoreGameData>? index = null)
     {
         // The platform, the bus and the process's facades are this app's own, so composed apps go side by side.
         var platform = new PellomardPlatform.Core.PlatformServices(clock ?? TimeProvider.System);
@@ -28,7 +30,8 @@ public sealed class ComposedApp : IDisposable
         SDK.UnitTestCleanup();
         GameServerConfig.LocalServerUrl = NoServer;
         Runtime = GameRuntime.CreateHeadless(new Kubrano.Engine.Backends.HeadlessBackend(540, 960));
-        Installer = new MainInstaller(Runtime, MainInstaller.LoadTemplates(), Broker, platform);
+        var templates = MainInstaller.LoadTemplates();
+        Installer = new MainInstaller(Runtime, templates, Broker, platform, index?.Invoke(templates));
         Container = Installer.InstallBindings();
     }
 
@@ -49,7 +52,11 @@ public sealed class ComposedApp : IDisposable
         Installer.Instantiate();
     }
 
-    public void Complete(Task task, int frames = 30) => FrameSteps.Complete(Runtime, task, frames);
+    public void Complete(Task task, int frames = 30)
+    {
+        EnteredGuard.Require(nameof(ComposedApp));
+        FrameSteps.Complete(Runtime, task, frames);
+    }
 
     /// <summary>
     /// Makes the runtime's frame-pumped context the test thread's, in place of the test framework's, as on the game's
@@ -64,6 +71,7 @@ public sealed class ComposedApp : IDisposable
 
     public void Step(int frames = 1)
     {
+        EnteredGuard.Require(nameof(ComposedApp));
         for (var i = 0; i < frames; i++) Runtime.Loop.Step(1f / 60f);
     }
 

@@ -1,11 +1,15 @@
+using Kubrano.App.Tests.Debug;
+using Kubrano.App.Tests.Home;
 using Kubrano.App.Tests.LevelFlow;
 using Kubrano.App.Tests.Shell;
+using Kubrano.App.Tests.Walk;
 
 namespace Kubrano.App.Tests.Composition;
 
 /// <summary>
 /// A fixture the test class's constructor makes, entered first in the test method, leaves xunit nothing to wait for:
-/// xunit wraps the method in a context of its own over the runtime's, which only frames pump.
+/// xunit wraps the method in a context of its own over the runtime's, which only frames pump. Not entered, its first
+/// step fails the test.
 /// </summary>
 public abstract class EnteredContextTests : IDisposable
 {
@@ -43,6 +47,16 @@ public abstract class EnteredContextTests : IDisposable
         Assert.True(work.IsCompleted);
     }
 
+    [Fact]
+    public void A_step_in_a_test_method_that_did_not_enter_fails_and_says_what_to_call()
+    {
+        var error = Assert.Throws<InvalidOperationException>(step);
+        Assert.Contains(".Enter() first in the test method", error.Message, StringComparison.Ordinal);
+
+        Enter();
+        step();
+    }
+
     private static async Task Resume(Task gate) => await gate;
 }
 
@@ -65,4 +79,25 @@ public sealed class ShellRunEnteredTests : EnteredContextTests
     public ShellRunEnteredTests() : this(new ShellRun()) { }
 
     private ShellRunEnteredTests(ShellRun shell) : base(shell, shell.Enter, () => shell.Step()) { }
+}
+
+public sealed class HomeHarnessEnteredTests : EnteredContextTests
+{
+    public HomeHarnessEnteredTests() : this(new HomeHarness()) { }
+
+    private HomeHarnessEnteredTests(HomeHarness home) : base(home, home.Enter, () => home.Step()) { }
+}
+
+public sealed class DebugAppFixtureEnteredTests : EnteredContextTests
+{
+    public DebugAppFixtureEnteredTests() : this(new DebugAppFixture()) { }
+
+    private DebugAppFixtureEnteredTests(DebugAppFixture debug) : base(debug, debug.Enter, () => debug.App.Step()) { }
+}
+
+public sealed class WalkShellEnteredTests : EnteredContextTests
+{
+    public WalkShellEnteredTests() : this(new WalkShell(false)) { }
+
+    private WalkShellEnteredTests(WalkShell shell) : base(shell, shell.Enter, () => shell.Step()) { }
 }

@@ -4,6 +4,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
 using KubranoGame.Levels;
+using KubranoGame.Rules.Services;
 using KubranoGame.Rules.Templates;
 using KubranoGame.Services;
 using KubranoGame.Services.Inventory;
@@ -53,6 +54,17 @@ public sealed class LevelInstallerTests : IDisposable
         Assert.Same(templates.Result, container.Resolve<IReadOnlyCollection<BaseTemplate>>());
         foreach (var service in new[] { typeof(ChapterLevelService), typeof(InventoryService), typeof(IFigureSetService), typeof(ConfigProvider) })
             Assert.Same(container.Resolve(service), container.Resolve(service));
+    }
+
+    [Fact]
+    public void A_level_alone_takes_the_templates_index_the_root_made_for_the_first_move_s_warm_up()
+    {
+        var templates = MainInstaller.LoadTemplates();
+        var data = CoreGameData.FromTemplates(templates);
+
+        using var level = LevelInstaller.InstallBindings(runtime, new MessageBroker(), Task.FromResult(templates), gameData: Task.FromResult(data));
+
+        Assert.Same(data, level.Resolve<CoreGameData>());
     }
 
     [Fact]

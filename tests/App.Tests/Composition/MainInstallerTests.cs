@@ -16,6 +16,7 @@ using Kubrano.Screens.RewardAnimation;
 using Kubrano.Screens.Settings;
 using Kubrano.Screens.Shop;
 using Kubrano.Screens.Splash;
+using KubranoGame.Rules.Services;
 using KubranoGame.Rules.Settings;
 using KubranoGame.Services;
 using KubranoGame.Services.Inventory;
@@ -56,6 +57,17 @@ public sealed class MainInstallerTests : IDisposable
     {
         app.Enter();
         Assert.Same(container.Resolve(service), container.Resolve(service));
+    }
+
+    [Fact]
+    public void The_shell_takes_the_templates_index_the_root_made_for_the_first_move_s_warm_up()
+    {
+        app.Enter();
+        CoreGameData? made = null;
+        using var shell = new ComposedApp(index: templates => made = CoreGameData.FromTemplates(templates));
+        shell.Instantiate();
+
+        Assert.Same(made, shell.Container.Resolve<CoreGameData>());
     }
 
     [Fact]

@@ -27,6 +27,7 @@ public sealed class CheatPopupsTests : IDisposable
     [Fact]
     public void The_statistics_rows_sit_in_their_sections_and_draw_their_shapes_cells()
     {
+        fixture.Enter();
         var view = fixture.Open<CheatShapeGenerationPopup>().View!;
         var container = new ShapeDebugContainer { SelectionAmount = 3 };
         container.ShapesInBank!.Add(Variant("I3", 1, 3, rotation: 1));
@@ -51,6 +52,7 @@ public sealed class CheatPopupsTests : IDisposable
     [Fact]
     public void Before_any_game_in_debug_mode_the_statistics_panel_stays_empty()
     {
+        fixture.Enter();
         Assert.Null(fixture.App.Container.Resolve<CoreIngameDebugService>().ShapeContainer);
         var view = fixture.Open<CheatShapeGenerationPopup>().View!;
 
@@ -65,6 +67,7 @@ public sealed class CheatPopupsTests : IDisposable
     [InlineData("moves", "moves", 0)]
     public void The_extra_moves_input_keeps_its_range_and_sets_the_override(string typed, string shown, int moves)
     {
+        fixture.Enter();
         var popup = fixture.Open<CheatPregameBoostersPopup>();
         popup.View!.MovesCountInput!.Text = typed;
 
@@ -81,6 +84,7 @@ public sealed class CheatPopupsTests : IDisposable
     [InlineData("4", 7)]
     public void A_count_adds_a_negative_count_removes_and_no_number_counts_0(string typed, int left)
     {
+        fixture.Enter();
         var inventory = fixture.App.Container.Resolve<InventoryService>();
         fixture.App.Complete(inventory.Init());
         var view = fixture.Open<CheatInventoryPopup>().View!;
@@ -102,6 +106,7 @@ public sealed class CheatPopupsTests : IDisposable
     [InlineData("booster_bomb", TileGlyph.Bomb)]
     public void Each_item_row_shows_its_items_icon_rather_than_a_letter(string item, TileGlyph glyph)
     {
+        fixture.Enter();
         fixture.App.Complete(fixture.App.Container.Resolve<InventoryService>().Init());
         var block = fixture.Open<CheatInventoryPopup>().View!.Cheats.First(b => b.Item!.Name == item);
 

@@ -15,6 +15,7 @@ using ScreenState.UiPopups;
 
 namespace Kubrano.App.Tests.Debug;
 
+[Collection(nameof(ProcessState))] // Serial: sets the creatives' static auto-show cooldown, which HomeCounterRefreshTests and OfferPopupTests set beside it.
 public sealed class CodeDebugPanelsTests : IDisposable
 {
     private readonly DebugAppFixture fixture = new();
@@ -35,11 +36,15 @@ public sealed class CodeDebugPanelsTests : IDisposable
     [InlineData(1.125f, 12)]
     [InlineData(1.375f, 38)]
     public void A_drag_multiplier_shows_as_the_percentage_above_one_halves_to_even(float multiplier, int shown)
-        => Assert.Equal(shown, DragMultiplierRows.ToPercent(multiplier));
+    {
+        fixture.Enter();
+        Assert.Equal(shown, DragMultiplierRows.ToPercent(multiplier));
+    }
 
     [Fact]
     public void Apply_with_100_and_0_sets_2_and_1_on_the_template_and_on_every_shape_view_inactive_ones_included()
     {
+        fixture.Enter();
         var inactive = new GameObject("Shape", typeof(RectTransform), typeof(ShapeView));
         inactive.SetActive(false);
         var popup = fixture.Open<CodeDebugInputPopup>();
@@ -57,6 +62,7 @@ public sealed class CodeDebugPanelsTests : IDisposable
     [Fact]
     public void The_live_ops_panel_shows_the_offer_cooldown_and_a_typed_value_becomes_the_cooldown()
     {
+        fixture.Enter();
         CreativesManager.AutoShowCooldownInSeconds = 1234;
         try
         {
@@ -77,6 +83,7 @@ public sealed class CodeDebugPanelsTests : IDisposable
     [Fact]
     public void The_no_ads_row_alternates_and_the_item_goes_from_0_to_1_and_back()
     {
+        fixture.Enter();
         var inventory = fixture.App.Container.Resolve<InventoryService>();
         fixture.App.Complete(inventory.Init());
         var view = fixture.Open<CodeDebugAdsPopup>().View!;
@@ -94,6 +101,7 @@ public sealed class CodeDebugPanelsTests : IDisposable
     [Fact]
     public void Without_stored_events_the_events_panel_shows_only_that_none_was_found_and_hiding_empties_the_panel()
     {
+        fixture.Enter();
         PlayerPrefs.DeleteKey(LiveOpsEventsService.CachedEventsKey);
         var popup = fixture.Open<CodeDebugEventsPopup>();
         Assert.Equal(["No event was found"], Labels(popup.View!));
@@ -108,6 +116,7 @@ public sealed class CodeDebugPanelsTests : IDisposable
     [Fact]
     public void An_event_kind_without_a_service_fails_its_look_up_with_the_kind_named()
     {
+        fixture.Enter();
         var popup = fixture.Open<CodeDebugEventsPopup>();
 
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => popup.GetEventServiceByType("treasure_hunt"));
@@ -117,6 +126,7 @@ public sealed class CodeDebugPanelsTests : IDisposable
     [Fact]
     public void A_screen_height_sets_the_pictures_render_scale_and_one_below_1_is_refused_with_a_message()
     {
+        fixture.Enter();
         var popup = fixture.Open<CodeDebugPerformancePopup>();
         var ui = popup.View!.SettingsUi!;
         void SetHeight(string text)
@@ -140,6 +150,7 @@ public sealed class CodeDebugPanelsTests : IDisposable
     [Fact]
     public void The_renderer_features_row_switches_every_feature_of_the_canvas_renderer_off_and_on()
     {
+        fixture.Enter();
         var popup = fixture.Open<CodeDebugPerformancePopup>();
         var renderer = fixture.App.Runtime.SceneRenderer;
         Kubrano.Areas.Scenes.AreaRenderFeatures.Install(renderer);
@@ -157,6 +168,7 @@ public sealed class CodeDebugPanelsTests : IDisposable
     [Fact]
     public void The_performance_panel_stacks_and_clears_the_ui_camera_sets_the_sky_and_caps_the_frame_rate()
     {
+        fixture.Enter();
         var popup = fixture.Open<CodeDebugPerformancePopup>();
         var view = popup.View!;
         var camera = popup.UiCamera!;
@@ -201,6 +213,7 @@ public sealed class CodeDebugPanelsTests : IDisposable
     [Fact]
     public void A_season_pass_rows_claim_takes_that_rows_own_stage_and_its_set_button_gives_the_keys_that_reach_it()
     {
+        fixture.Enter();
         var inventory = fixture.App.Container.Resolve<InventoryService>();
         fixture.App.Complete(inventory.Init());
         var events = fixture.App.Container.Resolve<LiveOpsEventsService>();

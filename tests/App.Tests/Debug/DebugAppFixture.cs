@@ -58,5 +58,8 @@ internal sealed class DebugAppFixture : IDisposable
         Assert.True(Game.IsInGameplay);
     }
 
+    /// <summary>The composed app's context current on the test thread; call it first in the test method (see <see cref="ComposedApp.Enter"/>).</summary>
+    public void Enter() => App.Enter();
+
     public void Dispose() => App.Dispose();
 }

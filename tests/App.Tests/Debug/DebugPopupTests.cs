@@ -20,6 +20,7 @@ public sealed class DebugPopupTests : IDisposable
     [Fact]
     public void Outside_a_game_the_meta_rows_show_and_the_in_game_cheats_are_hidden()
     {
+        fixture.Enter();
         var view = fixture.Open<DebugPopup>().View!;
 
         Assert.All(new Kubrano.Engine.Core.Component?[] { view.RestartProgressButton, view.LevelEditorButton, view.SetLevelButton, view.SetAreaButton,
@@ -32,6 +33,7 @@ public sealed class DebugPopupTests : IDisposable
     [Fact]
     public void In_a_game_the_cheats_show_and_line_button_i_fills_row_i_and_golden_block_button_0_spawns_one()
     {
+        fixture.Enter();
         fixture.PlayFirstLevel();
         var executed = new List<Type?>();
         fixture.Game.CommandProcessor.OnCommandExecuted += result => executed.Add(result.CommandType);
@@ -67,6 +69,7 @@ public sealed class DebugPopupTests : IDisposable
     [Fact]
     public void The_environment_switch_stores_its_choice_under_both_keys_and_a_stored_development_opens_off()
     {
+        fixture.Enter();
         PlayerPrefs.SetInt(GameServerConfig.ServerEnvironmentPrefsKey, (int)ServerEnvironment.Development);
         var view = fixture.Open<DebugPopup>().View!;
         Assert.False(view.StagingProductionToggle!.State);
@@ -88,6 +91,7 @@ public sealed class DebugPopupTests : IDisposable
     [InlineData("")]
     public void A_set_level_text_that_is_no_digits_is_refused_with_a_message_and_the_popup_stays(string text)
     {
+        fixture.Enter();
         var popup = fixture.Open<DebugPopup>();
         var before = fixture.App.Container.Resolve<KubranoGame.Levels.ChapterLevelService>().CurrentLevelProgressionIndex.Value;
 
@@ -101,6 +105,7 @@ public sealed class DebugPopupTests : IDisposable
     [Fact]
     public void Set_area_closes_the_debug_popup_and_offers_the_chosen_area_in_the_area_unlock_popup()
     {
+        fixture.Enter();
         var popup = fixture.Open<DebugPopup>();
         var view = popup.View!;
         view.AreaListDropdown!.SetValueWithoutNotify(0);
@@ -114,6 +119,7 @@ public sealed class DebugPopupTests : IDisposable
     [Fact]
     public void Show_in_the_paper_plane_panel_closes_it_and_opens_the_activation_popup()
     {
+        fixture.Enter();
         var panel = fixture.Open<CodeDebugPaperPlanePopup>();
         panel.View!.SettingsUi!.AddedComponents.OfType<Pellomard.TechArt.UI.Settings.SettingButtonComponent>().Single(b => b.ButtonText == "Show").Button!.OnClick.Invoke();
 
@@ -124,6 +130,7 @@ public sealed class DebugPopupTests : IDisposable
     [Fact]
     public void Reset_in_the_paper_plane_panel_closes_it_and_writes_the_reset_to_the_crash_reporters_log()
     {
+        fixture.Enter();
         var panel = fixture.Open<CodeDebugPaperPlanePopup>();
         panel.View!.SettingsUi!.AddedComponents.OfType<Pellomard.TechArt.UI.Settings.SettingButtonComponent>().Single(b => b.ButtonText == "Reset").Button!.OnClick.Invoke();
 
@@ -134,6 +141,7 @@ public sealed class DebugPopupTests : IDisposable
     [Fact]
     public void Closing_a_sub_panel_opened_from_the_debug_popup_closes_the_debug_popup_too()
     {
+        fixture.Enter();
         var popup = fixture.Open<DebugPopup>();
         popup.View!.InventoryButton!.OnClick.Invoke();
         var inventory = fixture.Top<CheatInventoryPopup>();
@@ -148,6 +156,7 @@ public sealed class DebugPopupTests : IDisposable
     [Fact]
     public void Holding_the_title_shows_the_level_editor_and_game_cheats_and_the_editor_button_moves_to_the_token_screen()
     {
+        fixture.Enter();
         var screens = fixture.App.Container.Resolve<ScreenState.ScreenStates.ScreenStateManager>();
         fixture.App.Complete(screens.Init<Kubrano.Screens.Main.MainScreenState>(), 600);
         fixture.Popups.TryCloseAllPopups();
@@ -180,6 +189,7 @@ public sealed class DebugPopupTests : IDisposable
     [Fact]
     public void A_magic_pot_slot_shows_the_chosen_effects_icon_and_not_its_name()
     {
+        fixture.Enter();
         var view = fixture.Open<CheatPregameBoostersPopup>().View!;
         var block = view.MagicPotCheatBlocks[0];
         var options = block.Dropdown!.Options;
@@ -196,6 +206,7 @@ public sealed class DebugPopupTests : IDisposable
     [Fact]
     public void Opening_the_debug_popup_again_while_it_is_open_ends_the_earlier_opening_and_both_openers_get_its_result()
     {
+        fixture.Enter();
         var popup = fixture.Open<DebugPopup>();
         var earlier = popup.ResultTask;
 

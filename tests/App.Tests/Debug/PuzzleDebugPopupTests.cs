@@ -19,6 +19,7 @@ public sealed class PuzzleDebugPopupTests : IDisposable
     [Fact]
     public void Without_a_running_puzzle_the_render_switch_keeps_its_state_and_win_only_closes()
     {
+        fixture.Enter();
         var popup = fixture.Open<PuzzleDebugPopup>();
         var view = popup.View!;
 
@@ -33,6 +34,7 @@ public sealed class PuzzleDebugPopupTests : IDisposable
     [Fact]
     public void With_a_running_puzzle_win_completes_it_before_closing_and_the_switch_turns_the_debug_rendering_on()
     {
+        fixture.Enter();
         var puzzleBroker = new MessageBroker();
         var completed = new List<bool>();
         var rendered = new List<bool>();
@@ -57,6 +59,7 @@ public sealed class PuzzleDebugPopupTests : IDisposable
     [Fact]
     public void The_input_panel_replaces_the_puzzle_debug_popup_and_closing_it_closes_both()
     {
+        fixture.Enter();
         var popup = fixture.Open<PuzzleDebugPopup>();
         Click(popup.View!.DebugInputButton);
         var input = fixture.Top<CodeDebugInputPuzzlesPopup>();

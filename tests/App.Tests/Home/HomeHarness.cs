@@ -251,11 +251,13 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
 
     public void Step(int frames = 1)
     {
+        EnteredGuard.Require(nameof(HomeHarness));
         for (var i = 0; i < frames; i++) Runtime.Loop.Step();
     }
 
     public void StepUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
     {
+        EnteredGuard.Require(nameof(HomeHarness));
         for (var i = 0; i < maxFrames && !condition(); i++) Runtime.Loop.Step();
         if (!condition()) throw new TimeoutException("Not reached within " + maxFrames + " frames: " + what);
     }

@@ -73,6 +73,7 @@ public sealed class LayoutHomeTests : IDisposable
     [Fact]
     public void The_purchase_result_ribbon_has_the_display_title()
     {
+        home.Enter();
         _ = ShellPopups.Open("PurchaseResultPopup", home.Popups, home.Container.Services);
         home.Step(60);
 
@@ -210,6 +211,7 @@ public sealed class LayoutHomeTests : IDisposable
     [Fact]
     public void The_platform_prompt_wears_the_family_card()
     {
+        home.Enter();
         var root = Kubrano.Dialogs.NativeDialogCanvasTemplate.Build();
         var view = root.GetComponent<Kubrano.Dialogs.NativeDialogCanvas>()!;
         view.Title!.Text = "Notifications";

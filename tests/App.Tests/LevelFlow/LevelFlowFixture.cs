@@ -234,12 +234,21 @@ internal sealed class LevelFlowFixture : IDisposable
 
     public void Step(int frames = 1)
     {
+        EnteredGuard.Require(nameof(LevelFlowFixture));
         for (var i = 0; i < frames; i++) Runtime.Loop.Step();
     }
 
-    public void StepUntil(Func<bool> condition, int maxFrames, string what) => FrameSteps.StepUntil(Runtime, condition, maxFrames, what);
+    public void StepUntil(Func<bool> condition, int maxFrames, string what)
+    {
+        EnteredGuard.Require(nameof(LevelFlowFixture));
+        FrameSteps.StepUntil(Runtime, condition, maxFrames, what);
+    }
 
-    public void Complete(Task task, int maxFrames = 600) => FrameSteps.Complete(Runtime, task, maxFrames);
+    public void Complete(Task task, int maxFrames = 600)
+    {
+        EnteredGuard.Require(nameof(LevelFlowFixture));
+        FrameSteps.Complete(Runtime, task, maxFrames);
+    }
 
     /// <summary>Starts the player's current level the way the pre-level popup does and waits for its screen.</summary>
     public void StartCurrentLevel()

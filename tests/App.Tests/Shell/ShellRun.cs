@@ -96,6 +96,7 @@ public sealed class ShellRun : IDisposable
 
     public void Step(int frames = 1)
     {
+        EnteredGuard.Require(nameof(ShellRun));
         MainThreadContext(Runtime);
         for (var i = 0; i < frames; i++) Runtime.Loop.Step(FrameSeconds);
     }

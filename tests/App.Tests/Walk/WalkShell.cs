@@ -181,8 +181,12 @@ internal sealed class WalkShell : IDisposable
     public void Point(Vector2? at, bool down)
         => pointer = at is { } p ? (p, down) : null;
 
+    /// <summary>The frame loop's context current from the start of the test method, for a shell the test class's constructor made.</summary>
+    public void Enter() => Kubrano.App.Tests.Shell.ShellRun.MainThreadContext(Runtime);
+
     public void Step(int frames = 1)
     {
+        EnteredGuard.Require(nameof(WalkShell));
         Kubrano.App.Tests.Shell.ShellRun.MainThreadContext(Runtime);
         for (var i = 0; i < frames; i++) Runtime.Loop.Step(FrameSeconds);
     }

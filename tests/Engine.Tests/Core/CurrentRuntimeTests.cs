@@ -64,6 +64,67 @@ public sealed class CurrentRuntimeTests
     }
 
     [Fact]
+    public void A_verbose_flow_and_a_quiet_flow_at_once_each_log_at_their_own_level_and_leave_the_process_level_alone()
+    {
+        var processLevel = Log.Level;
+        using var barrier = new Barrier(2);
+        List<string> Run(string name, LogLevel level) => Task.Factory.StartNew(() =>
+        {
+            var lines = new Lines();
+            using var capture = Log.AddRuntimeSink(lines);
+            using (Log.UseLevelInFlow(level))
+            {
+                barrier.SignalAndWait();
+                Log.Verbose($"{name} verbose");
+                // The quiet one sets its level again while the verbose one still logs: only its own flow hears it.
+                if (level != LogLevel.Verbose) Log.Level = LogLevel.Error;
+                barrier.SignalAndWait();
+                Log.Verbose($"{name} verbose again");
+                Log.Warning($"{name} warning");
+            }
+
+            return lines.All;
+        }, TaskCreationOptions.LongRunning).Result;
+
+        var verbose = Task.Run(() => Run("a", LogLevel.Verbose));
+        var quiet = Task.Run(() => Run("b", LogLevel.Info));
+
+        Assert.Equal(["a verbose", "a verbose again", "a warning"], verbose.Result.Select(l => l[15..]));
+        Assert.Empty(quiet.Result);
+        Assert.Equal(processLevel, Log.Level);
+    }
+
+    [Fact]
+    public void A_flow_s_own_capture_leaves_the_lines_of_work_with_no_runtime_or_capture_to_the_others()
+    {
+        var own = new Lines();
+        var shared = new Lines();
+        using var runtime = GameRuntime.CreateHeadless();
+        using (Log.AddFlowSink(own))
+        using (Log.AddRuntimeSink(shared))
+        {
+            Log.Info("this flow");
+            // Other tests beside this one, with no capture of their own, on threads that do not carry this flow.
+            static void OnThreadOfItsOwn(Action work)
+            {
+                var thread = new Thread(() => work());
+                using (ExecutionContext.SuppressFlow()) thread.Start();
+                thread.Join();
+            }
+
+            OnThreadOfItsOwn(() => Log.Info("no runtime"));
+            OnThreadOfItsOwn(() =>
+            {
+                using var other = GameRuntime.CreateHeadless();
+                Log.Info("another runtime");
+            });
+        }
+
+        Assert.Equal(["this flow"], own.All.Select(l => l[15..]));
+        Assert.Equal(["this flow", "no runtime"], shared.All.Select(l => l[15..]));
+    }
+
+    [Fact]
     public void Captures_without_a_runtime_on_two_threads_hear_their_own_lines_and_lines_of_work_that_made_none()
     {
         using var barrier = new Barrier(2);

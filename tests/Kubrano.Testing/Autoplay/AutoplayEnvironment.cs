@@ -15,14 +15,17 @@ namespace Kubrano.Testing.Autoplay;
 public sealed class AutoplayEnvironment : IDisposable
 {
     private readonly string dataFolder;
+    private readonly IDisposable preferences;
 
     // Levels as first read from their packs: a run that plays a level again (other seeds) never parses its pack again.
     private readonly Dictionary<int, GameSettingsSerialized> loadedLevels = new();
 
-    private AutoplayEnvironment(GameRuntime runtime, string dataFolder, CoreGameData gameData, GlobalSettings settings, FigureSetService figureSets, ChapterLevelService chapters)
+    private AutoplayEnvironment(GameRuntime runtime, string dataFolder, IDisposable preferences, CoreGameData gameData, GlobalSettings settings, FigureSetService figureSets,
+        ChapterLevelService chapters)
     {
         Runtime = runtime;
         this.dataFolder = dataFolder;
+        this.preferences = preferences;
         GameData = gameData;
         Settings = settings;
         FigureSets = figureSets;
@@ -40,14 +43,14 @@ public sealed class AutoplayEnvironment : IDisposable
 
     public ChapterLevelService Chapters { get; }
 
-    /// <summary>Loads everything from the content folder, with preferences in a fresh folder of their own.</summary>
+    /// <summary>Loads everything from the content folder, with preferences in a fresh folder of their own, for this flow.</summary>
     /// <param name="runtime">The runtime to run on, such as one over the real window; a headless one when none.</param>
     public static AutoplayEnvironment Load(GameRuntime? runtime = null)
     {
         runtime ??= GameRuntime.CreateHeadless();
         string dataFolder = Path.Combine(Path.GetTempPath(), "kubrano-autoplay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
-        PlayerPrefs.Store = new PreferencesStore(dataFolder);
+        var preferences = PlayerPrefs.UseInFlow(new PreferencesStore(dataFolder));
         Resources.Reset();
 
         string templatesFolder = Path.Combine(ContentRoot.Path, "Templates");
@@ -68,7 +71,7 @@ public sealed class AutoplayEnvironment : IDisposable
         }
 
         init.GetAwaiter().GetResult();
-        return new AutoplayEnvironment(runtime, dataFolder, gameData, settings, figureSets, chapters);
+        return new AutoplayEnvironment(runtime, dataFolder, preferences, gameData, settings, figureSets, chapters);
     }
 
     /// <summary>A copy of a level of the chapter set; moving on loads the pack of the level and the one after it, as the app does.</summary>
@@ -130,6 +133,7 @@ public sealed class AutoplayEnvironment : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
+        preferences.Dispose();
         try
         {
             Directory.Delete(dataFolder, recursive: true);

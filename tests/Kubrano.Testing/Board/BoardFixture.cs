@@ -174,32 +174,7 @@ public sealed class BoardFixture : IDisposable
     /// <summary>A tray shape of colour blocks at the given in-shape offsets.</summary>
     public int CreateShape(params BoardPosition[] offsets) => CreateShape(TestTemplates.Color(), offsets);
 
-    public int CreateShape(BlockTemplate template, params BoardPosition[] offsets)
-    {
-        int shape = World.NewEntity();
-        var owned = new int[offsets.Length];
-        for (int i = 0; i < offsets.Length; i++)
-        {
-            int block = World.NewEntity();
-            ref BlockComponent component = ref World.GetPool<BlockComponent>().Add(block);
-            component.Entity = block;
-            component.BlockTemplate = template;
-            component.OwnerType = OwnerType.Shape;
-            component.OwnerEntity = shape;
-            component.IsActive = true;
-            World.GetPool<PositionOnShapeComponent>().Add(block).Position = offsets[i];
-            World.GetPool<PositionOnBoardComponent>().Add(block).Position = BoardPosition.Negative;
-            SpawnHelper.CreateHitPointsComponent(Systems, template, block);
-            owned[i] = block;
-        }
-
-        ref ShapeComponent shapeComponent = ref World.GetPool<ShapeComponent>().Add(shape);
-        shapeComponent.Entity = shape;
-        shapeComponent.OwnedEntities = owned;
-        shapeComponent.Size = new BoardPosition(offsets.Max(o => o.Row) + 1, offsets.Max(o => o.Column) + 1);
-        shapeComponent.ShapeTemplate = new ShapeModel { TemplateName = "test", Size = shapeComponent.Size };
-        return shape;
-    }
+    public int CreateShape(BlockTemplate template, params BoardPosition[] offsets) => SpawnHelper.CreateShape(Systems, template, "test", offsets);
 
     /// <summary>Places a shape through the requirement-checked command and resolves the move.</summary>
     public bool Place(int shape, int row, int column)

@@ -16,6 +16,13 @@ public sealed class LogCapture : ILogSink, IDisposable
         registration = Log.AddRuntimeSink(this);
     }
 
+    /// <param name="flowOnly">Hears only the lines of the test's own flow and runtime, not those of work that has no
+    /// runtime or capture of its own: such work may be another test's, running beside this one.</param>
+    public LogCapture(bool flowOnly)
+    {
+        registration = flowOnly ? Log.AddFlowSink(this) : Log.AddRuntimeSink(this);
+    }
+
     /// <summary>Every line with its level, in the order written.</summary>
     public ConcurrentQueue<(LogLevel Level, string Line)> Entries { get; } = new();
 

@@ -6,7 +6,6 @@ using KubranoGame.Rules.Templates;
 
 namespace KubranoGame.Tests.Abilities;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class AbilityFrameworkTests
 {
     private readonly List<string> log = new();
@@ -64,7 +63,7 @@ public class AbilityFrameworkTests
     public void Cooldown_and_charges_limit_accepted_triggers()
     {
         using var game = new BoardFixture([new TestStage("9x9")]);
-        using var capture = new LogCapture();
+        using var capture = new LogCapture(flowOnly: true);
         RecordingAbility cooled = Ability(game, "C", cooldown: 1);
         RecordingAbility once = Ability(game, "O", charges: 1);
 

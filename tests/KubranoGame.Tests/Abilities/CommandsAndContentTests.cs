@@ -14,7 +14,6 @@ using Newtonsoft.Json.Linq;
 
 namespace KubranoGame.Tests.Abilities;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class CommandsAndContentTests
 {
     private static BaseTemplate Load(string name) => TemplateJsonLoader.LoadFolder(ContentFiles.TemplatesFolder)[name];
@@ -101,7 +100,7 @@ public class CommandsAndContentTests
     public void Pre_level_boosters_take_a_designer_marker_first_and_a_zero_selection_setting_still_places_explosives()
     {
         var bomb = (PreGameBoosterTemplate)Load("BombBoosterTemplate");
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
         using var game = new BoardFixture([new TestStage("9x9", Layout: [(new BoardPosition(2, 2), ContentTemplates.Get<BaseCellObjectTemplate>("BombSpawnPosition")), (new BoardPosition(7, 7), ContentTemplates.Get<BaseCellObjectTemplate>("block_color_01"))])],
             collectGoalsOnClear: false, withAbilities: true,
             remoteOverrides: v => v["minimum_booster_selection_absolute"] = 0,

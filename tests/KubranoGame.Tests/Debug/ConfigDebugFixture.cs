@@ -6,13 +6,13 @@ namespace KubranoGame.Tests.Debug;
 /// <summary>Its own preferences folder and the debug flag set by the test.</summary>
 public sealed class ConfigDebugFixture : IDisposable
 {
-    private readonly PreferencesStore? saved = PlayerPrefs.LoadedStore;
+    private readonly IDisposable preferences;
     private readonly IDisposable debugFlag;
 
     public ConfigDebugFixture(bool debugMode = true)
     {
         Directory.CreateDirectory(Folder);
-        PlayerPrefs.Store = new PreferencesStore(Folder);
+        preferences = PlayerPrefs.UseInFlow(new PreferencesStore(Folder));
         debugFlag = DebugHelpers.UseInFlow(debugMode);
     }
 
@@ -24,8 +24,7 @@ public sealed class ConfigDebugFixture : IDisposable
     public void Dispose()
     {
         debugFlag.Dispose();
-        if (saved != null) PlayerPrefs.Store = saved;
-        else PlayerPrefs.Reset();
+        preferences.Dispose();
         try { Directory.Delete(Folder, true); } catch (IOException) { }
     }
 }

@@ -10,7 +10,6 @@ using KubranoGame.Services;
 
 namespace KubranoGame.Tests.Debug;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class ConfigDebugModuleTests : IDisposable
 {
     private readonly ConfigDebugFixture fixture = new();

@@ -5,24 +5,22 @@ using PellomardPlatform.Core.Server;
 
 namespace KubranoGame.Tests.Economy;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class DebugModeTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kubrano-debug-" + Guid.NewGuid().ToString("N"));
-    private readonly PreferencesStore? saved = PlayerPrefs.LoadedStore;
+    private readonly IDisposable preferences;
     private readonly UpdatingConfig config = new();
 
     public DebugModeTests()
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, DebugGate.SettingsFileName), "{\"developer\": true}");
-        PlayerPrefs.Store = new PreferencesStore(folder);
+        preferences = PlayerPrefs.UseInFlow(new PreferencesStore(folder));
     }
 
     public void Dispose()
     {
-        if (saved != null) PlayerPrefs.Store = saved;
-        else PlayerPrefs.Reset();
+        preferences.Dispose();
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 

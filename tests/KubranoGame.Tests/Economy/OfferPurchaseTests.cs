@@ -15,7 +15,6 @@ namespace KubranoGame.Tests.Economy;
 /// Every offer the local server's campaigns ship, bought as its creative's button buys it: through the live-ops
 /// catalogue the client loads from the local server, the sandbox store and the server's receipt check.
 /// </summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class OfferPurchaseTests : IDisposable
 {
     private static readonly string ServerContent = Path.Combine(ContentFiles.ContentFolder, "Server");

@@ -4,7 +4,6 @@ using Pellomard.LiveOps.Glue;
 
 namespace KubranoGame.Tests.Economy;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class ShopTests : IDisposable
 {
     private readonly ShopFixture fixture = new();
@@ -80,7 +79,7 @@ public sealed class ShopTests : IDisposable
     [Fact]
     public void Offline_the_built_in_catalogue_sells_no_real_money_pack_the_store_was_not_set_up_for_and_still_prices_gem_refills()
     {
-        using var logs = new Kubrano.Testing.Logging.LogCapture();
+        using var logs = new Kubrano.Testing.Logging.LogCapture(flowOnly: true);
         Assert.True(fixture.Service.Init().Wait(TimeSpan.FromSeconds(10)));
         var store = new KubranoGame.Services.Store.MobileStoreService(fixture.InApps, new PellomardPlatform.Core.Rewards.RewardsManager(), fixture.Broker);
         var shop = new IAPManager((ShopTemplate)ShopFixture.Templates["ShopTemplate"], store, fixture.Service, fixture.Inventory,

@@ -14,7 +14,6 @@ using PellomardPlatform.Core.Storage;
 namespace KubranoGame.Tests.Economy;
 
 /// <summary>Real-money purchases through the sandbox store against the local game server, with a live-ops catalogue.</summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class StoreFlowTests : IDisposable
 {
     private readonly SdkFixture sdk = new(verbose: false);

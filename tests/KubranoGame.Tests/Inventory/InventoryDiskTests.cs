@@ -5,17 +5,15 @@ using KubranoGame.Services.Inventory;
 
 namespace KubranoGame.Tests.Inventory;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class InventoryDiskTests
 {
     [Fact]
     public void Every_change_is_on_disk_without_a_quit_save()
     {
         var folder = Path.Combine(Path.GetTempPath(), "inventory-" + Guid.NewGuid().ToString("N"));
-        var previous = PlayerPrefs.LoadedStore;
+        var preferences = PlayerPrefs.UseInFlow(new PreferencesStore(folder));
         try
         {
-            PlayerPrefs.Store = new PreferencesStore(folder);
             var settings = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText("{\"lives_max_capacity\":5,\"lives_recharge_time\":30}"));
             var service = new InventoryService([InventoryFixture.CoreTemplate()], settings, new PreferencesCloudSaveStore(), new Kubrano.Engine.Reactive.MessageBroker());
             Assert.True(service.Init().IsCompletedSuccessfully);
@@ -31,8 +29,7 @@ public class InventoryDiskTests
         }
         finally
         {
-            if (previous != null) PlayerPrefs.Store = previous;
-            else PlayerPrefs.Reset();
+            preferences.Dispose();
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
     }

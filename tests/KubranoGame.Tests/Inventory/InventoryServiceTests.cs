@@ -3,7 +3,6 @@ using KubranoGame.Services.Inventory;
 
 namespace KubranoGame.Tests.Inventory;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class InventoryServiceTests
 {
     private static readonly TimeSpan Period = TimeSpan.FromMinutes(30);
@@ -238,7 +237,7 @@ public class InventoryServiceTests
         f.Save.Values["till_bomb"] = "soon";
         f.Save.Values["life"] = "2";
         f.Save.Values["rec_life"] = "12:99:xx";
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         var service = f.Boot();
 
@@ -254,7 +253,7 @@ public class InventoryServiceTests
     {
         using var f = new InventoryFixture();
         var service = f.Boot();
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         Assert.Equal(0, service.GetItemCount("nope"));
         Assert.Null(service.GetInventoryNameByEntity("NoSuchBooster"));
@@ -271,7 +270,7 @@ public class InventoryServiceTests
     {
         using var f = new InventoryFixture();
         var service = f.Boot();
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         Assert.Equal("bomb", service.GetInventoryNameByEntity("BombBoosterTemplate"));
         Assert.Same(InventoryFixture.Bomb, service.GetItemTemplateByTemplateName("BombBoosterTemplate"));

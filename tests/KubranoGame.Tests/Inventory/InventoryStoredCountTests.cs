@@ -2,7 +2,6 @@ using KubranoGame.Services.Inventory;
 
 namespace KubranoGame.Tests.Inventory;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class InventoryStoredCountTests
 {
     private const string Starting = "{\"starting_inventory\":[{\"reward_type\":\"gem\",\"quantity\":7}]}";
@@ -27,7 +26,7 @@ public class InventoryStoredCountTests
         using var f = new InventoryFixture(Starting);
         f.Save.Values[item] = stored;
         f.Save.Values["rec_life"] = RecoveryRunning;
-        using var logs = new LogCapture();
+        using var logs = new LogCapture(flowOnly: true);
 
         var service = f.Boot();
 
@@ -48,7 +47,7 @@ public class InventoryStoredCountTests
         using var f = new InventoryFixture(Starting);
         f.Save.Values[item] = stored;
         f.Save.Values["rec_life"] = RecoveryRunning;
-        using var logs = new LogCapture();
+        using var logs = new LogCapture(flowOnly: true);
 
         var service = f.Boot();
 

@@ -3,7 +3,6 @@ using KubranoGame.LevelEditor.Patterns;
 
 namespace KubranoGame.Tests.LevelEditor;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class BoardGeneratorTests
 {
     // Sized while disabled, so enabling it builds the grid as the scene would.
@@ -49,7 +48,7 @@ public class BoardGeneratorTests
     [Fact]
     public void An_outside_that_demands_both_states_fails_at_the_first_tile_and_decides_nothing()
     {
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
         var generator = Generator(PatternType.CheckerBoard, PatternCollapseMode.Free, 0, 3, 3);
 
         generator.Fill(reset: false);

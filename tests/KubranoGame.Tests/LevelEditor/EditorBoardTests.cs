@@ -10,7 +10,6 @@ using R3;
 
 namespace KubranoGame.Tests.LevelEditor;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class EditorBoardTests
 {
     private static GameSettingsSerialized Level(params (int Row, int Column, string Name)[] layout)

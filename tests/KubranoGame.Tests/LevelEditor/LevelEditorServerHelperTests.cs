@@ -54,7 +54,7 @@ public class LevelEditorServerHelperTests
     {
         await using var host = await ServerTestHost.StartAsync();
         var server = LevelEditorServerTests.Client(host, host.IssueToken());
-        using var logs = new LogCapture();
+        using var logs = new LogCapture(flowOnly: true);
 
         var missing = await LevelEditorServerHelper.SaveExistingLevel(server, 3, 999999, Level("Level_001"));
         host.Faults.Next(ServerFault.Error(500));

@@ -93,7 +93,7 @@ public class LevelEditorServerTests
         await using (var host = await ServerTestHost.StartAsync()) url = host.BaseUrl;
         var server = new LevelEditorServer(Settings(url), ServerEnvironment.Staging, TimeProvider.System);
 
-        using var logs = new LogCapture();
+        using var logs = new LogCapture(flowOnly: true);
 
         Assert.Equal(UserTokenCheck.Unreachable, await server.CheckUserToken("any"));
         Assert.Equal(-1, await LevelEditorServerHelper.SaveNewLevel(server, 3, new LevelConfig { LevelId = "Level_001" }));

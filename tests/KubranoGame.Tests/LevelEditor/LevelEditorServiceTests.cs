@@ -10,7 +10,6 @@ using R3;
 
 namespace KubranoGame.Tests.LevelEditor;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class LevelEditorServiceTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using PellomardPlatform.Core.Server;
 
 namespace KubranoGame.Tests.LevelEditor;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class LevelsMigratorTests : IDisposable
 {
     private readonly TokenPreferences preferences = new();

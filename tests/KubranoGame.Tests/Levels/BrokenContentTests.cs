@@ -8,7 +8,6 @@ using Newtonsoft.Json.Linq;
 
 namespace KubranoGame.Tests.Levels;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class BrokenContentTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kubrano-broken-" + Guid.NewGuid().ToString("N"));
@@ -34,7 +33,7 @@ public sealed class BrokenContentTests : IDisposable
         Write("pack_a", shipped[0], wrongBoard.ToString(Newtonsoft.Json.Formatting.None), shipped[2]);
         Write("pack_b", "{\"data\":{\"moves_count\":20,\"stage_configs\":[null]}}");
         Write("chapters", """{"id":1,"levels":[null,{"from":1,"to":3,"file":"resources://sets/pack_a"},{"from":4,"to":5,"file":"resources://sets/pack_b"}]}""");
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         ChapterLevelService chapters = StartService("resources://sets/chapters");
 
@@ -63,7 +62,7 @@ public sealed class BrokenContentTests : IDisposable
     {
         Write("p1", ShippedLines()[0]);
         Write("chapters", "{\"id\":1,\"levels\":[{\"from\":1,\"to\":1,\"file\":\"resources://sets/p1\"},{\"from\":2,\"to\":3,\"file\":" + file + "}]}");
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         ChapterSetLoadResult result = StartService("resources://sets/chapters").ChapterSetLoadResult!;
 
@@ -95,7 +94,7 @@ public sealed class BrokenContentTests : IDisposable
         Write("chapters", """{"id":1,"levels":[{"from":1,"to":1,"file":"resources://sets/p1"},{"from":2,"to":2,"file":"resources://sets/p2"},{"from":3,"to":3,"file":"resources://sets/p3"}]}""");
         var downloader = new FailingDownloader(new FileDownloader(Path.Combine(folder, "cache"), resources: () => new TextResources(folder)), "p3");
         ChapterLevelService chapters = StartService("resources://sets/chapters", downloader);
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         Task<bool> step = chapters.IterateLevelProgression();
         session.Step(5);

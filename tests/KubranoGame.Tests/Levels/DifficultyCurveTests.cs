@@ -4,7 +4,6 @@ using Kubrano.Testing.Autoplay;
 namespace KubranoGame.Tests.Levels;
 
 /// <summary>The shipped levels against the designed win-share curve of the greedy player; the full sweep is a bench tool.</summary>
-[Collection(EngineRuntimeCollection.Name)]
 public class DifficultyCurveTests
 {
     // Few seeds keep this to seconds; the tolerance widens to match.

@@ -5,7 +5,6 @@ using Newtonsoft.Json.Linq;
 
 namespace KubranoGame.Tests.Levels;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class LevelValidatorTests
 {
     private const string Prefix = "level \"level_001\" (7): ";

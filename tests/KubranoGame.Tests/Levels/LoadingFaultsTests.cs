@@ -10,17 +10,24 @@ using KubranoGame.Services;
 
 namespace KubranoGame.Tests.Levels;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class LoadingFaultsTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kubrano-levels-" + Guid.NewGuid().ToString("N"));
 
+    private readonly IDisposable preferences;
+
     public LoadingFaultsTests()
     {
         Directory.CreateDirectory(Path.Combine(folder, "sets"));
+        // The loaders keep their cache paths in the preferences: this test's own, not the process's.
+        preferences = PlayerPrefs.UseInFlow(new PreferencesStore(Path.Combine(folder, "preferences")));
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose()
+    {
+        preferences.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
 
     [Theory]
     [InlineData(true, true)]
@@ -32,7 +39,7 @@ public sealed class LoadingFaultsTests : IDisposable
         string hash = rightHash ? Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(line))) : new string('0', 64);
         var downloader = new FileDownloader(folder, resources: () => new TextResources(folder));
         var pack = new LevelPackConfig { From = 1, To = 1, Hash = hash, FileUrl = "resources://sets/pack" };
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
         var levels = new List<GameSettingsSerialized?>();
         var unavailable = new Dictionary<int, string>();
 
@@ -51,7 +58,7 @@ public sealed class LoadingFaultsTests : IDisposable
     [InlineData("https://")]
     public void Urls_from_outside_data_are_only_taken_for_http_https_and_built_in_files(string url)
     {
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
         var downloader = new FileDownloader(folder);
         Assert.Null(downloader.FetchAsync(url).Result);
         var loader = new ChapterLevelLoader(downloader);
@@ -96,7 +103,7 @@ public sealed class LoadingFaultsTests : IDisposable
         Dictionary<string, int>? seen = null;
         loader.RegisterInitCallHandler(_ => throw new InvalidOperationException("broken consumer"));
         loader.RegisterInitCallHandler(config => seen = config);
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         var copy = new Dictionary<string, int> { ["a"] = 1 };
         loader.SetConfig(copy);
@@ -121,7 +128,7 @@ public sealed class LoadingFaultsTests : IDisposable
         var builtIn = loader.LatestConfig;
         Assert.NotNull(builtIn);
 
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
         loader.OnInitCallResponse(new KubranoGame.Rules.Settings.InitCallResponse
         {
             Configs = new() { ["figure_sets"] = new KubranoGame.Rules.Settings.InitCallConfigEntry { Url = "https://example.invalid/figures.json" } },
@@ -158,7 +165,7 @@ public sealed class LoadingFaultsTests : IDisposable
         level.Stages[0].SpecialBlockBankGenerationData["GemBlueBlock"] = new SpecialBlockGenerationData(3, 3, 2);
         level.Stages[0].SpecialBlockBankGenerationData["BoxBlock_x2"] = new SpecialBlockGenerationData(-1, 3, 2);
         level.Stages[0].SpecialBlockBankGenerationData["KeyBlock"] = new SpecialBlockGenerationData(0, 4, 2);
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         Assert.False(LevelDataValidator.Validate(level));
 
@@ -192,7 +199,7 @@ public sealed class LoadingFaultsTests : IDisposable
         // A newline in the level file's text would forge a line of its own; a long one would stretch the log.
         string forged = "bogus\n[Error] forged line " + new string('x', 5000);
         var config = new LevelConfig { LevelId = "x", Difficulty = forged, StageConfigs = [] };
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         GameSettingsSerialized level = LevelDataAdapter.CreateGameSettingsSerializedFrom(config, TestRemote());
 

@@ -12,7 +12,6 @@ namespace KubranoGame.Tests.Levels;
 /// and every level line that is accepted must start headless and take a move. A failure prints its seed; set
 /// CsCheck_Seed to replay it.
 /// </summary>
-[Collection(EngineRuntimeCollection.Name)]
 public class MutatedContentProperties
 {
     private const int Iterations = 150;

@@ -9,7 +9,6 @@ using KubranoGame.Rules.Templates;
 
 namespace KubranoGame.Tests.Levels;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class ShippedLevelsTests
 {
     [Fact]
@@ -97,7 +96,7 @@ public class ShippedLevelsTests
         Assert.Equal(44, result.Levels.Count);
         Assert.True(chapters.TryGetLevelByProgressionIndex(40, out GameSettingsSerialized? fortieth));
         Assert.Equal(40, fortieth!.LevelProgressionIndex);
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
         Assert.False(chapters.TryGetLevelByProgressionIndex(89, out _));
         Assert.Contains("89 is out of range (not loaded or not exist)", log.Errors.Single());
     }

@@ -8,7 +8,6 @@ using KubranoGame.Services.Rewards;
 namespace KubranoGame.Tests.LiveOpsEvents;
 
 /// <summary>The golden-blocks event of the loopback server through its service, with restarts between the steps.</summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class GoldenBlocksEventTests : IAsyncLifetime
 {
     private readonly LiveOpsEventsFixture fixture = new();

@@ -9,7 +9,6 @@ using static KubranoGame.LiveOpsEvents.EventStore.LiveOpsEventsHelper;
 namespace KubranoGame.Tests.LiveOpsEvents;
 
 /// <summary>The event store over the loopback server's three events, across windows and restarts.</summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class LiveOpsEventStoreTests : IAsyncLifetime
 {
     private readonly LiveOpsEventsFixture fixture = new();

@@ -27,15 +27,14 @@ internal sealed class LiveOpsEventsFixture : IAsyncDisposable
     public static readonly DateTimeOffset Start = new(2026, 3, 4, 12, 0, 0, TimeSpan.Zero);
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kubrano-events-" + Guid.NewGuid().ToString("N"));
-    private readonly PreferencesStore? savedPreferences;
+    private readonly IDisposable preferences;
     private readonly string appId;
     private ServerTestHost? host;
 
     public LiveOpsEventsFixture(string remoteJson = "{}")
     {
         Directory.CreateDirectory(folder);
-        savedPreferences = PlayerPrefs.LoadedStore;
-        PlayerPrefs.Store = new PreferencesStore(folder);
+        preferences = PlayerPrefs.UseInFlow(new PreferencesStore(folder));
         var json = JObject.Parse("{\"lives_max_capacity\":5,\"lives_recharge_time\":30}");
         json.Merge(JObject.Parse(remoteJson));
         Settings = new GlobalSettings(LayeredRemoteConfig.FromDefaultsText(json.ToString()));
@@ -159,14 +158,7 @@ internal sealed class LiveOpsEventsFixture : IAsyncDisposable
             await host.DisposeAsync();
         }
 
-        if (savedPreferences != null)
-        {
-            PlayerPrefs.Store = savedPreferences;
-        }
-        else
-        {
-            PlayerPrefs.Reset();
-        }
+        preferences.Dispose();
 
         try
         {

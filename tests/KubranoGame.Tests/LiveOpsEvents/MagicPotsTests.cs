@@ -13,7 +13,6 @@ using Newtonsoft.Json.Linq;
 
 namespace KubranoGame.Tests.LiveOpsEvents;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class MagicPotsTests
 {
     [Fact]
@@ -37,7 +36,7 @@ public class MagicPotsTests
     public void A_missing_overrides_module_is_logged_when_the_pots_are_made()
     {
         using var fixture = new MagicPotsFixture();
-        using var log = new Kubrano.Testing.Logging.LogCapture();
+        using var log = new Kubrano.Testing.Logging.LogCapture(flowOnly: true);
 
         _ = new MagicPotsService(fixture.Session.Settings, fixture.Trackers, fixture.Chapters, SessionFixture.GameData, fixture.Rewards,
             new CoreConfigDebugService(), fixture.Session.AppBroker);

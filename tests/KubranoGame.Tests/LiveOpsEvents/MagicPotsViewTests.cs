@@ -1,5 +1,7 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Services;
+using Kubrano.Testing;
 using KubranoData;
 using KubranoData.MagicPots;
 using KubranoData.Widgets;
@@ -12,18 +14,30 @@ using Newtonsoft.Json.Linq;
 namespace KubranoGame.Tests.LiveOpsEvents;
 
 /// <summary>The pots widget, its tooltip and the board's pots on a headless engine.</summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class MagicPotsViewTests : IDisposable
 {
     private readonly GameRuntime runtime = GameRuntime.CreateHeadless();
     private readonly Transform root = new GameObject("Root").Transform;
+    private readonly TempFolder folder = new();
+    private readonly IDisposable preferences;
 
-    public void Dispose() => runtime.Dispose();
+    public MagicPotsViewTests()
+    {
+        // The widget keeps its seen marks in the preferences: this test's own, not the process's.
+        preferences = PlayerPrefs.UseInFlow(new PreferencesStore(folder.Path));
+    }
+
+    public void Dispose()
+    {
+        runtime.Dispose();
+        preferences.Dispose();
+        folder.Dispose();
+    }
 
     [Fact]
     public void Three_boosters_for_two_cells_log_the_mismatch_fly_the_two_pairs_and_still_let_the_level_start()
     {
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
         var pots = new GameObject("Pots", typeof(MagicPotsGameView)).GetComponent<MagicPotsGameView>()!;
         for (int i = 0; i < 5; i++)
         {

@@ -6,7 +6,6 @@ using ScreenState.UiWidgets;
 namespace KubranoGame.Tests.LiveOpsEvents;
 
 /// <summary>The objective analytics the event kinds send as their currencies rise, over the loopback server's events.</summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class ObjectiveTrackingTests : IAsyncLifetime
 {
     private readonly LiveOpsEventsFixture fixture = new();

@@ -13,7 +13,6 @@ using R3;
 
 namespace KubranoGame.Tests.LiveOpsEvents;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class PaperPlaneProgressionTests
 {
     [Theory]
@@ -64,7 +63,7 @@ public class PaperPlaneProgressionTests
     public void Ten_won_levels_give_the_super_plane_and_a_level_lost_with_it_takes_it_away()
     {
         using var fixture = new PaperPlaneFixture();
-        using var logs = new LogCapture();
+        using var logs = new LogCapture(flowOnly: true);
         PaperPlaneService service = fixture.Start(45);
         var deltas = new List<int>();
         using IDisposable subscription = fixture.Session.AppBroker.Receive<PaperPlaneChargePointsUpdatedEvent>().Subscribe(e => deltas.Add(e.DeltaValue));
@@ -152,7 +151,7 @@ public class PaperPlaneProgressionTests
 
         // A later run finds more charges in the tracker than in the state: the tracker wins.
         PlayerPrefs.SetString(PaperPlaneFixture.TrackerCloudKey, "{\"Key\":\"paper_plane_tracker\",\"Value\":6,\"Version\":1}");
-        using var logs = new LogCapture();
+        using var logs = new LogCapture(flowOnly: true);
         PaperPlaneService second = fixture.Start(45);
 
         Assert.Contains(logs.Warnings, line => line.Contains(Constants.Errors.PaperPlaneChargesDesynchronized));
@@ -189,7 +188,7 @@ public class PaperPlaneProgressionTests
         using var fixture = new PaperPlaneFixture();
         PlayerPrefs.SetString(PaperPlaneProgressState.PreferencesKey, stored);
         PlayerPrefs.SetString(PaperPlaneFixture.TrackerCloudKey, "{\"Key\":\"paper_plane_tracker\",\"Value\":2,\"Version\":1}");
-        using var logs = new LogCapture();
+        using var logs = new LogCapture(flowOnly: true);
 
         PaperPlaneService service = fixture.Start(45);
 
@@ -204,7 +203,7 @@ public class PaperPlaneProgressionTests
     public void Missing_or_invalid_settings_give_a_disabled_plane()
     {
         using var fixture = new PaperPlaneFixture();
-        using var logs = new LogCapture();
+        using var logs = new LogCapture(flowOnly: true);
         using var reporter = new CrashReporter(Path.Combine(Path.GetTempPath(), "kubrano-plane-crashes-" + Guid.NewGuid().ToString("N")), () => TimeProvider.System.GetUtcNow().UtcDateTime);
         using var flow = CrashReports.UseInFlow(reporter);
         PaperPlaneService service = fixture.Start(45);

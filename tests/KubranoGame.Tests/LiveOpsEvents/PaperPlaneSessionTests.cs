@@ -10,7 +10,6 @@ using KubranoGame.Services;
 
 namespace KubranoGame.Tests.LiveOpsEvents;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class PaperPlaneSessionTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using ScreenState.UiWidgets;
 
 namespace KubranoGame.Tests.LiveOpsEvents;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class PaperPlaneWidgetTests
 {
     [Fact]

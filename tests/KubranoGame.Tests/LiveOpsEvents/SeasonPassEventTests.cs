@@ -18,7 +18,6 @@ using ScreenState.UiWidgets;
 namespace KubranoGame.Tests.LiveOpsEvents;
 
 /// <summary>The loopback server's season pass through its service, with the built-in "sp" section for the premium pass.</summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class SeasonPassEventTests : IAsyncLifetime
 {
     private readonly LiveOpsEventsFixture fixture = new();

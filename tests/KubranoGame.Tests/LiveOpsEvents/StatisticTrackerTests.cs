@@ -10,7 +10,6 @@ using StatisticTracker;
 
 namespace KubranoGame.Tests.LiveOpsEvents;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class StatisticTrackerTests : IDisposable
 {
     private const string WinStreakKey = "lifetime_trackers-win_streak_tracker";
@@ -90,7 +89,7 @@ public sealed class StatisticTrackerTests : IDisposable
         var crashes = Path.Combine(Path.GetTempPath(), "kubrano-tracker-crashes-" + Guid.NewGuid().ToString("N"));
         using var reporter = new CrashReporter(crashes, () => TimeProvider.System.GetUtcNow().UtcDateTime);
         using var flow = CrashReports.UseInFlow(reporter);
-        using var logs = new LogCapture();
+        using var logs = new LogCapture(flowOnly: true);
 
         var service = new StatisticTrackerService(new CloudSaveTrackerStorage(cloudSave), broker, settings);
 

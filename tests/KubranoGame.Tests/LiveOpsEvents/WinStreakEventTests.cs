@@ -9,7 +9,6 @@ using KubranoGame.Rules.Services;
 namespace KubranoGame.Tests.LiveOpsEvents;
 
 /// <summary>The balloon of the loopback server's win-streak event, fed with level results the test announces.</summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class WinStreakEventTests : IAsyncLifetime
 {
     private readonly LiveOpsEventsFixture fixture = new();

@@ -5,7 +5,6 @@ using KubranoGame.Views;
 namespace KubranoGame.Tests.Presentation;
 
 /// <summary>A blast's plain blocks break with their cell's flame, not when the board deletes them.</summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class BlastTimingTests
 {
     [Theory]

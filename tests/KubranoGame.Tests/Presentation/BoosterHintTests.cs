@@ -5,7 +5,7 @@ using KubranoGame.Views.Art;
 
 namespace KubranoGame.Tests.Presentation;
 
-[Collection(EngineRuntimeCollection.Name)]
+[Collection(nameof(ProcessState))] // Serial: sets the language and its tables, which every label of the other classes reads.
 public sealed class BoosterHintTests
 {
     [Fact]

@@ -11,7 +11,6 @@ using Newtonsoft.Json;
 
 namespace KubranoGame.Tests.Presentation;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class CellBlockScaleTests
 {
     private const float Frame = 0.1f;

@@ -9,7 +9,6 @@ using KubranoGame.Tests.LiveOpsEvents;
 namespace KubranoGame.Tests.Presentation;
 
 /// <summary>A level played while the golden-blocks event runs, with the event's block among the goals.</summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class EventGoalWidgetTests : IAsyncLifetime
 {
     private readonly LiveOpsEventsFixture events = new();

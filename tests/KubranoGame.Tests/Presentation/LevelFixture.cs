@@ -52,10 +52,15 @@ internal sealed class LevelFixture : IDisposable
     private LevelFixture(GameSettingsSerialized level, bool withSound, KubranoGame.Sequencers.Feedback.IGameplaySoundPlayer? soundPlayer, string[] shapes,
         Action<CoreGameService>? configure = null)
     {
-        Logs = new LogCapture();
         Runtime = GameRuntime.CreateHeadless(Backend);
+        // Made once the runtime is current, it hears this level's lines, not those of levels beside it.
+        Logs = new LogCapture(flowOnly: true);
         if (withSound)
         {
+            // The sound's front door the service opens, and the hooks of the sequences it hears, are this flow's,
+            // not those of a sound service beside it.
+            soundDoor = KubranoGame.Rules.Sound.SoundManagerHelper.UseInFlow();
+            soundHooks = KubranoGame.Sequencers.Actions.SequencerFeedbackHooks.UseInFlow();
             Kubrano.Engine.Audio.AudioSystem.Install(Runtime, AudioDevice, Kubrano.Engine.Audio.AudioMixer.CreateDefault());
             var controller = KubranoGame.Sound.SoundManagerController.Create(Kubrano.Engine.Audio.AudioSystem.For(Runtime).Mixer);
             Sound = new KubranoGame.Sound.SoundManagerService(KubranoGame.Tests.Sound.SoundFixture.Shipped.Value, controller, new KubranoGame.Tests.Inventory.MemoryCloudSave(), AppBroker, Haptics);
@@ -86,6 +91,9 @@ internal sealed class LevelFixture : IDisposable
 
         Player = new ScriptedMovePlayer(Runner);
     }
+
+    private readonly IDisposable? soundDoor;
+    private readonly IDisposable? soundHooks;
 
     public HeadlessBackend Backend { get; } = new();
 
@@ -170,6 +178,8 @@ internal sealed class LevelFixture : IDisposable
         Runner.Dispose();
         Game.Dispose();
         Sound?.Release();
+        soundHooks?.Dispose();
+        soundDoor?.Dispose();
         Runtime.Dispose();
         Logs.Dispose();
     }

@@ -5,7 +5,6 @@ using KubranoGame.Views;
 
 namespace KubranoGame.Tests.Presentation;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class LevelPlayTests
 {
     [Fact]

@@ -8,7 +8,6 @@ namespace KubranoGame.Tests.Presentation;
 /// A shape held over cells it can land on is drawn see-through, so its lit landing cells and the lines it would clear
 /// show; a drop the board refuses shakes the shape before it goes back to the tray.
 /// </summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class PlacementPreviewTests
 {
     [Fact]

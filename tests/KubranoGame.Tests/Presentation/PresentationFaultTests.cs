@@ -11,7 +11,6 @@ using KubranoGame.Views.Effects;
 
 namespace KubranoGame.Tests.Presentation;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class PresentationFaultTests
 {
     [Theory]

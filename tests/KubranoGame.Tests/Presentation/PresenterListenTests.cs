@@ -4,7 +4,6 @@ using KubranoGame.Presenters;
 
 namespace KubranoGame.Tests.Presentation;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class PresenterListenTests
 {
     // Active when the message comes, active a frame later: what the handler hears, at once or on the next frame.
@@ -33,7 +32,7 @@ public sealed class PresenterListenTests
     public void A_handler_that_throws_is_logged_under_the_presenter_and_message_and_hears_the_next_message()
     {
         using var rt = GameRuntime.CreateHeadless();
-        using var logs = new LogCapture();
+        using var logs = new LogCapture(flowOnly: true);
         var bus = new MessageBroker();
         var presenter = new GameObject("Listener").AddComponent<ListeningPresenter>();
         presenter.IsActive = true;

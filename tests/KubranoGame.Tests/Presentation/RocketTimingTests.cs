@@ -6,7 +6,6 @@ using KubranoGame.Views;
 namespace KubranoGame.Tests.Presentation;
 
 /// <summary>A rocket's plain blocks break when its strike reaches their cell, not when the board deletes them.</summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class RocketTimingTests
 {
     [Fact]

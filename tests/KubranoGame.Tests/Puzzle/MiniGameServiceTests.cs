@@ -16,7 +16,6 @@ using R3;
 
 namespace KubranoGame.Tests.Puzzle;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class MiniGameServiceTests
 {
     private const string Cat = "cat,2,2,1,1,0,2";
@@ -135,7 +134,7 @@ public class MiniGameServiceTests
     public void An_unreadable_text_is_not_played_leaves_no_game_and_is_read_again_on_the_next_try()
     {
         using var harness = new PuzzleHarness();
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
         GameSettingsSerialized level = PuzzleHarness.Level("cat,2,2,1,1,0", progressionIndex: 14);
 
         Assert.False(harness.TryPlay(level, out PuzzleMiniGame? game));
@@ -151,7 +150,7 @@ public class MiniGameServiceTests
     {
         var pictures = new ControlledPictures { Failure = new IOException("no such picture") };
         using PuzzleHarness harness = WithPictures(pictures);
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         Assert.False(harness.TryPlay(PuzzleHarness.Level(Cat, progressionIndex: 3), out PuzzleMiniGame? game));
 
@@ -245,7 +244,7 @@ public class MiniGameServiceTests
     public void Random_level_texts_are_played_to_a_complete_puzzle_or_refused_with_no_game_left()
     {
         using var harness = new PuzzleHarness();
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
         int played = 0;
         int sample = 0;
         Gen<string> cells = Gen.Int[-1, 5].Select(i => i.ToString()).Array[0, 20].Select(parts => string.Join(',', parts));

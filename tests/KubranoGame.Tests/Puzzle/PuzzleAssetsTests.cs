@@ -4,7 +4,6 @@ using KubranoGame.MiniGames;
 
 namespace KubranoGame.Tests.Puzzle;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class PuzzleAssetsTests
 {
     private static void StepUntil(PuzzleHarness harness, Task task)
@@ -159,7 +158,7 @@ public class PuzzleAssetsTests
     {
         var pictures = new PuzzlePictureResources();
         pictures.AddPuzzle("cat", 2, 2);
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         Assert.False(new PuzzleAssets("dog").IsValid(pictures));
         Assert.Collection(

@@ -8,7 +8,6 @@ using R3;
 
 namespace KubranoGame.Tests.Puzzle;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class PuzzleCommandsTests
 {
     // Four one-cell pieces on a 2 × 2 board: piece i belongs at (i / 2, i % 2).
@@ -197,7 +196,7 @@ public class PuzzleCommandsTests
         PuzzleMiniGame game = harness.Start(Cat);
         game.Drop(0, 0, 0);
         using var log = new PuzzleMessageLog(game.CurrentMessageBroker!);
-        using var lines = new LogCapture();
+        using var lines = new LogCapture(flowOnly: true);
 
         game.Drop(1, 1, 1);
 
@@ -213,7 +212,7 @@ public class PuzzleCommandsTests
     {
         using var harness = new PuzzleHarness();
         PuzzleMiniGame game = harness.Start(Cat);
-        using var lines = new LogCapture();
+        using var lines = new LogCapture(flowOnly: true);
 
         game.Drop(0, 0, 0);
         harness.Service.ResetCurrentMiniGame();

@@ -12,7 +12,6 @@ using R3;
 
 namespace KubranoGame.Tests.Puzzle;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class PuzzlePresentersTests
 {
     private const string Cat = "cat,2,2,1,1,0,2";

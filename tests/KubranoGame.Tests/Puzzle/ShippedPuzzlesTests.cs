@@ -7,7 +7,6 @@ using KubranoGame.Rules.Templates.Sound;
 
 namespace KubranoGame.Tests.Puzzle;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class ShippedPuzzlesTests
 {
     private static List<GameSettingsSerialized> ShippedPuzzles(AutoplayEnvironment environment)
@@ -50,7 +49,7 @@ public class ShippedPuzzlesTests
         using AutoplayEnvironment environment = AutoplayEnvironment.Load();
         List<GameSettingsSerialized> puzzles = ShippedPuzzles(environment);
         PuzzlePictureResources pictures = PuzzlePictureResources.ForPuzzles(puzzles.Select(p => p.MiniGameData));
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         foreach (GameSettingsSerialized level in puzzles)
         {

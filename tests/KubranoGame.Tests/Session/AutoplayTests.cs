@@ -2,7 +2,6 @@ using Kubrano.Testing.Autoplay;
 
 namespace KubranoGame.Tests.Session;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class AutoplayTests
 {
     [Fact]

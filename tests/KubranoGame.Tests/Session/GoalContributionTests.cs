@@ -4,7 +4,6 @@ using KubranoGame.Rules.Templates;
 namespace KubranoGame.Tests.Session;
 
 /// <summary>The cell-object properties of the content decide which cleared objects a started game counts towards goals.</summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class GoalContributionTests
 {
     private static CoreGameData ContentWith(string propertiesJson)

@@ -9,7 +9,6 @@ using KubranoGame.Services;
 
 namespace KubranoGame.Tests.Session;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class IngameDebugTests
 {
     [Fact]

@@ -17,7 +17,6 @@ using R3;
 namespace KubranoGame.Tests.Session;
 
 /// <summary>A game session on the shipped content, stepped frame by frame on the headless engine.</summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class SessionTests : IDisposable
 {
     private readonly AutoplayEnvironment environment = AutoplayEnvironment.Load();

@@ -6,7 +6,6 @@ namespace KubranoGame.Tests.Shapes;
 /// The shapes a fixed seed deals on shipped levels (two with holes in the board, one of two stages), recorded once: generation and scoring may get faster
 /// but must deal exactly these shapes with exactly these scores.
 /// </summary>
-[Collection(EngineRuntimeCollection.Name)]
 public class DealtShapesTests
 {
     // Numbered as in the chapter set with its puzzles: the board levels once numbered 22, 33, 41, 58 and 75.

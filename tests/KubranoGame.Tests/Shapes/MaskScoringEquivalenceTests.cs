@@ -10,7 +10,6 @@ using KubranoGame.Rules.Templates;
 
 namespace KubranoGame.Tests.Shapes;
 
-[Collection(EngineRuntimeCollection.Name)]
 public class MaskScoringEquivalenceTests
 {
     // 10x10 is too wide for the contacts' ringed board: its hole ratios take the cell-by-cell count.

@@ -18,7 +18,7 @@ public sealed class AbilityServiceTests
     [Fact]
     public void Variants_group_under_their_core_with_the_core_active_and_a_name_of_three_parts_is_skipped_with_an_error()
     {
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
         var service = Started("bomb", "bomb-big", "laser-x-y");
 
         var bomb = Assert.Single(service.AbilityVariantSets).Value;
@@ -35,7 +35,7 @@ public sealed class AbilityServiceTests
     public void Choosing_a_variant_works_only_for_a_known_core_and_variant(string variant, bool chosen, string? warning)
     {
         var service = Started("bomb", "bomb-big");
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         Assert.Equal(chosen, service.TrySetActiveVariant(variant));
         Assert.Equal(chosen ? variant : "bomb", service.AbilityVariantSets["bomb"].ActiveVariant);

@@ -5,7 +5,6 @@ using R3;
 
 namespace KubranoGame.Tests.Sound;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class BoardSoundPlayTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using KubranoGame.Sound;
 
 namespace KubranoGame.Tests.Sound;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class BoardSoundTests
 {
     private sealed class Node : BaseEventData

@@ -6,7 +6,6 @@ using static Pellomard.HapticFeedback.AndroidHapticFeedback;
 
 namespace KubranoGame.Tests.Sound;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class HapticFeedbackComponentTests
 {
     [Theory]
@@ -30,8 +29,7 @@ public sealed class HapticFeedbackComponentTests
     public void The_stored_switch_wins_over_the_authored_one_and_gates_every_trigger()
     {
         var folder = Directory.CreateTempSubdirectory("haptic-switch").FullName;
-        var previous = PlayerPrefs.LoadedStore;
-        PlayerPrefs.Store = new PreferencesStore(folder);
+        var preferences = PlayerPrefs.UseInFlow(new PreferencesStore(folder));
         try
         {
             var performed = new List<int>();
@@ -51,8 +49,7 @@ public sealed class HapticFeedbackComponentTests
         }
         finally
         {
-            if (previous != null) PlayerPrefs.Store = previous;
-            else PlayerPrefs.Reset();
+            preferences.Dispose();
             Directory.Delete(folder, true);
         }
     }

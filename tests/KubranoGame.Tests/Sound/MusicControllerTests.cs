@@ -3,7 +3,6 @@ using KubranoGame.Sound;
 
 namespace KubranoGame.Tests.Sound;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class MusicControllerTests
 {
     private const string Meta = SoundManagerService.MetaMusicPrefix;

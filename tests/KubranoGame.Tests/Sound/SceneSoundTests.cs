@@ -6,7 +6,6 @@ using KubranoGame.Sound;
 
 namespace KubranoGame.Tests.Sound;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class SceneSoundTests
 {
     private static PlayEnvironmentalSounds Group(SoundFixture sound, bool loop, params string[] clips)

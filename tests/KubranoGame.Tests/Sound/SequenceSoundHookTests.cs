@@ -8,7 +8,6 @@ using Sequencer;
 
 namespace KubranoGame.Tests.Sound;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class SequenceSoundHookTests
 {
     private static SequencerController Sequence(params ISequencerObject[] actions)

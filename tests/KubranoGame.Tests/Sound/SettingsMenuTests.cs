@@ -8,7 +8,6 @@ using static KubranoGame.Rules.Sound.SoundManagerHelper;
 
 namespace KubranoGame.Tests.Sound;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class SettingsMenuTests
 {
     private sealed class RecordingAnalytics : ISettingsAnalytics

@@ -7,7 +7,6 @@ using R3;
 
 namespace KubranoGame.Tests.Sound;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class SettingsPresenterTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Newtonsoft.Json.Linq;
 
 namespace KubranoGame.Tests.Sound;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class SoundContentTests
 {
     private static SoundsTemplate Shipped => SoundFixture.Shipped.Value;
@@ -59,7 +58,7 @@ public sealed class SoundContentTests
     [Fact]
     public void A_recipe_row_or_template_that_does_not_load_is_logged_by_name_and_the_rest_loads()
     {
-        using var logs = new LogCapture();
+        using var logs = new LogCapture(flowOnly: true);
         var sounds = new JObject
         {
             ["class"] = "SoundsTemplate",
@@ -95,7 +94,7 @@ public sealed class SoundContentTests
     [Fact]
     public void A_duplicated_row_takes_the_first_free_event_and_lookups_accept_a_name_or_a_value()
     {
-        using var logs = new LogCapture();
+        using var logs = new LogCapture(flowOnly: true);
         // Other tests set crash keys side by side: this one reads its own reporter's.
         using var reporter = Kubrano.Engine.Services.CrashReports.UseInFlow(
             new Kubrano.Engine.Services.CrashReporter(Path.Combine(Path.GetTempPath(), "kubrano-sound-crashes"), () => TimeProvider.System.GetUtcNow().UtcDateTime));

@@ -3,7 +3,6 @@ using KubranoGame.Rules.Templates.Sound;
 
 namespace KubranoGame.Tests.Sound;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class SoundDesignerToolsTests
 {
     private static SoundsTemplate Make(params string[] events) => SoundsTemplate.Create("fixture", [], [], [],
@@ -14,7 +13,7 @@ public sealed class SoundDesignerToolsTests
     {
         var shipped = SoundFixture.Shipped.Value;
         shipped.UpdateDropDrowns();
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
 
         Assert.False(shipped.IsAnyContentDuplicated());
         Assert.False(shipped.IsMappedTableInvalid());
@@ -89,7 +88,7 @@ public sealed class SoundDesignerToolsTests
     [Fact]
     public void The_map_report_numbers_rows_and_pads_names_and_an_empty_table_says_so()
     {
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
         Make().LogSoundEventMap();
         Make().LogUnmappedSoundEvent();
         Assert.Equal(["***** NO SOUND EVENTS MAPPED ******", "***** NO SOUND EVENTS MAPPED ******"], Text(log.Infos));
@@ -104,7 +103,7 @@ public sealed class SoundDesignerToolsTests
     [Fact]
     public void Reading_a_constant_class_skips_repeated_values_with_an_error_and_ignores_fields_that_are_not_constants()
     {
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
         var values = new Dictionary<string, string>();
         var names = new Dictionary<string, string>();
 

@@ -20,14 +20,18 @@ internal sealed class SoundFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private readonly LogLevel level = Log.Level;
+    // Verbose in this flow only: the sound service writes the events it plays at that level.
+    private readonly IDisposable level = Log.UseLevelInFlow(LogLevel.Verbose);
+    // The sound's front door the service opens, and the hooks of the sequences it hears, are this flow's, not those
+    // of a sound service beside it.
+    private readonly IDisposable door = KubranoGame.Rules.Sound.SoundManagerHelper.UseInFlow();
+    private readonly IDisposable hooks = KubranoGame.Sequencers.Actions.SequencerFeedbackHooks.UseInFlow();
     private readonly TempFolder folder = new();
 
     public SoundFixture(SoundsTemplate? template = null, MemoryCloudSave? cloudSave = null)
     {
-        Log.Level = LogLevel.Verbose;
-        Logs = new LogCapture();
         Runtime = GameRuntime.CreateHeadless();
+        Logs = new LogCapture(flowOnly: true);
         Audio = AudioSystem.Install(Runtime, Device, AudioMixer.CreateDefault());
         Runtime.Loop.Step(Frame);
         Template = template ?? Shipped.Value;
@@ -84,7 +88,9 @@ internal sealed class SoundFixture : IDisposable
         Logs.Dispose();
         Broker.Dispose();
         Runtime.Dispose();
-        Log.Level = level;
+        hooks.Dispose();
+        door.Dispose();
+        level.Dispose();
         folder.Dispose();
     }
 }

@@ -9,7 +9,6 @@ using static KubranoGame.Rules.Sound.SoundManagerHelper;
 
 namespace KubranoGame.Tests.Sound;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class SoundManagerServiceTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using F = KubranoGame.Services.Tracking.TrackingFunnelName;
 
 namespace KubranoGame.Tests.Tracking;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class FunnelTests : IDisposable
 {
     private readonly TrackingFixture f = new();

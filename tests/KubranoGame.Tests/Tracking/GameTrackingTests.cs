@@ -12,7 +12,6 @@ using Newtonsoft.Json.Linq;
 
 namespace KubranoGame.Tests.Tracking;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class GameTrackingTests : IDisposable
 {
     private readonly TrackingFixture f = new();

@@ -5,7 +5,6 @@ using ServerReward = PellomardPlatform.Core.Rewards.Reward;
 
 namespace KubranoGame.Tests.Tracking;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class PurchaseContextTests : IDisposable
 {
     private readonly TrackingFixture f = new();

@@ -10,12 +10,12 @@ namespace KubranoGame.Tests.Tracking;
 internal sealed class TrackingFixture : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kubrano-tracking-" + Guid.NewGuid().ToString("N"));
-    private readonly PreferencesStore? savedPreferences = PlayerPrefs.LoadedStore;
+    private readonly IDisposable preferences;
 
     public TrackingFixture()
     {
         Directory.CreateDirectory(folder);
-        PlayerPrefs.Store = new PreferencesStore(folder);
+        preferences = PlayerPrefs.UseInFlow(new PreferencesStore(folder));
         Analytics.AddEventProcessor(Events);
         Tracking = Create();
     }
@@ -60,8 +60,7 @@ internal sealed class TrackingFixture : IDisposable
     public void Dispose()
     {
         Shop.Dispose();
-        if (savedPreferences != null) PlayerPrefs.Store = savedPreferences;
-        else PlayerPrefs.Reset();
+        preferences.Dispose();
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 

@@ -8,7 +8,6 @@ using ScreenState.UiPopups;
 
 namespace KubranoGame.Tests.Tutorial;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class TutorialAbilityTests
 {
     [Fact]
@@ -32,7 +31,7 @@ public sealed class TutorialAbilityTests
     public void Puzzle_parts_do_nothing_without_a_puzzle_and_its_drop_condition_completes_with_an_error()
     {
         using var fx = new TutorialFixture();
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
         var target = new SetPuzzleShapeTargetTutorialAbility { shapeIndex = 5 };
         var drop = new DropPuzzleShapeOnCellTutorialCompletionCondition();
 

@@ -10,7 +10,6 @@ using ScreenState.UiPopups;
 
 namespace KubranoGame.Tests.Tutorial;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class TutorialRunTests
 {
     private static readonly BoardPosition Target = new(6, 3);
@@ -133,7 +132,7 @@ public sealed class TutorialRunTests
     public void Steps_end_their_abilities_before_the_next_step_starts_and_tutorial_wide_abilities_end_last()
     {
         using var fx = new TutorialFixture();
-        using var log = new LogCapture();
+        using var log = new LogCapture(flowOnly: true);
         var journal = new List<string>();
         var template = new TutorialTemplate
         {

@@ -5,7 +5,6 @@ using Sequencer;
 
 namespace KubranoGame.Tests.UI;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class SequencerProgressBarActionTests
 {
     private const float Frame = 0.1f;
@@ -112,7 +111,7 @@ public sealed class SequencerProgressBarActionTests
     [Fact]
     public void Without_a_first_bar_the_action_is_skipped_and_resetting_logs_each_missing_bar()
     {
-        using var logs = new LogCapture();
+        using var logs = new LogCapture(flowOnly: true);
         using var run = new Run(0f, 1f, 0.5f);
         Assert.True(run.Action.CanBeExecuted());
         run.Action.SetTargets(new ProgressBar?[] { null, run.Bars[0] });

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Kubrano.Engine.UI;
+using KubranoGame.Ecs;
 using KubranoGame.Ecs.Requirements;
 using KubranoGame.Rules.Ecs;
-using KubranoGame.Rules.Ecs.Components;
-using KubranoGame.Rules.Ecs.Enums;
-using KubranoGame.Rules.Templates;
 using KubranoGame.Views.Shapes;
 
 namespace KubranoGame.Presenters.Level;
@@ -22,6 +20,7 @@ public sealed class ScriptedMovePlayer(LevelRunner runner)
     private const int MaxWaitFrames = 900;
 
     private readonly ScriptedDrag drag = new(HoldFrames, DragFrames, SettleFrames);
+    private readonly GreedyMoveScore scorer = new();
     private ShapeView? shape;
     private BoardPosition target;
 
@@ -88,9 +87,8 @@ public sealed class ScriptedMovePlayer(LevelRunner runner)
     }
 
     /// <summary>
-    /// The move that completes the most areas, those with goal objects first; else one towards an area with a goal
-    /// that packs tightest against filled cells and the board's edge. A first-fit choice filled the board before it
-    /// cleared the goals and lost tutorial levels.
+    /// The move with the best <see cref="GreedyMoveScore"/>, as the autoplay chooses. A first-fit choice filled the
+    /// board before it cleared the goals and lost tutorial levels.
     /// </summary>
     private bool TryPickMove(out ShapeView? chosen, out BoardPosition position)
     {
@@ -106,17 +104,15 @@ public sealed class ScriptedMovePlayer(LevelRunner runner)
 
         var systems = runner.Game.EcsSystems;
         if (systems == null) return false;
-        var board = BoardState.Read(systems.GetWorld());
+        scorer.Read(systems);
         var best = int.MinValue;
-        var landed = new List<BoardPosition>();
         foreach (var (entity, view) in runner.Spawn.ShapeViewsByEntity.OrderBy(p => p.Key))
         {
             if (view.IsDestroyed || view.IsBlocked || !view.IsApplicable || !view.GameObject.ActiveInHierarchy) continue;
             foreach (var cell in runner.Spawn.CellsByPosition.Keys.OrderBy(p => p.Row).ThenBy(p => p.Column))
             {
                 if (!ShapesRequirements.IsShapeCanBeInserted(systems, entity, cell)) continue;
-                board.Land(systems.GetWorld(), entity, cell, landed);
-                var score = board.Score(landed, runner.Spawn.CellsByPosition);
+                var score = scorer.Score(systems.GetWorld(), entity, cell);
                 if (score <= best) continue;
                 best = score;
                 chosen = view;
@@ -125,64 +121,5 @@ public sealed class ScriptedMovePlayer(LevelRunner runner)
         }
 
         return chosen != null;
-    }
-
-    // The board's filled cells, its goal objects and its areas, read once a move: they do not change while moves are tried.
-    private sealed class BoardState
-    {
-        private readonly HashSet<BoardPosition> occupied = new();
-        private readonly HashSet<BoardPosition> goals = new();
-        private readonly List<(HashSet<BoardPosition> Cells, List<BoardPosition> Empty, int Goals)> areas = new();
-
-        public static BoardState Read(Kubrano.Ecs.EcsWorld world)
-        {
-            var state = new BoardState();
-            var blocks = world.GetPool<BlockComponent>();
-            var positions = world.GetPool<PositionOnBoardComponent>();
-            foreach (var entity in world.Filter<BlockComponent>().Inc<PositionOnBoardComponent>().End())
-            {
-                var block = blocks.Get(entity);
-                if (block.OwnerType != OwnerType.Board) continue;
-                var at = positions.Get(entity).Position;
-                state.occupied.Add(at);
-                if (block.BlockTemplate is IHasReward { RewardTemplate: not null }) state.goals.Add(at);
-            }
-
-            foreach (var area in world.Filter<AreaComponent>().End())
-            {
-                var cells = world.GetPool<AreaComponent>().Get(area).OwnedPositions;
-                if (cells == null || cells.Count == 0) continue;
-                state.areas.Add((cells, cells.Where(c => !state.occupied.Contains(c)).ToList(), cells.Count(state.goals.Contains)));
-            }
-
-            return state;
-        }
-
-        // The cells the shape's blocks would take with its anchor on the cell.
-        public void Land(Kubrano.Ecs.EcsWorld world, int shapeEntity, BoardPosition at, List<BoardPosition> landed)
-        {
-            landed.Clear();
-            var onShape = world.GetPool<PositionOnShapeComponent>();
-            foreach (var owned in world.GetPool<ShapeComponent>().Get(shapeEntity).OwnedEntities ?? [])
-                if (onShape.Has(owned)) landed.Add(at + onShape.Get(owned).Position);
-        }
-
-        public int Score(List<BoardPosition> landed, IReadOnlyDictionary<BoardPosition, KubranoGame.Views.CellView> cells)
-        {
-            var score = landed.Count;
-            foreach (var (area, empty, goalCount) in areas)
-            {
-                if (empty.All(landed.Contains)) score += 100 + 60 * goalCount;
-                else if (goalCount > 0) score += 3 * landed.Count(area.Contains);
-            }
-
-            foreach (var cell in landed)
-            {
-                foreach (var next in (ReadOnlySpan<BoardPosition>)[cell.GetPositionOnTop(), cell.GetPositionOnBottom(), cell.GetPositionOnLeft(), cell.GetPositionOnRight()])
-                    if (occupied.Contains(next) || !cells.ContainsKey(next)) score += 2;
-            }
-
-            return score;
-        }
     }
 }

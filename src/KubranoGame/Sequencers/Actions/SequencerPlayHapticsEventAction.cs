@@ -3,12 +3,9 @@ using Sequencer;
 
 namespace KubranoGame.Sequencers.Actions;
 
-/// <summary>Plays a haptic template through the sound player it was given, or through the sound service's hook when it has none.</summary>
+/// <summary>Plays a haptic template through the sound player it was given, or through its runtime's haptics hook when it has none.</summary>
 public sealed class SequencerPlayHapticsEventAction : BaseSequencerAction
 {
-    /// <summary>The sound service adds its handler here at start and removes only its own at release. Static: the actions are made from data, with no reference to the service.</summary>
-    public static event Action<string?>? OnSequencerHapticsEventAction;
-
     private bool isCompleted;
 
     /// <summary>Given by whoever builds the sequence; plays nothing until then.</summary>
@@ -24,7 +21,7 @@ public sealed class SequencerPlayHapticsEventAction : BaseSequencerAction
 
     protected override void OnBeginExecution(float sequencerElapsedTime)
     {
-        if (ReferenceEquals(SoundPlayer, NullGameplaySoundPlayer.Instance)) OnSequencerHapticsEventAction?.Invoke(HapticTemplate);
+        if (ReferenceEquals(SoundPlayer, NullGameplaySoundPlayer.Instance)) SequencerFeedbackHooks.Current.RaisePlayHaptics(HapticTemplate);
         else SoundPlayer.PlayHaptics(HapticTemplate);
         isCompleted = true;
     }

@@ -3,12 +3,9 @@ using Sequencer;
 
 namespace KubranoGame.Sequencers.Actions;
 
-/// <summary>Plays a sound event through the sound player it was given, or through the sound service's hook when it has none.</summary>
+/// <summary>Plays a sound event through the sound player it was given, or through its runtime's sound hook when it has none.</summary>
 public sealed class SequencerPlaySoundEventAction : BaseSequencerAction
 {
-    /// <summary>The sound service adds its handler here at start and removes only its own at release. Static: the actions are made from data, with no reference to the service.</summary>
-    public static event Action<string?>? OnSequencerPlaySoundEventAction;
-
     private string? soundEvent;
     private bool isCompleted;
 
@@ -27,7 +24,7 @@ public sealed class SequencerPlaySoundEventAction : BaseSequencerAction
 
     protected override void OnBeginExecution(float sequencerElapsedTime)
     {
-        if (ReferenceEquals(SoundPlayer, NullGameplaySoundPlayer.Instance)) OnSequencerPlaySoundEventAction?.Invoke(soundEvent);
+        if (ReferenceEquals(SoundPlayer, NullGameplaySoundPlayer.Instance)) SequencerFeedbackHooks.Current.RaisePlaySound(soundEvent);
         else SoundPlayer.PlaySound(soundEvent);
         isCompleted = true;
     }

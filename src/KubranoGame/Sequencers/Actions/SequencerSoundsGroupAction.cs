@@ -5,13 +5,10 @@ namespace KubranoGame.Sequencers.Actions;
 
 /// <summary>
 /// Starts or stops an ambient sound group; a skip to the end still sends the message. Without a sound player the
-/// message goes to the ambient components' hook.
+/// message goes to its runtime's ambient components.
 /// </summary>
 public sealed class SequencerSoundsGroupAction : BaseSequencerAction
 {
-    /// <summary>Ambient sound components add their handler here while they are enabled. Static: the actions are made from data, with no reference to them.</summary>
-    public static event Action<EnvironmentalSoundMessageEvent>? OnSequencerSoundsGroupAction;
-
     private bool isCompleted;
 
     /// <summary>Given by whoever builds the sequence; the ambient sound players listen behind it.</summary>
@@ -42,7 +39,7 @@ public sealed class SequencerSoundsGroupAction : BaseSequencerAction
     private void Send()
     {
         var message = new EnvironmentalSoundMessageEvent(TargetSoundsGroupId, Action);
-        if (ReferenceEquals(SoundPlayer, NullGameplaySoundPlayer.Instance)) OnSequencerSoundsGroupAction?.Invoke(message);
+        if (ReferenceEquals(SoundPlayer, NullGameplaySoundPlayer.Instance)) SequencerFeedbackHooks.Current.RaiseSoundsGroup(message);
         else SoundPlayer.PlaySoundsGroup(message);
         isCompleted = true;
     }

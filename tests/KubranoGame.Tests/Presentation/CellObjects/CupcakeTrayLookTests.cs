@@ -8,7 +8,6 @@ namespace KubranoGame.Tests.Presentation.CellObjects;
 /// A cupcake tray holds a 2 × 2 square of cells, and every one of them refuses a drop: each must look taken on the
 /// board, not only the cell the tray was laid on.
 /// </summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class CupcakeTrayLookTests
 {
     [Fact]

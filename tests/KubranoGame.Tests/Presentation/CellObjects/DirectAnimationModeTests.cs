@@ -6,7 +6,6 @@ using KubranoGame.Views.Effects;
 namespace KubranoGame.Tests.Presentation.CellObjects;
 
 /// <summary>A cell object view switched off its effect components plays straight from its animator, else its clip layers.</summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class DirectAnimationModeTests
 {
     public static TheoryData<string, string, string> Requests => new()

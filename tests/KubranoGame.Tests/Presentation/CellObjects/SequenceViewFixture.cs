@@ -34,7 +34,7 @@ internal sealed class SequenceViewFixture : IDisposable
 
     public SequenceViewFixture()
     {
-        Logs = new LogCapture();
+        Logs = new LogCapture(flowOnly: true);
         Runtime = GameRuntime.CreateHeadless();
         Board = UiFactory.Child(null!, "Board");
         Container = UiFactory.Child(Board, "AnimatedObjects");

@@ -3,7 +3,6 @@ using KubranoGame.Views.CellObjects;
 
 namespace KubranoGame.Tests.Presentation.CellObjects;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class SequenceViewLevelTests
 {
     [Fact]

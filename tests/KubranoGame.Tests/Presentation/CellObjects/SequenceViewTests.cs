@@ -11,7 +11,6 @@ using Sequencer;
 
 namespace KubranoGame.Tests.Presentation.CellObjects;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class SequenceViewTests
 {
     private static readonly BoardPosition At = new(2, 2);

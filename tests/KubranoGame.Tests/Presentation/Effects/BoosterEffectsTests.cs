@@ -5,7 +5,6 @@ using KubranoGame.Views.Effects;
 
 namespace KubranoGame.Tests.Presentation.Effects;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class BoosterEffectsTests
 {
     private static (T Effects, Animator Animator) Booster<T>() where T : Component

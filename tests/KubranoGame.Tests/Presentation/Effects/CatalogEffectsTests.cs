@@ -4,7 +4,6 @@ using KubranoGame.Views.Effects;
 
 namespace KubranoGame.Tests.Presentation.Effects;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class CatalogEffectsTests
 {
     [Theory]

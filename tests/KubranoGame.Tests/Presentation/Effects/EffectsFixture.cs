@@ -17,7 +17,7 @@ internal sealed class EffectsFixture : IDisposable
 
     public EffectsFixture()
     {
-        Logs = new LogCapture();
+        Logs = new LogCapture(flowOnly: true);
         Runtime = GameRuntime.CreateHeadless();
         Root = UiFactory.Child(null!, "Board");
         Runtime.Loop.Step(Frame);

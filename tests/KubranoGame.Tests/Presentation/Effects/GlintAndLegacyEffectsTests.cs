@@ -9,7 +9,6 @@ using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
 namespace KubranoGame.Tests.Presentation.Effects;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class GlintAndLegacyEffectsTests
 {
     private static readonly int GlintTime = Shader.PropertyToID(GlintGraphic.GlintTimeProperty);

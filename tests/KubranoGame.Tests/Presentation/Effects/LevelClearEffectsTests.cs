@@ -4,7 +4,6 @@ using LegacyAnimation = Kubrano.Engine.Animation.Animation;
 
 namespace KubranoGame.Tests.Presentation.Effects;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class LevelClearEffectsTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using KubranoGame.Views.Effects;
 
 namespace KubranoGame.Tests.Presentation.Effects;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class OverlayEffectsTests
 {
     [Theory]

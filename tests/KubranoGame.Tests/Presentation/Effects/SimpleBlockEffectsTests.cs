@@ -5,7 +5,6 @@ using KubranoGame.Views.Effects;
 
 namespace KubranoGame.Tests.Presentation.Effects;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class SimpleBlockEffectsTests
 {
     private const string Block = "block_color_01";

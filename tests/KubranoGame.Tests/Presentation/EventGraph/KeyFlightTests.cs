@@ -9,7 +9,6 @@ namespace KubranoGame.Tests.Presentation.EventGraph;
 /// A key cleared by the player's move flies to the jewelry box it opens before it goes; the opened box then pulses and
 /// flies on a curve to its goal.
 /// </summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class KeyFlightTests
 {
     [Fact]

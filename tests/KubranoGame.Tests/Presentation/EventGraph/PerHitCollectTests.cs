@@ -14,7 +14,6 @@ namespace KubranoGame.Tests.Presentation.EventGraph;
 /// A crate or flower that pays its goal at each hit and keeps hit points stays in its cell, looking damaged, while a
 /// copy of it flies to the goal; its last hit takes it off the board, and no copy is left behind.
 /// </summary>
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class PerHitCollectTests
 {
     public static TheoryData<string> ShippedPerHitBlocks()
