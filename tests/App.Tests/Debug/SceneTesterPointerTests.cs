@@ -32,7 +32,7 @@ public sealed class SceneTesterPointerTests : IDisposable
     }
 
     [Fact]
-    public void The_season_pass_scene_answers_the_pointer_on_its_info_and_close_buttons()
+    public void The_season_pass_scene_answers_the_pointer_on_its_info_close_and_icon_buttons()
     {
         var root = TestScenes.Build(TestScenes.SeasonPass, TimeProvider.System);
         var tester = root.GetComponentInChildren<SeasonPassCanvasTester>()!;
@@ -48,5 +48,8 @@ public sealed class SceneTesterPointerTests : IDisposable
 
         Press(pass.CloseButton!);
         FrameSteps.StepUntil(runtime, () => !pass.GameObject.ActiveInHierarchy, 120, "the close button hides the pass");
+
+        Press(tester.SeasonPassIconView!.Button!);
+        FrameSteps.StepUntil(runtime, () => pass.GameObject.ActiveInHierarchy, 60, "the icon opens the pass again");
     }
 }
