@@ -39,6 +39,12 @@ public sealed class GoldenBlocksHomeTests
         home.Step(2);
 
         Assert.All(bar.TimerTexts, t => Assert.False(string.IsNullOrEmpty(t.Text), "the timer pill under the bar is empty"));
+
+        HomeHarness.Click(home.Home.EventWidgetsCanvas!.RarevIzerButton);
+        home.StepUntil(() => home.Popups.Stack.Count > 0 && ((IUiPopup)home.Popups.Stack[^1]).IsViewLoaded, 120, "a popup opens");
+        home.Step(2);
+        var popupBar = Assert.IsType<GrandPrizePopup>(home.Popups.Stack[^1]).View!.GoldenBlockProgressBarView!;
+        Assert.All(popupBar.TimerTexts, t => Assert.False(string.IsNullOrEmpty(t.Text), "the timer pill under the popup's bar is empty"));
     }
 
     private sealed class RunningGoldenBlocks(LiveOpsEventData data) : GoldenBlocksEventService(null!, null)
