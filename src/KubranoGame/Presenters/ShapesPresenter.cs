@@ -262,6 +262,8 @@ public class ShapesPresenter : BasePresenter
                 ? shapeContainersList.IndexOf(parent)
                 : shapeContainersList.Count;
             reshuffleRemovedShapeCacheList.Add(new ReshuffleRemovedShapeCache(destroyed.Entity, slot));
+            // Out of sight now: the tray shows again when the booster ends, before the event graph frees this view.
+            view.GameObject.SetActive(false);
             var size = readOnlyEcsWorld != null && readOnlyEcsWorld.Has<ShapeComponent>(destroyed.Entity)
                 ? readOnlyEcsWorld.Get<ShapeComponent>(destroyed.Entity).Size
                 : BoardPosition.Negative;

@@ -101,6 +101,9 @@ public sealed class EventWidgetsControllerCanvas : BaseScreenCanvas
         {
             loadedPartsBuilt = true;
             foreach (var build in LoadedCanvasBuilders) build(this);
+            // Built here rather than by the container: the views get its services as any instantiated view does
+            // (the golden blocks bar's timer its clock, without which the pill under the bar stays empty).
+            GameObject.Runtime.Instantiator.InjectTree(GameObject);
             TakeInventoryTargets();
         }
 

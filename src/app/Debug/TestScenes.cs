@@ -2,6 +2,7 @@ using System.Numerics;
 using Kubrano.Debug.Testers;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
+using Kubrano.Engine.UI.Events;
 using Kubrano.Popups.PlayOn;
 using KubranoData;
 using KubranoGame.Views;
@@ -45,6 +46,8 @@ public static class TestScenes
     {
         ArgumentNullException.ThrowIfNull(clock);
         CanvasLayers.Define();
+        // No shell runs here to make one: without it no button of the scene hears the pointer.
+        if (EventSystem.Current == null) _ = new GameObject("EventSystem", typeof(EventSystem));
         var root = Scenes[name](clock);
         // Built outside the container, the timers are handed the clock here.
         var utcNow = () => clock.GetUtcNow().UtcDateTime;

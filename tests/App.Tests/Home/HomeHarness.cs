@@ -104,6 +104,8 @@ public sealed class HomeHarness : IDisposable, IAnalyticsEventProcessor
         builder.BindInstance<IMessageBroker>(Broker);
         // A platform of the harness's own, for the screens that read the game server's address; nothing starts it.
         builder.BindInstance(Platform);
+        // The app's one clock, as its composition binds it for the views' timers.
+        builder.BindInstance(Platform.Clock);
         builder.BindInstance<IDiContainerProvider>(provider);
         builder.BindInstance(Data);
         builder.BindInstance<ICoreGameRemoteConfig>(Settings);

@@ -38,4 +38,31 @@ public sealed class ReshuffleTrayTests
         // The log is shared with the shell's other screens; only the event graph's own failures count here.
         Assert.DoesNotContain(shell.Logs.Errors, e => e.Contains("EVENT GRAPH", StringComparison.Ordinal) || e.Contains("ShapeActionType", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void After_the_reshuffle_tap_no_frame_shows_the_old_shapes_in_the_tray_again()
+    {
+        using var shell = new WalkShell(false);
+        shell.AwaitTutorialSetting(false);
+        shell.GoHome();
+        shell.Resolve<KubranoGame.Levels.ChapterLevelService>().SetLevelProgressionIndex(12);
+        shell.EnterLevelFromHome();
+        var player = new BoosterPointer(shell, 1f / 60f);
+        var before = player.TrayViews();
+        player.Tap("Boosters/" + BoosterTemplate.ReshuffleShapesBoosterTemplate);
+        var at = player.Cell(player.BoardBlocks().Keys.First());
+
+        shell.Point(at, true);
+        player.Step();
+        shell.Point(at, false);
+        var shownAfterTap = new List<int>();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            player.Step();
+            if (before.Any(v => !v.IsDestroyed && v.GameObject.ActiveInHierarchy)) shownAfterTap.Add(frame);
+        }
+        shell.Point(null, false);
+
+        Assert.True(shownAfterTap.Count == 0, "the old shapes show again in frames " + string.Join(", ", shownAfterTap) + " after the tap");
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Popups.SeasonPass;
 using Kubrano.Popups.SeasonPassPurchase;
@@ -22,7 +23,8 @@ public static class SeasonPassSceneBuilder
         var info = SeasonPassAnnouncementCanvasBuilders.BuildInfo().GetComponent<SeasonPassInfoCanvas>()!;
         // The screen manager gives a card its layer; here the scene does, over the pass.
         info.GameObject.GetComponent<Canvas>()!.SortingLayerName = CanvasLayers.UiPopupMiddle;
-        var icon = SeasonPassIconViewTemplate.Build().GetComponent<SeasonPassIconView>()!;
+        // Built as home builds it: the view wires its button when it wakes, after the template has set it.
+        var icon = EngineObject.Instantiate(SeasonPassIconViewTemplate.Build).GetComponent<SeasonPassIconView>()!;
         icon.Transform.SetParent(root, false);
         ((RectTransform)icon.Transform).AnchoredPosition = new Vector2(0f, -160f);
 

@@ -71,6 +71,8 @@ public static class GoldenBlockProgressBarViewTemplate
     {
         var bar = Build(holder, out var hit);
         hit.GameObject.SetActive(false);
+        // The popup's canvas builds its bar after the container injected it: the bar takes the app's clock here.
+        bar.GameObject.Runtime.Instantiator.InjectTree(bar.GameObject);
         return bar;
     }
 
