@@ -88,6 +88,7 @@ public sealed class RaylibFont : ITextMeasurer, IGlyphSource, IDisposable
     /// <summary>A font file loaded with the given characters, or null when it cannot be loaded. Needs an open window.</summary>
     public static RaylibFont? TryLoad(string path, int[] codepoints)
     {
+        if (!FontFile.LooksReadable(path)) return null;
         var font = RL.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
         // A file Raylib cannot read loads as its built-in font, which is not ours to unload.
         if (!RL.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == RL.GetFontDefault().Texture.Id) return null;
@@ -157,7 +158,8 @@ public sealed class RaylibFont : ITextMeasurer, IGlyphSource, IDisposable
         }
         if (requested.Count == before) return;
         var codepoints = requested.ToArray();
-        var font = RL.LoadFontEx(Path, BaseSize, codepoints, codepoints.Length);
+        // The file is read again: it may have changed since it was loaded.
+        var font = FontFile.LooksReadable(Path) ? RL.LoadFontEx(Path, BaseSize, codepoints, codepoints.Length) : default;
         if (!RL.IsFontValid(font) || font.GlyphCount == 0)
         {
             Log.Warning($"Font {Path} could not be loaded again with new characters; they stay missing");
