@@ -71,7 +71,7 @@ public sealed class CurrentRuntimeTests
         List<string> Run(string name, LogLevel level) => Task.Factory.StartNew(() =>
         {
             var lines = new Lines();
-            using var capture = Log.AddRuntimeSink(lines);
+            using var capture = Log.AddFlowSink(lines);
             using (Log.UseLevelInFlow(level))
             {
                 barrier.SignalAndWait();
