@@ -1,3 +1,4 @@
+using System.Reflection;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Reactive;
 using Kubrano.Popups.Offers.Creatives;
@@ -19,6 +20,7 @@ public sealed class CreativesManagerTests : IDisposable
     private readonly OfferFakes offers = new();
     private readonly MessageBroker broker = new();
     private readonly List<object> published = new();
+    private readonly Pellomard.LiveOps.LiveOps liveOps = new(new Pellomard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System });
     private readonly CreativesManager manager;
     private float clock = 10f;
     private bool storeReady = true;
@@ -29,7 +31,7 @@ public sealed class CreativesManagerTests : IDisposable
         broker.Receive<CreativeIconClickedEvent>().Subscribe(e => published.Add(e));
         broker.Receive<CreativeIconClosedEvent>().Subscribe(e => published.Add(e));
         broker.Receive<CreativeExpiredEvent>().Subscribe(e => published.Add(e));
-        manager = new CreativesManager(new Pellomard.LiveOps.LiveOps(new Pellomard.LiveOps.Core.LiveOpsDependencies { Clock = TimeProvider.System }), () => storeReady, broker, () => clock, _ => { }, () => Now)
+        manager = new CreativesManager(liveOps, () => storeReady, broker, () => clock, _ => { }, () => Now)
         {
             Loader = new CreativesCollectionLoader(() => offers, () => Now),
         };
@@ -146,6 +148,27 @@ public sealed class CreativesManagerTests : IDisposable
         offers.Add(2);
         Fetch();
         Assert.Equal([1u, 2u], Pending());
+    }
+
+    [Fact]
+    public void An_offer_received_while_a_fetch_builds_is_fetched_once_that_fetch_ends()
+    {
+        offers.Add(1);
+        // The live-ops client raises it when its container takes a downloaded creative.
+        void Receive(Creative c) => ((EventHandler<Creative>)typeof(Pellomard.LiveOps.LiveOps).GetField(nameof(liveOps.CreativeReceived), BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(liveOps)!)(liveOps, c);
+        var late = OfferFakes.Creative(9);
+        var builds = 0;
+        // The first fetch has read the received offers already when it announces what it built.
+        manager.CreativesBuilt += () =>
+        {
+            if (builds++ == 0) Receive(late);
+        };
+
+        manager.Initialize();
+        for (var i = 0; i < 20 && (manager.IsFetching || builds < 2); i++) runtime.Loop.Step();
+
+        Assert.Equal(2, builds);
+        Assert.Equal([1u, 9u], Pending());
     }
 
     [Fact]

@@ -182,6 +182,8 @@ public class CreativesManager
         Log.Info("[LiveOps] [OFFERS] OnCreativeReceived. Id=" + creative.Id + ". Type=" + creative.CreativeType);
         // An offer sent for a trigger has no lobby icon, so it becomes a popup (opened first), else it would never show.
         if (creative.CreativeType == ManifestCreativeType.Offer && !receivedOffers.Contains(creative)) receivedOffers.Add(creative);
+        // A fetch that runs may have read the received offers before this one came, and drops this request: it runs once more when it ends.
+        if (isFetching && IsInitialized) fetchAgain = true;
         _ = FetchCreatives().LogErrors();
     }
 
