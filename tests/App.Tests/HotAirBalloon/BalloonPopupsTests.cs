@@ -57,6 +57,21 @@ public sealed class BalloonPopupsTests : IDisposable
     }
 
     [Fact]
+    public void The_trees_timer_pill_shows_the_time_left_in_the_event()
+    {
+        home.Enter();
+        service.Progress = BalloonTracks.Progress(2);
+
+        var popup = Open();
+        home.Step(2);
+
+        var timer = popup.View!.TimerView!;
+        Assert.NotEmpty(timer.timerTexts);
+        Assert.All(timer.timerTexts, t => Assert.False(string.IsNullOrEmpty(t.Text), "the timer pill under the title is empty"));
+        Close(popup, PopupResultReason.Accepted);
+    }
+
+    [Fact]
     public void The_trees_chests_take_the_chest_of_their_goal_silver_and_gold_included()
     {
         home.Enter();

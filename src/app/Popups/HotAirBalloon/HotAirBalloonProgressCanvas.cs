@@ -38,7 +38,13 @@ public sealed class HotAirBalloonProgressCanvas : BaseScreenCanvas
     public override void Initialize()
     {
         base.Initialize();
-        if (TreeController == null) ContentBuilder?.Invoke(this);
+        if (TreeController == null)
+        {
+            ContentBuilder?.Invoke(this);
+            // Built after the container injected the canvas: the timer takes the app's clock here, else its pill stays empty.
+            GameObject.Runtime.Instantiator.InjectTree(GameObject);
+        }
+
         // The tree is built after the container injected the canvas, so it gets its chest types from here.
         TreeController?.Inject(rewardService);
         lifetime.Clear();
