@@ -72,6 +72,19 @@ public sealed class SeasonPassPopupsTests : IDisposable
     }
 
     [Fact]
+    public void The_pass_shows_the_time_left_in_its_timer_pill()
+    {
+        home.Enter();
+        var popup = Open(SeasonPassTrackTests.Track(25));
+        home.Step(3);
+
+        var timer = popup.View!.TimerView!;
+        Assert.NotEmpty(timer.timerTexts);
+        Assert.All(timer.timerTexts, t => Assert.False(string.IsNullOrEmpty(t.Text), "the timer pill under the title is empty"));
+        Close(popup);
+    }
+
+    [Fact]
     public void The_announcements_close_on_either_button()
     {
         home.Enter();

@@ -111,7 +111,13 @@ public sealed class SeasonPassCanvas : BaseScreenCanvas
     public override void Initialize()
     {
         base.Initialize();
-        if (ScrollRect == null) ContentBuilder?.Invoke(this);
+        if (ScrollRect == null)
+        {
+            ContentBuilder?.Invoke(this);
+            // Built after the container injected the canvas: the timer takes the app's clock here, else its pill stays empty.
+            GameObject.Runtime.Instantiator.InjectTree(GameObject);
+        }
+
         lifetime.Clear();
         ButtonClicks.Forward(CloseButton, onExitButtonClicked, lifetime);
         ButtonClicks.Forward(InfoButton, onInfoButtonClicked, lifetime);
