@@ -195,7 +195,8 @@ public static class CellObjectViewCatalog
         if (block.Family == BlockFamilyConstants.Flower || name.StartsWith("Flower", StringComparison.Ordinal))
             return new ViewLook(typeof(SimpleBlock), new Color(0.55f, 0.85f, 0.55f), new Color(0.3f, 0.62f, 0.35f), TileGlyph.Flower, new Color(1f, 0.6f, 0.8f), Effects: CellObjectEffectKind.Flower);
         if (name == BlockTemplate.GoldenBlock)
-            return new ViewLook(typeof(GoldenBlockView), new Color(1f, 0.9f, 0.45f), new Color(0.9f, 0.62f, 0.1f), TileGlyph.Star, Color.White, Effects: CellObjectEffectKind.Golden);
+            // The golden blocks event's own inset, as its widget and popups draw it: a star would read as the stars of the top bar.
+            return new ViewLook(typeof(GoldenBlockView), new Color(1f, 0.9f, 0.45f), new Color(0.9f, 0.62f, 0.1f), TileGlyph.GoldenBlock, Color.White, Effects: CellObjectEffectKind.Golden);
         if (name == BlockTemplate.PhotoBlock)
             return new ViewLook(typeof(DiaryBlock), new Color(1f, 0.97f, 0.9f), new Color(0.85f, 0.8f, 0.72f), TileGlyph.Heart, new Color(0.85f, 0.4f, 0.5f));
         if (name == BlockTemplate.PolaroidBlock)

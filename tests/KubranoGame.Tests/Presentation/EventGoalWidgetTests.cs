@@ -43,6 +43,22 @@ public sealed class EventGoalWidgetTests : IAsyncLifetime
     }
 
     [Fact]
+    public void The_golden_block_on_the_board_and_beside_the_goals_wears_the_events_mark_not_the_star_of_the_stars()
+    {
+        using var level = GoldenLevel(new RecordingSoundPlayer(), (7, 0, "GemBlueBlock"), (7, 1, "golden_block"));
+        level.Step(240);
+        var onBoard = level.Runner.Spawn.CellObjectViewsByEntity.Values.OfType<KubranoGame.Views.CellObjects.GoldenBlockView>().Single();
+        var widget = level.Runner.Canvas.RewardCollectPresenter.RewardClaimers[RewardCollectPresenter.GoldenBlockReward];
+
+        foreach (var (where, view) in new[] { ("board", onBoard.GameObject), ("goals", widget.BlockContainer.GameObject) })
+        {
+            var marks = view.GetComponentsInChildren<KubranoGame.Views.Art.TileGraphic>().Select(g => g.Glyph).ToList();
+            Assert.True(marks.Contains(KubranoGame.Views.Art.TileGlyph.GoldenBlock), $"the golden block on the {where} lacks the event's mark");
+            Assert.False(marks.Contains(KubranoGame.Views.Art.TileGlyph.Star), $"the golden block on the {where} wears the stars' mark");
+        }
+    }
+
+    [Fact]
     public void A_golden_block_already_collected_counts_as_a_goal_left_when_the_last_regular_goal_completes()
     {
         var sound = new RecordingSoundPlayer();
