@@ -46,6 +46,7 @@ internal sealed class WalkShell : IDisposable
     private int callsInFlight;
     private long clientCallsInFlight;
     private readonly MeterListener clientCalls = new();
+    private readonly WaitCountingClock clock = new(TimeProvider.System, TimeSpan.FromSeconds(1));
 
     /// <param name="tutorial">Whether the server's settings turn the first-level tutorial on.</param>
     /// <param name="dataFolder">
@@ -59,7 +60,7 @@ internal sealed class WalkShell : IDisposable
         ownsFolder = dataFolder == null;
         folder = dataFolder ?? Directory.CreateTempSubdirectory("kubrano-walk-").FullName;
         // The data folder, the preferences, the platform and the facades are this shell's own, so shells go beside other apps.
-        var platform = new PellomardPlatform.Core.PlatformServices(TimeProvider.System);
+        var platform = new PellomardPlatform.Core.PlatformServices(clock);
         flow = new ComposedAppFlow(folder, platform);
         // Consent was given and the start-up finished once, so the shell starts without waiting for the server.
         if (ownsFolder || !File.Exists(Path.Combine(folder, "prefs.json")))
@@ -160,7 +161,8 @@ internal sealed class WalkShell : IDisposable
 
     /// <summary>
     /// Work a press may have started off the main thread is not done: a call to the server at either end, work queued
-    /// for or running on the thread pool (a file, a reply being read), or a continuation waiting for the next frame.
+    /// for or running on the thread pool (a file, a reply being read), a short wait on the game's clock (the HTTP
+    /// client's around a reply's body), or a continuation waiting for the next frame.
     /// The pool's threads count only where the shell has its process to itself, as the walks' child processes do.
     /// </summary>
     public bool OtherThreadsBusy
@@ -170,7 +172,7 @@ internal sealed class WalkShell : IDisposable
             ThreadPool.GetMaxThreads(out var maxWorkers, out _);
             ThreadPool.GetAvailableThreads(out var idleWorkers, out _);
             return ServerBusy || Interlocked.Read(ref clientCallsInFlight) > 0 || ThreadPool.PendingWorkItemCount > 0
-                   || maxWorkers - idleWorkers > 0 || Runtime.SyncContext.PendingCount > 0;
+                   || maxWorkers - idleWorkers > 0 || clock.Waiting || Runtime.SyncContext.PendingCount > 0;
         }
     }
 
