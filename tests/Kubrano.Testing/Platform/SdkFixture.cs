@@ -40,7 +40,8 @@ public sealed class SdkFixture : IDisposable
         flowScopes.Add(Logger.UseInFlow());
         Logger.LogLevelOverride = LogLevel.None;
         Logger.LogLevel = verbose ? LogLevel.Info : LogLevel.Error;
-        Log = new LogCapture();
+        // This flow's and this runtime's lines only: a test beside it with no runtime of its own writes lines too.
+        Log = new LogCapture(flowOnly: true);
     }
 
     public string DataFolder { get; }
