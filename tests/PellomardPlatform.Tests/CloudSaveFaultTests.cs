@@ -6,6 +6,7 @@ using Answer = Kubrano.Testing.Platform.ScriptedServer.Answer;
 namespace PellomardPlatform.Tests;
 
 /// <summary>Cloud save against a server that answers as each test scripts.</summary>
+[Collection(ProcessEnvironmentCollection.Name)]
 public sealed class CloudSaveFaultTests : IDisposable
 {
     private readonly SdkFixture sdk = new();
