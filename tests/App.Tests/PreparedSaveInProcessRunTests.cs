@@ -43,8 +43,13 @@ public sealed class PreparedSaveInProcessRunTests
         var busy = 0;
         var longestBusy = 0;
         var moves = 0;
-        for (var frame = 0; frame < 20000 && !run.Autoplay.Finished; frame++)
+        // The start-up waits on the local server's threads, which a loaded machine runs late: a hang guard on the
+        // wall clock, not a frame count, bounds the run; the moves' trees are bounded on game time below.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var frame = 0; !run.Autoplay.Finished; frame++)
         {
+            Assert.True(clock.Elapsed < Walk.WalkShell.HangGuard, $"the autoplay did not finish after {frame} frames: screen {run.Screens.CurrentScreenState?.GetType().Name}, {moves} moves");
+            if (frame % 60 == 59) Thread.Yield();
             run.Step(frames switch
             {
                 Frames.Steady => 1f / 60f,

@@ -132,10 +132,11 @@ public sealed class LiveOpsFacadeTests : MainThreadTest
         server.Answer("/api/v1/campaigns", 200, "{}");
         var client = Client();
         Pump(client.Init("i", null, files));
-        var deadline = DateTime.UtcNow.AddSeconds(5);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var queue = data.File(LiveOpsUser.TriggerQueueFileName);
         // Until the reply is handled too: a send still waiting on this test's frames when it ends would never finish.
-        while ((server.CountOf("/api/v1/campaigns") == 0 || File.ReadAllText(queue).Contains("app_open")) && DateTime.UtcNow < deadline) Settle();
+        // The reply comes from the server's threads, which a loaded machine runs late: only a hang guard limits it.
+        while ((server.CountOf("/api/v1/campaigns") == 0 || File.ReadAllText(queue).Contains("app_open")) && clock.Elapsed < Kubrano.Testing.FrameLoop.HangGuard.Limit) Settle();
 
         var order = server.Requests.Select(r => r.Path).ToArray();
         Assert.Equal("/api/v2/init", order[0]);
@@ -192,8 +193,8 @@ public sealed class LiveOpsFacadeTests : MainThreadTest
         Pump(request.Task);
         // The start's trigger may still be on its way: a send left waiting on this test's frames would never finish.
         var queue = data.File(LiveOpsUser.TriggerQueueFileName);
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (File.ReadAllText(queue).Contains("app_open") && DateTime.UtcNow < deadline) Settle();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (File.ReadAllText(queue).Contains("app_open") && clock.Elapsed < Kubrano.Testing.FrameLoop.HangGuard.Limit) Settle();
         Settle();
 
         Assert.Equal([8], received.Select(c => c.Id));

@@ -6,6 +6,7 @@ using PellomardPlatform.Core.Tracking.Services;
 namespace PellomardPlatform.Core.Tests;
 
 /// <summary>The attribution service starts with a developer key from the settings, never from content or the log.</summary>
+[Collection(ProcessEnvironmentCollection.Name)]
 public sealed class AttributionStartTests : IDisposable
 {
     private readonly SdkFixture sdk = new();

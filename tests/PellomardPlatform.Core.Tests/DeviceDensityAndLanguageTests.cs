@@ -3,6 +3,7 @@ using LanguageCodeCases = Kubrano.Testing.Platform.LanguageCodeCases;
 
 namespace PellomardPlatform.Core.Tests;
 
+[Collection(ProcessEnvironmentCollection.Name)]
 public sealed class DeviceDensityAndLanguageTests : IDisposable
 {
     private readonly SdkFixture sdk = new(verbose: false);

@@ -46,12 +46,15 @@ public sealed class FileDownloaderTests : IDisposable
         var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider();
         var timed = new FileDownloader(Path.Combine(sdk.DataFolder, "timed"), TimeSpan.FromDays(1), clock: clock);
         var rest = new TaskCompletionSource();
-        server.Script = _ => new Answer(200, "", Bytes: new byte[1000], RestAfter: rest.Task);
+        // The reply waits for the first report: a loaded machine would otherwise run the server's first half before it.
+        var first = new TaskCompletionSource();
+        server.Script = _ => new Answer(200, "", Bytes: new byte[1000], RestAfter: rest.Task, FirstAfter: first.Task);
         var reports = new List<float>();
         var download = timed.DownloadFile(server.BaseUrl + "big.bin", reports.Add);
 
         sdk.PumpUntil(() => reports.Count > 0);
         Assert.Equal(0f, reports[0]);
+        first.SetResult();
         // Each interval of the clock gives one report; half the body has arrived once one reads 0.5.
         sdk.PumpUntil(() =>
         {

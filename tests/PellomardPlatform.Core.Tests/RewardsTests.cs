@@ -81,7 +81,7 @@ public sealed class RewardsTests : IDisposable
         sdk.PumpUntil(() => received.Count == 2);
         sdk.Delays.Clear();
         rewards.ConsumeRewards(received[0]);
-        sdk.PumpUntil(() => PrefsEx.GetObject(RewardsManager.UnreportedIdsPrefsKey, new List<long> { -1 }).Count == 0, 60);
+        sdk.PumpUntil(() => PrefsEx.GetObject(RewardsManager.UnreportedIdsPrefsKey, new List<long> { -1 }).Count == 0);
         Assert.Equal(Enumerable.Range(1, 17).Select(n => n * 10000).Concat([180000, 180000]), sdk.Delays);
 
         FailingConsumes = consumeAnswers + 1;

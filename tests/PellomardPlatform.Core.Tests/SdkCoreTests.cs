@@ -23,7 +23,7 @@ public sealed class SdkCoreTests : IDisposable
         using var cancel = new CancellationTokenSource();
         var wait = SDKCore.RetryCooldown(60, 120, cancel);
         cancel.Cancel();
-        sdk.Pump(wait, seconds: 2);
+        sdk.Pump(wait);
         Assert.True(wait.IsCompletedSuccessfully);
 
         SDKCore.Delay = (_, _) => Task.FromException(new IOException("timer"));

@@ -6,6 +6,7 @@ using Answer = Kubrano.Testing.Platform.ScriptedServer.Answer;
 namespace PellomardPlatform.Tests;
 
 /// <summary>Cloud save against a server that answers as each test scripts.</summary>
+[Collection(ProcessEnvironmentCollection.Name)]
 public sealed class CloudSaveFaultTests : IDisposable
 {
     private readonly SdkFixture sdk = new();
@@ -116,7 +117,7 @@ public sealed class CloudSaveFaultTests : IDisposable
         CloudSave.Save("k", 1);
         sdk.Delays.Clear();
 
-        sdk.Pump(CloudSave.Sync(), 60);
+        sdk.Pump(CloudSave.Sync());
 
         Assert.Equal(Enumerable.Range(1, 60).Select(n => n * 1000).Concat([60_000, 60_000, 60_000]), sdk.Delays);
         Assert.Equal(5, PrefsCloudSaveProgress.Load(CloudSaveService.ProgressPrefsKey, "").Version);

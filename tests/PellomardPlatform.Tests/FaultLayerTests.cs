@@ -54,10 +54,10 @@ public sealed class FaultLayerTests : IDisposable
         // Each slow fault is taken when its attempt reaches the server, after the attempt's time-out started.
         foreach (var slowFault in new[] { 4, 5 })
         {
-            sdk.PumpUntil(() => MovingBodyWaits(() => host.Faults.Applied == slowFault), seconds: 60);
+            sdk.PumpUntil(() => MovingBodyWaits(() => host.Faults.Applied == slowFault));
             clock.Advance(timeout);
         }
-        sdk.PumpUntil(() => MovingBodyWaits(() => gameServer.InitCallTask.IsCompleted), seconds: 60);
+        sdk.PumpUntil(() => MovingBodyWaits(() => gameServer.InitCallTask.IsCompleted));
         var reply = gameServer.InitCallTask.GetAwaiter().GetResult();
         Assert.NotNull(reply.Account?.PublicId);
         Assert.NotEmpty(gameServer.Token);
@@ -72,7 +72,7 @@ public sealed class FaultLayerTests : IDisposable
         host.Faults.Next(ServerFault.Error(503), "/api/v4/install_init", count: 2);
         SDK.Init(ServerConfigs.For(GameServerConfig.LocalServer));
         var catalogue = SDK.GameServer.Call<GameServerRequest, Newtonsoft.Json.Linq.JObject>("/payments/catalog", new GameServerRequest());
-        var reply = sdk.Pump(catalogue, seconds: 20);
+        var reply = sdk.Pump(catalogue);
         Assert.True(reply.IsSuccessful);
         Assert.Equal(2, sdk.Delays.Count);
     }

@@ -57,18 +57,18 @@ public sealed class PendingReceiptTests : IDisposable
         SDK.Init(ServerConfigs.For(GameServerConfig.LocalServer));
 
         // The store's start sends the earlier run's receipt; the player buys while its answer is on its way.
-        sdk.PumpUntil(() => host.Faults.Applied == 1, seconds: 60);
+        sdk.PumpUntil(() => host.Faults.Applied == 1);
         store.MakePurchase(new Product { Id = "gems_small", Type = Product.TypePurchase, StoreId = StoreId }, StoreId);
-        sdk.PumpUntil(() => host.Faults.Applied == 2, seconds: 60);
+        sdk.PumpUntil(() => host.Faults.Applied == 2);
         var bought = PrefsEx.GetObject<SandboxReceiptRequest?>(InApps3.PendingReceiptPrefsKey, null)?.TransactionId;
         Assert.NotEqual("earlier-run", bought);
 
         earlierAnswer.SetResult();
-        sdk.PumpUntil(() => received.Any(r => r.TransactionId == "earlier-run"), seconds: 60);
+        sdk.PumpUntil(() => received.Any(r => r.TransactionId == "earlier-run"));
         Assert.Equal(bought, PrefsEx.GetObject<SandboxReceiptRequest?>(InApps3.PendingReceiptPrefsKey, null)?.TransactionId);
 
         newAnswer.SetResult();
-        sdk.PumpUntil(() => received.Any(r => r.TransactionId == bought), seconds: 60);
+        sdk.PumpUntil(() => received.Any(r => r.TransactionId == bought));
         Assert.Null(PlayerPrefs.GetString(InApps3.PendingReceiptPrefsKey, null!));
     }
 }

@@ -89,7 +89,7 @@ public sealed class SandboxStoreTests : IDisposable
         platform.Sdk.PumpUntil(() => PlayerPrefs.GetString(InApps3.PendingReceiptPrefsKey, null!) == null);
         // The grants arrive with the server's answers, which a loaded machine can hold past a few frames; the frames
         // after them would show a second grant.
-        platform.Sdk.PumpUntil(() => again.Where(r => r.Source == "purchase").DistinctBy(r => r.Id).Count() >= first.Count * 2, seconds: 120);
+        platform.Sdk.PumpUntil(() => again.Where(r => r.Source == "purchase").DistinctBy(r => r.Id).Count() >= first.Count * 2);
         platform.Sdk.RunSeconds(2);
 
         // Unconsumed rewards come again after each init; the lost answer's transaction granted one set of its own.

@@ -58,7 +58,7 @@ public sealed class ServerQuotaClientTests : IDisposable
         sdk.Enter();
         for (var i = 0; i < 150; i++) SDK.Analytics.LogEvent("Quota_Event", new Dictionary<string, object?> { ["i"] = i, ["pad"] = new string('q', 100) });
 
-        sdk.PumpUntil(() => host.Store.Events(host.Store.FindInstall(SDK.GameServer.InstallId)!.Id).Count(e => e.Name == "Quota_Event") == 150, 30);
+        sdk.PumpUntil(() => host.Store.Events(host.Store.FindInstall(SDK.GameServer.InstallId)!.Id).Count(e => e.Name == "Quota_Event") == 150);
 
         // One wait is the server's, far past the sender's own thirty seconds; nothing was lost or sent twice.
         Assert.Contains(analyticsWaits, w => w > PelloMardAnalyticsTracker.RetryDelayMs * 10);
@@ -77,7 +77,7 @@ public sealed class ServerQuotaClientTests : IDisposable
         cloudSave.Save("k", new string('b', 2_000));
         sdk.Delays.Clear();
 
-        sdk.Pump(cloudSave.Sync(), 30);
+        sdk.Pump(cloudSave.Sync());
 
         Assert.Single(sdk.Delays);
         Assert.True(sdk.Delays[0] > CloudSaveService.MaxRetryWaitMs, sdk.Delays[0] + " ms");

@@ -5,13 +5,16 @@ namespace Kubrano.App.Tests.Areas;
 // PelloMard has a LogLevel of its own; the engine's is meant here.
 using LogLevel = Kubrano.Engine.Logging.LogLevel;
 
-/// <summary>The log lines written while it lives, in this test's flow: tests beside it write lines of their own.</summary>
+/// <summary>
+/// The log lines written while it lives, in this test's flow only: tests beside it with no runtime or capture of their
+/// own write lines of their own, which a runtime capture made here would hear.
+/// </summary>
 internal sealed class LogLines : ILogSink, IDisposable
 {
     private readonly IDisposable registration;
     private readonly List<(LogLevel Level, string Line)> lines = new();
 
-    public LogLines() => registration = Log.AddRuntimeSink(this);
+    public LogLines() => registration = Log.AddFlowSink(this);
 
     /// <summary>The lines so far, copied: a line may arrive from another thread while the test reads them.</summary>
     public IReadOnlyList<(LogLevel Level, string Line)> Lines

@@ -273,7 +273,8 @@ public sealed class HomeScreenTests : IDisposable
     {
         home.Enter();
         using var slow = new HomeHarness(bindings: b => b.Bind<SlowIconsController>().As<MainScreenIconsController>());
-        using var log = new LogCapture();
+        // This run's lines only: apps beside it write errors of their own, from work with no runtime.
+        using var log = new LogCapture(flowOnly: true);
         slow.Start(settle: false);
         // Opened while the entry still waits for the icons, before it reaches the arrival queue (as a --popup run does).
         slow.StepUntil(() => slow.Home.IsActive, what: "home is entered");

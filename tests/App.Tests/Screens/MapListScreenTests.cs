@@ -147,7 +147,8 @@ public sealed class MapListScreenTests : IDisposable
     {
         home.Enter();
         areas.AreasByIndex[1] = Area("../area_lake", "Quiet Lake", unlocked: 0, steps: 4);
-        using var log = new LogCapture();
+        // This run's lines only: apps beside it write errors of their own, from work with no runtime.
+        using var log = new LogCapture(flowOnly: true);
 
         OpenMapList();
 

@@ -75,14 +75,15 @@ public sealed class HomeClicksTests : IDisposable
         return (LiveOpsCreativePopup)shell.TopPopup!;
     }
 
-    // The creatives arrive from the in-process server over loopback, which headless frames outrun: each frame gives
-    // the server's threads a moment, and the frame count bounds the wait.
+    // The creatives arrive from the in-process server over loopback, which headless frames outrun: only a hang guard
+    // bounds the wait.
     private void WaitForIcons() => StepUntilServer(() => shell.Resolve<CreativesManager>().GetIcons().Count > 0, "the lobby icons");
 
     private void StepUntilServer(Func<bool> condition, string what) => shell.StepUntil(() =>
     {
         if (condition()) return true;
+        // Each frame gives the server's threads a moment.
         Thread.Sleep(1);
         return false;
-    }, what, 20000);
+    }, what);
 }

@@ -41,7 +41,7 @@ public sealed class LateOffersTests : IDisposable
             // The reply comes over loopback from the server's threads: each frame lets them run.
             Thread.Yield();
             return creatives.GetIcons().Count > 0 && !creatives.IsFetching;
-        }, "the late offers", 20000);
+        }, "the late offers");
         shell.Step(2);
 
         Assert.Same(entry, home.EntrySequence);

@@ -35,7 +35,7 @@ public sealed class OfferCooldownAtHomeTests : IDisposable
             if (creatives.GetIcons().Count > 0 && !creatives.IsFetching) return true;
             Thread.Sleep(1);
             return false;
-        }, "the offers", 20000);
+        }, "the offers");
         ShellWalk.RestoreFirstAreaStep(shell);
 
         Assert.NotEmpty(offersShown);

@@ -111,21 +111,29 @@ public sealed class ShellRun : IDisposable
         if (SynchronizationContext.Current != runtime.SyncContext) SynchronizationContext.SetSynchronizationContext(runtime.SyncContext);
     }
 
-    /// <summary>Steps until the condition holds, failing with what was waited for after the given frames.</summary>
-    public void StepUntil(Func<bool> condition, string what, int maxFrames = 6000)
+    /// <summary>
+    /// Steps until the condition holds. With no frame count the wait may be for work off the frame loop (the local
+    /// server's start, a reply over loopback), which a loaded machine runs late: only a hang guard on the wall clock
+    /// limits it. A frame count bounds a wait on game time.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, string what, int? maxFrames = null)
     {
-        for (var i = 0; i < maxFrames; i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var guard = Walk.WalkShell.HangGuard;
+        for (var i = 0; maxFrames == null || i < maxFrames; i++)
         {
             if (condition()) return;
+            if (maxFrames == null && clock.Elapsed > guard) Fail($"Not reached after {i} frames and {clock.Elapsed.TotalSeconds:0} s: {what}");
             Step();
-            // A long wait is for work off the frame loop (the local server's start, a request): give it the CPU
-            // between frames, or a loaded machine spends the frames before that work has run at all.
+            // Off-loop work needs the CPU between frames: empty frames would otherwise take it on a loaded machine.
             if (i >= 600) Thread.Sleep(1);
         }
 
-        Assert.Fail($"Not reached within {maxFrames} frames: {what} (screen {Screens.CurrentScreenState?.GetType().Name}, popups "
-            + string.Join(", ", Popups.Stack.Select(p => p.GetType().Name)) + ")");
+        Fail($"Not reached within {maxFrames} frames: {what}");
     }
+
+    private void Fail(string message) => Assert.Fail($"{message} (screen {Screens.CurrentScreenState?.GetType().Name}, popups "
+        + string.Join(", ", Popups.Stack.Select(p => p.GetType().Name)) + ")");
 
     /// <summary>The centre of an element's rectangle on the screen.</summary>
     public static Vector2 CentreOf(RectTransform rect)

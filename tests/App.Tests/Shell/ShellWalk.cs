@@ -34,7 +34,7 @@ public static class ShellWalk
         {
             TryAgainOffline(shell);
             return shell.TopPopup is TermsPopup { View.ContinueButton: not null };
-        }, "the terms prompt", 20000);
+        }, "the terms prompt");
         shell.Step(SettleFrames);
         shell.Click(((TermsPopup)shell.TopPopup!).View!.ContinueButton!, SettleFrames);
     }
@@ -58,7 +58,7 @@ public static class ShellWalk
             CloseOffer(shell);
             eachFrame?.Invoke();
             return shell.Screens.CurrentScreenState is MainScreenState { EntrySequence.IsCompleted: true } && !shell.Popups.HasPopups && condition();
-        }, what, 20000);
+        }, what);
 
     /// <summary>An offer on top is closed at its X once it has come in.</summary>
     public static void CloseOffer(ShellRun shell)

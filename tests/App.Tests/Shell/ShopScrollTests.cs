@@ -58,7 +58,7 @@ public sealed class ShopScrollTests : IDisposable
         var gems = inventory.GetItemCount("gem");
         shell.Click(last.PurchaseButton!, 10);
         shell.StepUntil(() => inventory.GetItemCount("gem") != gems || inventory.IsSemidurable("life") != wasSemidurable
-            || shell.Screens.CurrentScreenState is MainScreenState, $"the purchase of {product}", 20000);
+            || shell.Screens.CurrentScreenState is MainScreenState, $"the purchase of {product}");
         Assert.True(inventory.GetItemCount("gem") != gems || inventory.IsSemidurable("life") != wasSemidurable, $"{product} granted nothing");
     }
 

@@ -75,7 +75,7 @@ public class TasksExtensionsTests
 
         Assert.Same(faulted, returned);
         await Assert.ThrowsAsync<InvalidOperationException>(() => returned);
-        Assert.True(SpinWait.SpinUntil(() => log.Of(LogLevel.Error).Count() >= 2, 5000));
+        Assert.True(SpinWait.SpinUntil(() => log.Of(LogLevel.Error).Count() >= 2, Kubrano.Testing.FrameLoop.HangGuard.Limit));
         Assert.Equal(42, await Task.FromResult(42).LogErrors());
     }
 

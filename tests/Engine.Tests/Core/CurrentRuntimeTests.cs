@@ -99,11 +99,14 @@ public sealed class CurrentRuntimeTests
     {
         var own = new Lines();
         var shared = new Lines();
+        // The shared capture also hears the lines of tests beside this one that have no runtime or capture of their
+        // own: only this test's lines, marked, are checked there.
+        var mark = Guid.NewGuid().ToString("N");
         using var runtime = GameRuntime.CreateHeadless();
         using (Log.AddFlowSink(own))
         using (Log.AddRuntimeSink(shared))
         {
-            Log.Info("this flow");
+            Log.Info($"{mark} this flow");
             // Other tests beside this one, with no capture of their own, on threads that do not carry this flow.
             static void OnThreadOfItsOwn(Action work)
             {
@@ -112,16 +115,16 @@ public sealed class CurrentRuntimeTests
                 thread.Join();
             }
 
-            OnThreadOfItsOwn(() => Log.Info("no runtime"));
+            OnThreadOfItsOwn(() => Log.Info($"{mark} no runtime"));
             OnThreadOfItsOwn(() =>
             {
                 using var other = GameRuntime.CreateHeadless();
-                Log.Info("another runtime");
+                Log.Info($"{mark} another runtime");
             });
         }
 
-        Assert.Equal(["this flow"], own.All.Select(l => l[15..]));
-        Assert.Equal(["this flow", "no runtime"], shared.All.Select(l => l[15..]));
+        Assert.Equal([$"{mark} this flow"], own.All.Select(l => l[15..]));
+        Assert.Equal([$"{mark} this flow", $"{mark} no runtime"], shared.All.Select(l => l[15..]).Where(l => l.StartsWith(mark, StringComparison.Ordinal)));
     }
 
     [Fact]

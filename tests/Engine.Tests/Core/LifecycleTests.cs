@@ -225,7 +225,8 @@ public sealed class LifecycleTests : IDisposable
         go.AddComponent<Thrower>();
         var probe = go.AddComponent<Probe>();
         var lines = new List<string>();
-        using var _ = Log.AddRuntimeSink(new ListSink(lines));
+        // This flow's lines only: a runtime capture also hears tests beside it, from their threads, while this one reads.
+        using var _ = Log.AddFlowSink(new ListSink(lines));
 
         rt.Loop.Step();
         Assert.Contains("p.Update", probe.Journal);

@@ -18,13 +18,13 @@ public sealed class WebRequestTests : IDisposable
         server.Dispose();
     }
 
-    /// <summary>Runs frames until the task is done, the way the game waits for it.</summary>
+    /// <summary>Runs frames until the task is done, the way the game waits for it; only a hang guard limits the wait.</summary>
     private T Pump<T>(Task<T> task)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!task.IsCompleted)
         {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("The request did not finish");
+            if (clock.Elapsed > Kubrano.Testing.FrameLoop.HangGuard.Limit) throw new TimeoutException("The request did not finish");
             runtime.Loop.Step();
             task.Wait(2);
         }
@@ -53,9 +53,9 @@ public sealed class WebRequestTests : IDisposable
         var request = WebRequest.Get(server.BaseUrl + "half", TimeProvider.System);
         Assert.Equal(0f, request.DownloadProgress);
         var send = request.SendAsync();
-        Assert.True(server.WaitForHalfSent(TimeSpan.FromSeconds(10)));
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (request.DownloadProgress < 0.5f && DateTime.UtcNow < deadline) runtime.Loop.Step();
+        Assert.True(server.WaitForHalfSent(Kubrano.Testing.FrameLoop.HangGuard.Limit));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (request.DownloadProgress < 0.5f && clock.Elapsed < Kubrano.Testing.FrameLoop.HangGuard.Limit) runtime.Loop.Step();
         Assert.Equal(0.5f, request.DownloadProgress);
         Assert.False(send.IsCompleted);
 
@@ -114,7 +114,7 @@ public sealed class WebRequestTests : IDisposable
     {
         // The request goes out on the thread pool, so the server gets it without frames.
         var sending = request.SendAsync(ct);
-        Assert.True(server.WaitForSlowRequest(TimeSpan.FromSeconds(10)), "The server never got the request");
+        Assert.True(server.WaitForSlowRequest(Kubrano.Testing.FrameLoop.HangGuard.Limit), "The server never got the request");
         clock.Advance(advance);
         return Pump(sending);
     }

@@ -6,19 +6,15 @@ namespace Kubrano.Engine.Tests.Services;
 public sealed class FileLogSinkTests : IDisposable
 {
     private readonly TempFolder dir = new();
-    private readonly LogLevel level = Log.Level;
 
-    public void Dispose()
-    {
-        Log.Level = level;
-        dir.Dispose();
-    }
+    public void Dispose() => dir.Dispose();
 
     [Fact]
     public void Lines_from_many_threads_arrive_whole()
     {
         var path = dir.File(FileLogSink.DefaultRelativePath);
-        Log.Level = LogLevel.Info;
+        // This flow's level: the process's is read by every test beside this one.
+        using (Log.UseLevelInFlow(LogLevel.Info))
         using (var sink = new FileLogSink(path))
         using (Log.AddSink(sink))
         {

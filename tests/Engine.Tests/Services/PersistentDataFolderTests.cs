@@ -2,7 +2,7 @@ using Kubrano.Engine.Services;
 
 namespace Kubrano.Engine.Tests.Services;
 
-[Collection("Engine state")]
+[Collection(ProcessEnvironmentCollection.Name)]
 public sealed class PersistentDataFolderTests
 {
     private const string Home = "/home/ann";

@@ -84,13 +84,13 @@ public sealed class LiveOpsClientTests : IDisposable
 
     private void Pump(Task task) => Until(() => task.IsCompleted);
 
-    /// <summary>Runs frames until the condition holds; the exchanges are real, so this waits on sockets, within ten seconds.</summary>
+    /// <summary>Runs frames until the condition holds; the exchanges are real, so this waits on sockets, under a hang guard.</summary>
     private void Until(Func<bool> done)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!done())
         {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("The client did not finish");
+            if (clock.Elapsed > Kubrano.Testing.FrameLoop.HangGuard.Limit) throw new TimeoutException("The client did not finish");
             runtime.Loop.Step();
             Thread.Yield();
         }

@@ -5,7 +5,8 @@ namespace Kubrano.Testing.Logging;
 
 /// <summary>
 /// Collects the engine's log lines, from any thread, for as long as it is alive: those of the test's own runtime and of
-/// work without one, so tests side by side do not hear each other.
+/// work without one. That work may be another test's, beside this one: a test that checks for the absence of a line
+/// captures with <c>flowOnly</c>.
 /// </summary>
 public sealed class LogCapture : ILogSink, IDisposable
 {

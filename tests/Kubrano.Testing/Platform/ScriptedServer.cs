@@ -72,6 +72,7 @@ public sealed class ScriptedServer : IDisposable
                 return;
             }
             context.Response.ContentLength64 = bytes.Length;
+            if (answer.FirstAfter != null) await answer.FirstAfter.WaitAsync(stop.Token);
             if (answer.RestAfter != null)
             {
                 var half = bytes.Length / 2;
@@ -93,9 +94,10 @@ public sealed class ScriptedServer : IDisposable
 
     /// <summary>
     /// What to send back; <paramref name="Bytes"/>, when given, is sent in place of the text body; with
-    /// <paramref name="RestAfter"/>, the first half of the body goes at once and the rest once that task ends.
+    /// <paramref name="RestAfter"/>, the first half of the body goes at once and the rest once that task ends; with
+    /// <paramref name="FirstAfter"/>, nothing of the reply goes before that task ends.
     /// </summary>
-    public sealed record Answer(int Status, string Body, int DelayMs = 0, bool Drop = false, byte[]? Bytes = null, Task? RestAfter = null)
+    public sealed record Answer(int Status, string Body, int DelayMs = 0, bool Drop = false, byte[]? Bytes = null, Task? RestAfter = null, Task? FirstAfter = null)
     {
         public static Answer Json(string body) => new(200, body);
 

@@ -1,6 +1,7 @@
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Services;
 using Kubrano.Engine.Tasks;
+using Kubrano.Testing.FrameLoop;
 using Kubrano.Testing.Logging;
 using Pellomard.Logger;
 using PellomardPlatform.Core;
@@ -40,7 +41,8 @@ public sealed class SdkFixture : IDisposable
         flowScopes.Add(Logger.UseInFlow());
         Logger.LogLevelOverride = LogLevel.None;
         Logger.LogLevel = verbose ? LogLevel.Info : LogLevel.Error;
-        Log = new LogCapture();
+        // This flow's and this runtime's lines only: a test beside it with no runtime of its own writes lines too.
+        Log = new LogCapture(flowOnly: true);
     }
 
     public string DataFolder { get; }
@@ -74,25 +76,26 @@ public sealed class SdkFixture : IDisposable
     }
 
     /// <summary>Runs frames until the task is done, as the game waits for it.</summary>
-    public T Pump<T>(Task<T> task, double seconds = 10)
+    public T Pump<T>(Task<T> task)
     {
-        PumpUntil(() => task.IsCompleted, seconds);
+        PumpUntil(() => task.IsCompleted);
         return task.GetAwaiter().GetResult();
     }
 
-    public void Pump(Task task, double seconds = 10)
+    public void Pump(Task task)
     {
-        PumpUntil(() => task.IsCompleted, seconds);
+        PumpUntil(() => task.IsCompleted);
         task.GetAwaiter().GetResult();
     }
 
-    public void PumpUntil(Func<bool> done, double seconds = 10)
+    /// <summary>Runs frames until the condition holds; the exchanges are real, so only a hang guard limits the wait.</summary>
+    public void PumpUntil(Func<bool> done)
     {
         RequireEntered();
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!done())
         {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("Nothing finished in time");
+            if (clock.Elapsed > HangGuard.Limit) throw new TimeoutException("Nothing finished in time");
             Runtime.Loop.Step();
             Thread.Sleep(1);
         }

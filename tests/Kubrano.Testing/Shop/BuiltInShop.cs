@@ -35,8 +35,8 @@ public static class BuiltInShop
 
         // The built-in catalogue is read off the main thread: frames run while the read finishes.
         var init = service.Init();
-        var until = DateTime.UtcNow.AddSeconds(20);
-        while (!init.IsCompleted && DateTime.UtcNow < until)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!init.IsCompleted && clock.Elapsed < FrameLoop.HangGuard.Limit)
         {
             runtime.Loop.Step();
             init.Wait(5);

@@ -21,13 +21,13 @@ public sealed class PurchaseFlowTests : IDisposable
     [Fact]
     public void The_loading_popup_closes_on_a_failed_purchase_and_an_unknown_product_never_reaches_the_store()
     {
-        Assert.True(fixture.Service.Init().Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(fixture.Service.Init().Wait(Kubrano.Testing.FrameLoop.HangGuard.Limit));
         var store = new FakeStoreService();
         var shop = fixture.Shop(store);
         var popups = new RecordingPopups();
 
         var failed = IAPHelper.ProcessPurchase(fixture.Service.LiveOpsShop!.Sections!["extended"].Items![0], "IAP_Store", shop, popups);
-        Assert.True(failed.Wait(TimeSpan.FromSeconds(5)));
+        Assert.True(failed.Wait(Kubrano.Testing.FrameLoop.HangGuard.Limit));
         Assert.Equal(PurchaseState.Failure, failed.Result.State);
         Assert.Equal(1, popups.Closed);
 

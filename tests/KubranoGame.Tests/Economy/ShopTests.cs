@@ -14,7 +14,7 @@ public sealed class ShopTests : IDisposable
     [Fact]
     public void Offline_the_built_in_catalogue_is_current_and_valid_with_every_section_the_shop_reads()
     {
-        Assert.True(fixture.Service.Init().Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(fixture.Service.Init().Wait(Kubrano.Testing.FrameLoop.HangGuard.Limit));
 
         var shop = fixture.Service.LiveOpsShop!;
         Assert.True(LiveOpsHelper.IsValidShop(shop));
@@ -27,7 +27,7 @@ public sealed class ShopTests : IDisposable
     [Fact]
     public void Gems_buy_refills_and_boosters_from_the_catalogue_and_a_full_lives_refill_is_refused()
     {
-        Assert.True(fixture.Service.Init().Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(fixture.Service.Init().Wait(Kubrano.Testing.FrameLoop.HangGuard.Limit));
         var shop = fixture.Shop(store);
         fixture.Inventory.IncreaseItemCount("gem", 100);
         var (bombPrice, bombAmount) = shop.GetInGamePurchaseData("booster_bomb");
@@ -50,7 +50,7 @@ public sealed class ShopTests : IDisposable
     [Fact]
     public void Play_on_steps_past_the_last_cost_the_last_price()
     {
-        Assert.True(fixture.Service.Init().Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(fixture.Service.Init().Wait(Kubrano.Testing.FrameLoop.HangGuard.Limit));
         var shop = fixture.Shop(store);
         Assert.Equal([10, 20, 40], shop.PlayOnPrices);
         Assert.Equal(40, shop.GetPlayOnPrice(5));
@@ -63,7 +63,7 @@ public sealed class ShopTests : IDisposable
     public void The_real_money_lists_hold_only_store_available_items_and_a_changed_product_is_refused_once()
     {
         store.Available.UnionWith(["gems_small", "gems_medium", "booster_pack"]);
-        Assert.True(fixture.Service.Init().Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(fixture.Service.Init().Wait(Kubrano.Testing.FrameLoop.HangGuard.Limit));
         var shop = fixture.Shop(store);
 
         Assert.Equal(["gems_small", "gems_medium", "booster_pack"], shop.RealCurrencyFullList.Select(i => i.ProductId));
@@ -80,7 +80,7 @@ public sealed class ShopTests : IDisposable
     public void Offline_the_built_in_catalogue_sells_no_real_money_pack_the_store_was_not_set_up_for_and_still_prices_gem_refills()
     {
         using var logs = new Kubrano.Testing.Logging.LogCapture(flowOnly: true);
-        Assert.True(fixture.Service.Init().Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(fixture.Service.Init().Wait(Kubrano.Testing.FrameLoop.HangGuard.Limit));
         var store = new KubranoGame.Services.Store.MobileStoreService(fixture.InApps, new PellomardPlatform.Core.Rewards.RewardsManager(), fixture.Broker);
         var shop = new IAPManager((ShopTemplate)ShopFixture.Templates["ShopTemplate"], store, fixture.Service, fixture.Inventory,
             new PellomardPlatform.Core.Rewards.RewardsManager(), fixture.Save, fixture.Broker);

@@ -79,7 +79,7 @@ public sealed class TrackingServiceTests : IDisposable
     [Fact]
     public void A_gem_lives_refill_reports_the_gems_and_a_life_transaction_of_the_capacity()
     {
-        Assert.True(fixture.Service.Init().Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(fixture.Service.Init().Wait(Kubrano.Testing.FrameLoop.HangGuard.Limit));
         var shop = fixture.Shop(new FakeStoreService());
         fixture.Inventory.IncreaseItemCount("gem", 100);
         fixture.Inventory.DecreaseItemCount("life", 5);
@@ -94,7 +94,7 @@ public sealed class TrackingServiceTests : IDisposable
     [Fact]
     public void Lives_bought_with_gems_during_infinite_lives_report_the_remaining_seconds_as_the_lives_balance()
     {
-        Assert.True(fixture.Service.Init().Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(fixture.Service.Init().Wait(Kubrano.Testing.FrameLoop.HangGuard.Limit));
         var shop = fixture.Shop(new FakeStoreService());
         fixture.Inventory.IncreaseItemCount("gem", 100);
         fixture.Inventory.SetSemidurable("life", 1800);

@@ -17,7 +17,7 @@ public sealed class ShopItemWidgetTests : IDisposable
     [Fact]
     public void Registered_shop_item_widgets_lead_the_shop_in_registry_order_when_widgets_are_wanted()
     {
-        Assert.True(fixture.Service.Init().Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(fixture.Service.Init().Wait(Kubrano.Testing.FrameLoop.HangGuard.Limit));
         var shop = fixture.Shop(new FakeStoreService());
         var registry = new UiWidgetsRegistry();
         registry.AddWidget("season_pass", new ShopItemWidget { ShopItem = new InternalShopItem { ProductId = "sp_premium" }, MaxLives = 8 });

@@ -2,6 +2,7 @@ using Kubrano.Testing.Platform;
 
 namespace Pellomard.LiveOps.Tests.Requests;
 
+[Collection(ProcessEnvironmentCollection.Name)]
 public sealed class LanguageCodeTests : IDisposable
 {
     private static readonly string[] Variables = ["LC_ALL", "LC_MESSAGES", "LANG"];

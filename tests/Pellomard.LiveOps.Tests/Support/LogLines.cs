@@ -2,12 +2,12 @@ using Kubrano.Engine.Logging;
 
 namespace Pellomard.LiveOps.Tests.Support;
 
-/// <summary>Collects what the engine log receives while it lives.</summary>
+/// <summary>Collects what the engine log receives in this test's flow while it lives, not the lines of tests beside it.</summary>
 public sealed class LogLines : ILogSink, IDisposable
 {
     private readonly IDisposable registration;
 
-    public LogLines() => registration = Log.AddRuntimeSink(this);
+    public LogLines() => registration = Log.AddFlowSink(this);
 
     public List<(Kubrano.Engine.Logging.LogLevel Level, string Line)> Lines { get; } = new();
 

@@ -30,13 +30,16 @@ public abstract class MainThreadTest : IDisposable
         Settle();
     }
 
-    /// <summary>Runs frames until <paramref name="done"/> holds or the task ends, failing after ten seconds.</summary>
+    /// <summary>
+    /// Runs frames until <paramref name="done"/> holds or the task ends; the exchanges are real, so only a hang guard
+    /// limits the wait.
+    /// </summary>
     protected void PumpUntil(Func<bool> done, Task task)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!done() && !task.IsCompleted)
         {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("The task did not finish");
+            if (clock.Elapsed > Kubrano.Testing.FrameLoop.HangGuard.Limit) throw new TimeoutException("The task did not finish");
             runtime.Loop.Step();
             task.Wait(2);
         }

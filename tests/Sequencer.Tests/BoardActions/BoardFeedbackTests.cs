@@ -79,7 +79,8 @@ public class BoardFeedbackTests
     {
         using var f = new Fixture();
         var sink = new Sink();
-        using var logs = Log.AddRuntimeSink(sink);
+        // This flow's lines only: a runtime capture also hears tests beside it, from their threads, while this one reads.
+        using var logs = Log.AddFlowSink(sink);
         var destination = new GameObject("d").Transform;
         destination.Position = new Vector3(3, 3, 0);
         var kept = new GameObject("kept").Transform;

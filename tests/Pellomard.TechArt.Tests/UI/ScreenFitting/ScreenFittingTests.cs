@@ -235,7 +235,8 @@ public sealed class ScreenFittingTests : IDisposable
     public void A_check_without_a_side_logs_and_never_pads()
     {
         var lines = new List<string>();
-        using var sink = Log.AddRuntimeSink(new ListSink(lines));
+        // This flow's lines only: a runtime capture also hears tests beside it, from their threads, while this one reads.
+        using var sink = Log.AddFlowSink(new ListSink(lines));
         AddManager();
         runtime.Screen.SafeArea = new Rect(0, 0, 540, 880);
         var check = AddChild<IPhoneXCheck>();
