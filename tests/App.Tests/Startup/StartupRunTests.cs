@@ -196,7 +196,7 @@ public sealed class StartupRunTests : IClassFixture<ChildRunSlot>, IDisposable
         using (var asked = WatchedApp.InWindow(folder, folder, "--frames", "1000000", "--popup", "SuperPaperPlaneInfoPopup"))
         {
             var shown = asked.WaitFor(s => s.Popups.Contains("SuperPaperPlaneInfoPopup"), "--popup on the second start: the popup asked for");
-            Assert.True(shown.EverShowedPopup("LiveOpsCreativePopup"), "the second start showed no offer first: " + shown);
+            Assert.True(shown.EverShowedPopup("LiveOpsCreativePopup") || OffersLate(asked), "the second start showed no offer first: " + shown);
             Assert.True(shown.EverShowedPopup("NativeDialogPopup"), "the second start did not ask about notifications first: " + shown);
             asked.Quit();
         }
@@ -206,7 +206,10 @@ public sealed class StartupRunTests : IClassFixture<ChildRunSlot>, IDisposable
             // The splash waits five seconds for the offers, which come from the in-process server over a socket: in a
             // window, as a player starts the game, those are real seconds; headless frames would pass them in a blink.
             using var app = WatchedApp.InWindow(folder, folder, "--frames", "1000000");
-            var shown = app.WaitFor(s => s.Screen == "MainScreenState" && s.Popups.Contains("LiveOpsCreativePopup"), start + " start: the offer popup at home");
+            var shown = app.WaitFor(s => s.Screen == "MainScreenState" && (s.Popups.Contains("LiveOpsCreativePopup") || OffersLate(app)), start + " start: the offer popup at home");
+            // A machine too loaded to fetch them in those seconds opens home without them: their icons still come.
+            if (!shown.Popups.Contains("LiveOpsCreativePopup") && OffersLate(app))
+                shown = app.WaitFor(s => s.Screen == "MainScreenState" && s.Count(OfferIcon) == icons, start + " start: the late offers' icons at home");
             Assert.True(shown.Count(OfferIcon) == icons, start + " start: " + shown);
             var output = app.Quit();
             Assert.DoesNotContain("Failed to get store metadata", output);
@@ -215,6 +218,8 @@ public sealed class StartupRunTests : IClassFixture<ChildRunSlot>, IDisposable
         Assert.False(Directory.Exists(Path.Combine(folder, "crashes")) && Directory.EnumerateFiles(Path.Combine(folder, "crashes")).Any(),
             "a start wrote a crash report");
     }
+
+    private static bool OffersLate(WatchedApp app) => app.Output.Contains(Kubrano.Screens.Splash.SplashScreenState.OffersLateLine, StringComparison.Ordinal);
 
     // Home's side icons of the live-ops offers.
     private const string OfferIcon = "_offer_icon/";

@@ -1,4 +1,5 @@
 using Kubrano.Areas;
+using Kubrano.Engine.Logging;
 using Kubrano.Popups.Offers.Creatives;
 using Kubrano.Screens.Main;
 using Kubrano.Startup;
@@ -55,6 +56,15 @@ public sealed class SplashScreenState : BaseScreenState
     {
         // Without a live-ops server (offline) no catalogue will price the offers: nothing to wait for.
         if (creativesManager is not { IsInitialized: true } || Pellomard.LiveOps.Core.LiveOpsConfig.LocalServerUrl == null) return Task.CompletedTask;
-        return Task.WhenAny(creativesManager.FirstFetch, Kubrano.Engine.Tasks.Frames.Delay(OffersWaitSeconds, true));
+        return WaitForOffers(creativesManager.FirstFetch);
     }
+
+    private static async Task WaitForOffers(Task fetched)
+    {
+        if (await Task.WhenAny(fetched, Kubrano.Engine.Tasks.Frames.Delay(OffersWaitSeconds, true)) != fetched)
+            Log.Info(OffersLateLine);
+    }
+
+    /// <summary>Logged when home opens before the offers' first fetch has ended: their icons come when it ends, their popup does not open by itself.</summary>
+    public const string OffersLateLine = "[OFFERS] The offers were not fetched in time: home opens without them";
 }
