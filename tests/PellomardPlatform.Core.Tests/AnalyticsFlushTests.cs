@@ -18,13 +18,13 @@ public sealed class AnalyticsFlushTests : IDisposable
         hub.SetTrackers(new List<AnalyticsTracker> { tracker });
         SDKCore.Analytics = hub;
         hub.Init();
-        var before = tracker.Events.Count;
         for (var i = 0; i < 120; i++) hub.LogEvent("Test_Event", new Dictionary<string, object?> { ["i"] = i });
         tracker.FailAfter = 1;
 
         Assert.False(sdk.Pump(tracker.FlushAsync()));
         Assert.Equal([PelloMardAnalyticsTracker.BatchSize], tracker.Sent.Select(b => b.Count));
-        Assert.Equal(before + 120 - PelloMardAnalyticsTracker.BatchSize, tracker.Events.Count);
+        // The init's own work may queue an event of its own meanwhile: the test's events are what must all be kept.
+        Assert.Equal(120 - tracker.Sent[0].Count(s => s.Name == "Test_Event"), tracker.Events.Count(e => e.Name == "Test_Event"));
 
         tracker.FailAfter = null;
         Assert.True(sdk.Pump(tracker.FlushAsync()));
