@@ -20,6 +20,8 @@ public static class HomeArt
     public static readonly Color OrangeBottom = new(0.9f, 0.42f, 0.14f);
     public static readonly Color PurpleTop = new(0.62f, 0.5f, 0.98f);
     public static readonly Color PurpleBottom = new(0.36f, 0.24f, 0.74f);
+    public static readonly Color BlueTop = new(0.55f, 0.85f, 1f);
+    public static readonly Color BlueBottom = new(0.25f, 0.55f, 0.9f);
     public static readonly Color RedTop = KitButtons.RedTop;
     public static readonly Color RedBottom = KitButtons.RedBottom;
     public static readonly Color GreyTop = new(0.6f, 0.62f, 0.72f);

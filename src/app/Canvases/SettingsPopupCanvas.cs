@@ -1,4 +1,5 @@
 using Kubrano.Engine.Animation;
+using Kubrano.Engine.Core;
 using Kubrano.Engine.Platform;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.UI;
@@ -146,18 +147,21 @@ public sealed class SettingsPopupCanvas : BaseScreenCanvas
         animator?.SetBool(ToggleState, state);
         if (toggle?.TargetGraphic is TileGraphic face)
         {
-            face.Top = state ? HomeArt.GreenTop : HomeArt.GreyTop;
-            face.Bottom = state ? HomeArt.GreenBottom : HomeArt.GreyBottom;
+            face.Top = state ? HomeArt.GreenTop : SettingsPopupCanvasBuilder.OffTop;
+            face.Bottom = state ? HomeArt.GreenBottom : SettingsPopupCanvasBuilder.OffBottom;
         }
 
         // The knob slides to the side of the state and the word takes the other half of the track.
         var travel = state ? SettingsPopupCanvasBuilder.KnobTravel : -SettingsPopupCanvasBuilder.KnobTravel;
-        if (toggle?.Transform.Find("Knob") is RectTransform knob) knob.AnchoredPosition = new System.Numerics.Vector2(travel, 0f);
+        if (toggle?.Transform.Find("Knob") is RectTransform knob) knob.AnchoredPosition = new System.Numerics.Vector2(travel, knob.AnchoredPosition.Y);
+        // The row's icon dims with its setting off, so the row reads off beside the track.
+        if (toggle?.Transform.Parent?.Find(toggle.GameObject.Name + SettingsPopupCanvasBuilder.IconSuffix)?.GameObject.GetComponent<TileGraphic>() is { } icon)
+            icon.Color = state ? Color.White : SettingsPopupCanvasBuilder.OffIconTint;
         var label = toggle?.Transform.Find("Label")?.GameObject.GetComponent<TextLabel>();
         if (label == null) return;
         label.Text = state ? "ON" : "OFF";
-        label.RectTransform.OffsetMin = new System.Numerics.Vector2(state ? 0f : 44f, 0f);
-        label.RectTransform.OffsetMax = new System.Numerics.Vector2(state ? -44f : 0f, 0f);
+        label.RectTransform.OffsetMin = new System.Numerics.Vector2(state ? 0f : SettingsPopupCanvasBuilder.WordInset, 0f);
+        label.RectTransform.OffsetMax = new System.Numerics.Vector2(state ? -SettingsPopupCanvasBuilder.WordInset : 0f, 0f);
     }
 
 }

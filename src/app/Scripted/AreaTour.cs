@@ -36,6 +36,10 @@ public sealed class AreaTour
     private readonly HashSet<string> shots = new(StringComparer.Ordinal);
     private readonly ScriptedTaps taps = new(TapIntervalFrames);
     private int framesShown;
+    private int pageShownFor;
+
+    /// <summary>Frames a typed-out page shows before the tour turns it.</summary>
+    private const int PageShownFrames = 5;
     private bool starsGiven;
     private bool leftForStars;
     private int restoringFrames;
@@ -88,7 +92,11 @@ public sealed class AreaTour
                 OnArea(area);
                 break;
             case AreaStepMemoryScreenState memory when memory.Canvas != null && memory.IsPageComplete:
-                if (!Shot("AreaStepMemory_bubble")) taps.Tap(memory.Canvas.TapButton);
+                // A typed-out page stays a few frames, so that the run's own shot of the screen can catch it whole.
+                if (++pageShownFor > PageShownFrames && !Shot("AreaStepMemory_bubble")) taps.Tap(memory.Canvas.TapButton);
+                break;
+            case AreaStepMemoryScreenState:
+                pageShownFor = 0;
                 break;
             case AreaCompletedScreenState completed when framesShown > 60:
                 if (!Shot("AreaCompleted_polaroid")) taps.Tap(completed.Canvas?.CloseButton);

@@ -25,6 +25,9 @@ public sealed class ShotRecorder
     /// <summary>A detail (a hand, a banner) fades and pops in over about half a second.</summary>
     public const int DetailSettleFrames = 40;
 
+    /// <summary>How long past its intro a shot waits for a settling screen (a typing bubble takes a few seconds).</summary>
+    public const int MaxSettlingFrames = 900;
+
     private readonly string folder;
     private readonly GameRuntime runtime;
     private readonly Func<ScreenStateManager?> screens;
@@ -71,7 +74,10 @@ public sealed class ShotRecorder
         shownFor++;
         var settle = detail != null ? DetailSettleFrames : isPopup ? PopupSettleFrames
             : name is nameof(Kubrano.Screens.Splash.SplashScreenState) or RewardAnimationScreen ? ScreenSettleFrames : ScreenIntroFrames;
-        if (name == null || shownFor != settle || !taken.Add(name)) return;
+        if (name == null || shownFor < settle || taken.Contains(name)) return;
+        // A screen still changing after its intro waits, a while at most, so a stuck one is still shot.
+        if (!isPopup && detail == null && screens()?.CurrentScreenState is ISettlingScreen { IsSettled: false } && shownFor < settle + MaxSettlingFrames) return;
+        taken.Add(name);
         var path = Path.Combine(folder, name + ".png");
         Log.Info("[App] Shot of " + name + ": " + path);
         CheckLayout(name);

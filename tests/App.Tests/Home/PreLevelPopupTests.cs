@@ -236,6 +236,7 @@ public sealed class PreLevelPopupTests : IDisposable
     [Theory]
     [InlineData(LevelDifficulty.hard, 30L, "30", true)]
     [InlineData(LevelDifficulty.normal, 0L, "0", false)]
+    [InlineData(LevelDifficulty.hard, 1500L, "1,500", true)]
     public void The_card_shows_the_gem_reward_of_the_difficulty_and_hides_the_badge_without_one(LevelDifficulty difficulty, long gems, string shown, bool badge)
     {
         home.Enter();

@@ -52,6 +52,43 @@ public sealed class ShopCardsLayoutTests : IDisposable
         }
     }
 
+    // The gem cards as the shop opens: each reads as one row, the token and the price as far from their sides, the
+    // count and its name on the token's middle, no band of empty card, and a label badge clear of the card above it.
+    [Fact]
+    public void The_shop_s_rows_are_aligned_and_a_badge_stands_clear_of_the_card_above()
+    {
+        home.Enter();
+        _ = home.Popups.OpenPopup<PurchasePopupFlow>(new PurchasePopupFlowModel(null, 0, "IAP_Store"));
+        home.StepUntil(() => home.OpenPopup<ShopPopup>() != null, 60, "the shop on top");
+        home.Step(60);
+        var singles = home.OpenPopup<ShopPopup>()!.View!.Views.OfType<ShopSingleItemView>().Where(v => v.GameObject.ActiveInHierarchy).ToList();
+        Assert.True(singles.Count >= 2, "fewer than two gem cards");
+
+        Rect? above = null;
+        foreach (var view in singles)
+        {
+            var card = Box((RectTransform)view.Transform);
+            var token = Box((RectTransform)view.Glyph!.Transform.Parent!);
+            var price = Box((RectTransform)view.PurchaseButton!.Transform);
+            var count = Box((RectTransform)((CommonClasses.UI.Text)view.Count!).Label!.Transform);
+            var name = Box((RectTransform)((CommonClasses.UI.Text)view.ItemName!).Label!.Transform);
+            var id = view.ProductId;
+            Assert.True(Math.Abs((token.X - card.X) - (card.XMax - price.XMax)) <= 1f, $"{id}: the token stands {token.X - card.X} from the left, the price {card.XMax - price.XMax} from the right");
+            var block = (MathF.Min(count.Y, name.Y) + MathF.Max(count.YMax, name.YMax)) / 2f;
+            Assert.True(Math.Abs(block - (token.Y + token.Height / 2f)) <= 4f, $"{id}: the count and its name sit off the token's middle");
+            Assert.True(card.Height - token.Height <= 60f, $"{id}: a card {card.Height} tall round a token {token.Height} tall");
+            if (above is { } previous && view.LabelGo!.ActiveInHierarchy)
+            {
+                var badge = Box((RectTransform)view.LabelGo.Transform);
+                // The space between them, whichever way the world's y grows.
+                var gap = MathF.Max(badge.Y - previous.YMax, previous.Y - badge.YMax);
+                Assert.True(gap >= 8f, $"{id}: its badge {badge} crowds the card above {previous} ({gap})");
+            }
+
+            above = card;
+        }
+    }
+
     private static Rect Box(RectTransform rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];

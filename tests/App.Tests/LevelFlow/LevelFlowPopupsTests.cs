@@ -121,7 +121,9 @@ public sealed class LevelFlowPopupsTests : IDisposable
         flow.Step(3);
         Assert.Same(flow.GameScreen, flow.Current);
         Assert.Equal(flow.Gems, gems.FromCount);
-        Assert.Equal(flow.Gems.ToString(System.Globalization.CultureInfo.InvariantCulture), offerShows);
+        // As the top bar writes it: with the thousands comma.
+        Assert.True(flow.Gems >= 1000, "too few gems to show the comma");
+        Assert.Equal(CommonClasses.Helpers.NumberFormat.Count(flow.Gems), offerShows);
     }
 
     [Fact]

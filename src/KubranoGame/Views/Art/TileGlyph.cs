@@ -44,4 +44,10 @@ public enum TileGlyph
     Crown = 30,
     /// <summary>A magic drop with sparkles: the bonus the magic pots add.</summary>
     PotBonus = 31,
+    /// <summary>A loudspeaker with two sound waves: the sound setting.</summary>
+    Speaker = 32,
+    /// <summary>Two beamed notes: the music setting.</summary>
+    MusicNote = 33,
+    /// <summary>A phone between vibration marks: the haptics setting.</summary>
+    Vibration = 34,
 }

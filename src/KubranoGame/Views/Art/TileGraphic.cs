@@ -324,6 +324,36 @@ public sealed class TileGraphic : Graphic
                 Polygon(context, rim, drop + new Vector2(-s * 0.08f, -s * 0.04f), 12, s * 0.055f, 0f, 0f, new Color(1f, 1f, 1f, 0.75f * color.A));
                 Polygon(context, rim, c + new Vector2(s * 0.26f, s * 0.2f), 8, s * 0.13f, MathF.PI / 2f, s * 0.035f, new Color(1f, 0.9f, 0.4f, color.A));
                 break;
+            case TileGlyph.Speaker:
+                // A box and its cone facing right, two waves in front of it.
+                context.AddRect(new Rect(c.X - s * 0.32f, c.Y - s * 0.1f, s * 0.14f, s * 0.2f), color, s * 0.03f);
+                rim[0] = c + new Vector2(-s * 0.2f, s * 0.1f);
+                rim[1] = c + new Vector2(s * 0.02f, s * 0.28f);
+                rim[2] = c + new Vector2(s * 0.02f, -s * 0.28f);
+                rim[3] = c + new Vector2(-s * 0.2f, -s * 0.1f);
+                rim[4] = rim[0];
+                context.AddFan(c + new Vector2(-s * 0.06f, 0f), rim[..5], color);
+                Arc(context, rim, c + new Vector2(s * 0.04f, 0f), s * 0.2f, s * 0.14f, -0.8f, 0.8f, 6, color);
+                Arc(context, rim, c + new Vector2(s * 0.04f, 0f), s * 0.33f, s * 0.27f, -0.85f, 0.85f, 8, color);
+                break;
+            case TileGlyph.MusicNote:
+                // Two round heads, their stems joined by a slanted beam.
+                Polygon(context, rim, c + new Vector2(-s * 0.17f, -s * 0.2f), RimPoints, s * 0.11f, 0f, 0f, color);
+                Polygon(context, rim, c + new Vector2(s * 0.2f, -s * 0.14f), RimPoints, s * 0.11f, 0f, 0f, color);
+                context.AddRect(new Rect(c.X - s * 0.1f, c.Y - s * 0.2f, s * 0.06f, s * 0.46f), color);
+                context.AddRect(new Rect(c.X + s * 0.27f, c.Y - s * 0.14f, s * 0.06f, s * 0.46f), color);
+                Bar(context, rim, c + new Vector2(-s * 0.1f, s * 0.22f), c + new Vector2(s * 0.33f, s * 0.28f), s * 0.055f, color);
+                break;
+            case TileGlyph.Vibration:
+                // A phone with a dark screen, and two marks of its shaking on either side.
+                context.AddRect(new Rect(c.X - s * 0.13f, c.Y - s * 0.27f, s * 0.26f, s * 0.54f), color, s * 0.06f);
+                context.AddRect(new Rect(c.X - s * 0.08f, c.Y - s * 0.17f, s * 0.16f, s * 0.36f), dark, s * 0.02f);
+                for (var side = -1; side <= 1; side += 2)
+                {
+                    Bar(context, rim, c + new Vector2(side * s * 0.22f, -s * 0.14f), c + new Vector2(side * s * 0.22f, s * 0.14f), s * 0.028f, color);
+                    Bar(context, rim, c + new Vector2(side * s * 0.31f, -s * 0.08f), c + new Vector2(side * s * 0.31f, s * 0.08f), s * 0.028f, color);
+                }
+                break;
             case TileGlyph.Moves:
                 // A tray shape of three blocks: each move places one.
                 foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-0.14f, 0.14f), (-0.14f, -0.14f), (0.14f, -0.14f)])

@@ -16,6 +16,15 @@ public static class ShopItemViewBuilder
 {
     public static readonly Vector2 CardSize = new(500f, 200f);
 
+    /// <summary>A single item's card: one token and its count need less height than a bundle's two rows of packs.</summary>
+    public static readonly Vector2 SingleCardSize = new(500f, 168f);
+
+    /// <summary>The room between a card's side and its token on the left, or its price on the right.</summary>
+    public const float SideMargin = 22f;
+
+    /// <summary>How far a card's label badge stands above its top edge: it straddles the edge.</summary>
+    public const float BadgeRise = 14f;
+
     // Two rewards and their gap fit in one row of a two-pack card.
     public const float RewardSide = 44f;
     public const float RewardSpacing = 6f;
@@ -32,11 +41,11 @@ public static class ShopItemViewBuilder
 
     public static GameObject BuildSingle()
     {
-        var view = Card<ShopSingleItemView>("ShopSingleItem", out var root);
-        var token = UiFactory.Rect(root, "Token", Token, 55f);
-        UiFactory.Place(token.RectTransform, new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(40f, 0f), new Vector2(0f, 0.5f));
+        var view = Card<ShopSingleItemView>("ShopSingleItem", SingleCardSize, out var root);
+        var token = UiFactory.Rect(root, "Token", Token, 58f);
+        UiFactory.Place(token.RectTransform, new Vector2(0f, 0.5f), new Vector2(116f, 116f), new Vector2(SideMargin, 0f), new Vector2(0f, 0.5f));
         var glyph = UiFactory.Add<KubranoGame.Views.Art.TileGraphic>(token.RectTransform, "Glyph");
-        UiFactory.Place(glyph.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(84f, 84f), Vector2.Zero);
+        UiFactory.Place(glyph.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(88f, 88f), Vector2.Zero);
         glyph.Top = new Color(0.8f, 0.95f, 1f);
         glyph.Bottom = new Color(0.45f, 0.7f, 0.95f);
         glyph.Roundness = 0.45f;
@@ -46,9 +55,11 @@ public static class ShopItemViewBuilder
         icon.RaycastTarget = false;
         UiFactory.Stretch(icon.RectTransform);
         view.Icon = icon;
-        // The count with what it counts under it: "300" over "Gems".
-        view.Count = Text(root, "Count", 40f, Ink, new Vector2(0f, 0.5f), new Vector2(170f, 56f), new Vector2(166f, 14f), TextAnchor.MiddleLeft);
-        view.ItemName = Text(root, "ItemName", 22f, SoftInk, new Vector2(0f, 0.5f), new Vector2(170f, 30f), new Vector2(166f, -26f), TextAnchor.MiddleLeft);
+        // The count with what it counts under it, "300" over "Gems", the two as one block on the token's middle.
+        var textX = SideMargin + 116f + 20f;
+        view.Count = Text(root, "Count", 42f, Ink, new Vector2(0f, 0.5f), new Vector2(170f, 52f), new Vector2(textX, 14f), TextAnchor.MiddleLeft);
+        UiFactory.Display(((UiText)view.Count).Label!);
+        view.ItemName = Text(root, "ItemName", 22f, SoftInk, new Vector2(0f, 0.5f), new Vector2(170f, 28f), new Vector2(textX, -24f), TextAnchor.MiddleLeft);
         return view.GameObject;
     }
 
@@ -72,27 +83,30 @@ public static class ShopItemViewBuilder
         return view.GameObject;
     }
 
-    private static T Card<T>(string name, out RectTransform root) where T : BaseShopItemView
+    private static T Card<T>(string name, out RectTransform root) where T : BaseShopItemView => Card<T>(name, CardSize, out root);
+
+    private static T Card<T>(string name, Vector2 size, out RectTransform root) where T : BaseShopItemView
     {
         root = (RectTransform)new GameObject(name, typeof(RectTransform), typeof(T), typeof(ShopItemScriptableAnimation)).Transform;
-        root.SizeDelta = CardSize;
+        root.SizeDelta = size;
         var view = root.GameObject.GetComponent<T>()!;
         var shadow = UiFactory.Rect(root, "Shadow", new Color(0f, 0f, 0f, 0.3f), 22f);
-        UiFactory.Place(shadow.RectTransform, new Vector2(0.5f, 0.5f), CardSize, new Vector2(0f, -5f));
+        UiFactory.Place(shadow.RectTransform, new Vector2(0.5f, 0.5f), size, new Vector2(0f, -5f));
         UiFactory.Stretch(UiFactory.Rect(root, "Back", CardColor, 22f, raycast: true).RectTransform);
 
         var edge = UiFactory.Rect(root, "PriceEdge", PriceEdge, 26f);
-        UiFactory.Place(edge.RectTransform, new Vector2(1f, 0.5f), new Vector2(130f, 56f), new Vector2(-20f, -4f), new Vector2(1f, 0.5f));
+        UiFactory.Place(edge.RectTransform, new Vector2(1f, 0.5f), new Vector2(130f, 56f), new Vector2(-SideMargin, -4f), new Vector2(1f, 0.5f));
         var pill = UiFactory.Rect(root, "Price", Price, 26f, raycast: true);
-        UiFactory.Place(pill.RectTransform, new Vector2(1f, 0.5f), new Vector2(130f, 56f), new Vector2(-20f, 0f), new Vector2(1f, 0.5f));
+        UiFactory.Place(pill.RectTransform, new Vector2(1f, 0.5f), new Vector2(130f, 56f), new Vector2(-SideMargin, 0f), new Vector2(1f, 0.5f));
         var shine = UiFactory.Rect(pill.RectTransform, "Shine", new Color(1f, 1f, 1f, 0.18f), 20f);
         UiFactory.Place(shine.RectTransform, new Vector2(0.5f, 1f), new Vector2(118f, 22f), new Vector2(0f, -4f), new Vector2(0.5f, 1f));
         view.PurchaseButton = pill.GameObject.AddComponent<Button>();
-        view.Price = Text(pill.RectTransform, "PriceText", 22f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(120f, 40f), Vector2.Zero);
+        view.Price = Text(pill.RectTransform, "PriceText", 24f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(120f, 40f), Vector2.Zero);
+        UiFactory.Display(((UiText)view.Price).Label!);
 
         var badge = UiFactory.Rect(root, "Label", Badge, 12f);
-        UiFactory.Place(badge.RectTransform, new Vector2(0f, 1f), new Vector2(150f, 28f), new Vector2(14f, 10f), new Vector2(0f, 1f));
-        var badgeText = UiFactory.Label(badge.RectTransform, "LabelText", "", 15f, Color.White);
+        UiFactory.Place(badge.RectTransform, new Vector2(0f, 1f), new Vector2(150f, 28f), new Vector2(SideMargin, BadgeRise), new Vector2(0f, 1f));
+        var badgeText = UiFactory.Display(UiFactory.Label(badge.RectTransform, "LabelText", "", 16f, Color.White));
         UiFactory.Stretch(badgeText.RectTransform);
         view.LabelGo = badge.GameObject;
         view.LabelLoc = badgeText.GameObject.AddComponent<LocalizedText>();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using CommonClasses.Helpers;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Localization;
 using Kubrano.Engine.Tweening;
@@ -94,7 +95,7 @@ public sealed class PlayOnCanvas : BaseScreenCanvas, IWidgetContainer
 
     public void SetPriceCount(int price)
     {
-        var text = price.ToString(CultureInfo.InvariantCulture);
+        var text = NumberFormat.Count(price);
         if (PlayOnPrice != null) PlayOnPrice.Text = text;
         if (AdsPlayPrice != null) AdsPlayPrice.Text = text;
     }
@@ -133,6 +134,6 @@ public sealed class PlayOnCanvas : BaseScreenCanvas, IWidgetContainer
 
     public void UpdateInventoryItemsValues(int gems)
     {
-        if (GemCount != null) GemCount.Text = gems.ToString(CultureInfo.InvariantCulture);
+        if (GemCount != null) GemCount.Text = NumberFormat.Count(gems);
     }
 }

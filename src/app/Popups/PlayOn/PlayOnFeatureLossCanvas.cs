@@ -1,4 +1,4 @@
-using System.Globalization;
+using CommonClasses.Helpers;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.UI;
 using Kubrano.Popups.FeatureLoss;
@@ -40,7 +40,7 @@ public sealed class PlayOnFeatureLossCanvas : BaseFeatureLossCanvas, IWidgetCont
 
     public void SetPriceCount(int price)
     {
-        var text = price.ToString(CultureInfo.InvariantCulture);
+        var text = NumberFormat.Count(price);
         if (PurchasePrice != null) PurchasePrice.Text = text;
         if (AdsPurchasePrice != null) AdsPurchasePrice.Text = text;
     }
@@ -56,6 +56,6 @@ public sealed class PlayOnFeatureLossCanvas : BaseFeatureLossCanvas, IWidgetCont
 
     public void UpdateInventoryItemsValues(int gems)
     {
-        if (GemCount != null) GemCount.Text = gems.ToString(CultureInfo.InvariantCulture);
+        if (GemCount != null) GemCount.Text = NumberFormat.Count(gems);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CommonClasses.Helpers;
 using Kubrano.Canvases;
 using Kubrano.Engine.Animation;
 using Kubrano.Engine.Core;
@@ -145,7 +146,7 @@ public sealed class PreLevelCanvas : BaseScreenCanvas, IWidgetContainer
             break;
         }
 
-        if (IncreasedRewardLabel != null) IncreasedRewardLabel.Text = gems.ToString(CultureInfo.InvariantCulture);
+        if (IncreasedRewardLabel != null) IncreasedRewardLabel.Text = NumberFormat.Count(gems);
         RewardBageContent?.SetActive(gems > 0);
     }
 

@@ -70,11 +70,12 @@ public static class ShopCanvasBuilder
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = new Vector2(1f, 1f);
         var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 18f;
+        // Room for a card's label badge, which stands above its card's top edge, clear of the card before.
+        column.Spacing = 28f;
         column.ChildControlHeight = false;
         column.ChildControlWidth = false;
         column.ChildAlignment = TextAnchor.UpperCenter;
-        column.Padding = new RectOffset(0, 0, 8, 8);
+        column.Padding = new RectOffset(0, 0, 16, 16);
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
         scroll.Content = content;

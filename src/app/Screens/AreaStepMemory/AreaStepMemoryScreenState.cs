@@ -16,7 +16,7 @@ namespace Kubrano.Screens.AreaStepMemory;
 /// The character tells a step's story, or the area's intro, in pages: each page types out a character every 20 ms,
 /// a tap completes it or turns to the next, and after the last the bubble hides and the area screen returns.
 /// </summary>
-public sealed class AreaStepMemoryScreenState : BaseScreenState
+public sealed class AreaStepMemoryScreenState : BaseScreenState, Kubrano.Scripted.ISettlingScreen
 {
     public const string AlphaZero = "<alpha=#00>";
     public const string PageSeparator = "#";
@@ -50,6 +50,9 @@ public sealed class AreaStepMemoryScreenState : BaseScreenState
 
     /// <summary>The page shown is complete: typed to its end or completed by a tap.</summary>
     public bool IsPageComplete => cancellationTokenSource.IsCancellationRequested;
+
+    /// <summary>Its shot shows the whole page, not a bubble caught mid-typing.</summary>
+    public bool IsSettled => IsPageComplete;
 
     public override async Task Init()
     {

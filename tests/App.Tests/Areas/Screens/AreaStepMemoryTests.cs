@@ -59,6 +59,40 @@ public sealed class AreaStepMemoryTests
         Assert.InRange(frames * (1000.0 / 60.0), page.Length * 20.0 - 40, page.Length * 20.0 + 60);
     }
 
+    // The shots of a run, the first page turned as soon as it is typed out, as the area tour does: the bubble is shot
+    // with its second page typed out, not caught mid-word.
+    [Fact]
+    public void The_bubble_s_shot_waits_until_its_page_is_typed_out()
+    {
+        using var h = Enter(AreaSequencerHelper.AreaLandingDescId);
+        var shots = Directory.CreateTempSubdirectory("kubrano-shots-").FullName;
+        try
+        {
+            var shown = new List<string>();
+            var recorder = new Kubrano.Scripted.ShotRecorder(shots, h.Home.Runtime, () => h.Home.Manager, () => h.Home.Popups,
+                path => shown.Add(Path.GetFileName(path) + ": " + h.Memory.Canvas!.MemoryText!.Text));
+            var turned = false;
+            for (var frame = 0; frame < 1000 && shown.Count == 0; frame++)
+            {
+                h.Home.Step(1);
+                if (!turned && h.Memory.IsPageComplete)
+                {
+                    turned = true;
+                    h.Memory.MoveNextMemory();
+                }
+
+                recorder.Tick();
+            }
+
+            Assert.True(turned);
+            Assert.Equal(["AreaStepMemoryScreenState.png: " + h.Memory.MemoryBlocks[1]], shown);
+        }
+        finally
+        {
+            Directory.Delete(shots, true);
+        }
+    }
+
     [Theory]
     [InlineData(AreaSequencerHelper.AreaLandingDescId, "character_broken")]
     [InlineData("3", "character_fixed")]
