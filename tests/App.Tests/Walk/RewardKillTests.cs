@@ -38,7 +38,7 @@ public sealed class RewardKillTests : IDisposable
             shell.AwaitTutorialSetting(false);
             shell.GoHome();
             shell.AwaitWelcomePack();
-            shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(3);
+            shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(12);
             shell.EnterLevelFromHome();
             before = Held(shell);
             Record(first, snapshots, () =>
