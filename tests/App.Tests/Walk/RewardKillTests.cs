@@ -34,7 +34,6 @@ public sealed class RewardKillTests : IDisposable
         (int Gems, int Stars, int Level) before, after;
         using (var shell = new WalkShell(false, first))
         {
-            shell.Enter();
             shell.AwaitTutorialSetting(false);
             shell.GoHome();
             shell.AwaitWelcomePack();
@@ -67,7 +66,6 @@ public sealed class RewardKillTests : IDisposable
         (int Gems, int Rockets) before, after;
         using (var shell = new WalkShell(false, first))
         {
-            shell.Enter();
             shell.AwaitTutorialSetting(false);
             shell.GoHome();
             shell.AwaitWelcomePack();
@@ -98,9 +96,8 @@ public sealed class RewardKillTests : IDisposable
             var again = NewFolder();
             Restore(first, snapshots[i], again);
             using var shell = new WalkShell(false, again);
-            shell.Enter();
+            shell.GoHome();
             var inventory = shell.Resolve<InventoryService>();
-            shell.StepUntil(() => inventory.Providers.Count > 0, "the inventory read");
             var held = (inventory.GetItemCount(Gem), inventory.GetItemCount(Rocket));
             Assert.True(held == before || held == after, $"started from the disk after write {i + 1} of {snapshots.Count}: {held}, not {before} or {after}");
         }
@@ -111,10 +108,7 @@ public sealed class RewardKillTests : IDisposable
         var again = NewFolder();
         Restore(first, snapshot, again);
         using var shell = new WalkShell(false, again);
-        shell.Enter();
-        var inventory = shell.Resolve<InventoryService>();
-        var chapters = shell.Resolve<ChapterLevelService>();
-        shell.StepUntil(() => inventory.Providers.Count > 0 && chapters.IsChapterSetLoaded.IsCompleted, "the inventory and the level read");
+        shell.GoHome();
         return Held(shell);
     }
 
