@@ -14,7 +14,8 @@ namespace Pellomard.CloudSave;
 /// The key files of cloud save on the device, each written as the preferences file is: whole to a temporary file,
 /// synced, and renamed over the old file, which stays as the backup. A file that cannot be read is set aside for
 /// inspection and its backup read in its place. A value the disk refuses stays in memory, is what a read gives,
-/// and is written again after growing waits until the disk takes it.
+/// and is written again after growing waits until the disk takes it. The values of a batch reach the disk together:
+/// they are first written as one journal, so a run stopped between two of their files is finished at the next read.
 /// </summary>
 public sealed class CloudSaveFiles
 {
@@ -27,7 +28,13 @@ public sealed class CloudSaveFiles
     private readonly Func<string> folder;
     private readonly Func<bool> encrypt;
     private readonly Dictionary<string, string> pending = new(StringComparer.Ordinal);
+    private readonly List<KeyValuePair<string, string>> batched = new();
+    private int batchDepth;
+    private bool journalChecked;
     private bool retrying;
+
+    /// <summary>The journal of a batch being written, beside the key files (whose names end in ".json").</summary>
+    public const string JournalName = "unfinished_writes.batch";
 
     public CloudSaveFiles(Func<string> folder, Func<bool> encrypt)
     {
@@ -53,7 +60,8 @@ public sealed class CloudSaveFiles
     /// <summary>Whether the key has a value on disk or waiting for it, readable or not: a file, its backup or a temporary file.</summary>
     public bool HasStoredValue(string key)
     {
-        if (pending.ContainsKey(key)) return true;
+        FinishInterruptedBatch();
+        if (IndexInBatch(key) >= 0 || pending.ContainsKey(key)) return true;
         var file = File(key);
         return System.IO.File.Exists(file.FilePath) || System.IO.File.Exists(file.BackupPath) || System.IO.File.Exists(file.TempPath);
     }
@@ -63,6 +71,8 @@ public sealed class CloudSaveFiles
     /// such a file counts as unreadable, as a broken one does.</param>
     public string? ReadText(string key, Func<string, string?>? problem = null)
     {
+        FinishInterruptedBatch();
+        if (IndexInBatch(key) is var at and >= 0) return batched[at].Value;
         if (pending.TryGetValue(key, out var waiting)) return waiting;
         var file = File(key);
         var main = TryRead(file.FilePath, problem, out var text);
@@ -97,8 +107,42 @@ public sealed class CloudSaveFiles
     /// <summary>Puts the key's JSON text on disk, or keeps it in memory and tries again later when the disk refuses.</summary>
     public void Write(string key, string text)
     {
-        var wasFailing = IsFailing;
         _ = StorageKeys.FilePath(folder(), key);
+        FinishInterruptedBatch();
+        if (batchDepth > 0)
+        {
+            var at = IndexInBatch(key);
+            if (at >= 0) batched[at] = new(key, text);
+            else batched.Add(new(key, text));
+            return;
+        }
+        WriteNow(key, text);
+    }
+
+    /// <summary>
+    /// Holds every write until the returned scope ends (the outermost one, when nested); then they go to disk as
+    /// one: all of them, or after a stop, none until the next read finishes them all. Reads see them meanwhile.
+    /// </summary>
+    public IDisposable Batch()
+    {
+        batchDepth++;
+        return new BatchScope(this);
+    }
+
+    private void EndBatch()
+    {
+        if (--batchDepth > 0 || batched.Count == 0) return;
+        var writes = batched.ToArray();
+        batched.Clear();
+        // One value is written whole on its own; several need the journal first, or a stop between them splits them.
+        var journaled = writes.Length > 1 && TryWriteJournal(writes);
+        foreach (var (key, text) in writes) WriteNow(key, text);
+        if (journaled) DeleteJournal();
+    }
+
+    private void WriteNow(string key, string text)
+    {
+        var wasFailing = IsFailing;
         pending[key] = text;
         if (TryWrite(key, text, keepBackup: true)) pending.Remove(key);
         if (IsFailing == wasFailing) return;
@@ -121,6 +165,8 @@ public sealed class CloudSaveFiles
     /// <summary>Forgets the values not yet on disk: the files were replaced as a whole.</summary>
     public void ClearPending()
     {
+        // The journal went with the folder the full load replaced.
+        journalChecked = true;
         if (pending.Count == 0) return;
         pending.Clear();
         OnWriteStateChanged?.Invoke();
@@ -169,6 +215,76 @@ public sealed class CloudSaveFiles
         {
             EngineLog.Error($"[PMRSDK][CloudSave] The value of \"{key}\" could not be saved: {e.Message}");
             return false;
+        }
+    }
+
+    private int IndexInBatch(string key) => batched.FindIndex(w => string.Equals(w.Key, key, StringComparison.Ordinal));
+
+    private string JournalPath => Path.Combine(folder(), JournalName);
+
+    private bool TryWriteJournal(KeyValuePair<string, string>[] writes)
+    {
+        try
+        {
+            var text = JsonConvert.SerializeObject(writes.Select(w => new[] { w.Key, w.Value }));
+            SetAsideFileInFolderPlace();
+            new DurableFile(JournalPath, JSON.TempSuffix, Sync).Write(encrypt() ? JSON.Encrypt(text) : StrictUtf8.GetBytes(text), keepBackup: false);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"[PMRSDK][CloudSave] The journal of {writes.Length} values could not be saved, they are written one by one: {e.Message}");
+            return false;
+        }
+    }
+
+    private void DeleteJournal()
+    {
+        try
+        {
+            System.IO.File.Delete(JournalPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left in place it is finished again at the next start: the same values, written once more.
+            EngineLog.Warning($"[PMRSDK][CloudSave] The journal could not be removed: {e.Message}");
+        }
+    }
+
+    /// <summary>Writes the values of a batch the last run stopped in the middle of, before anything is read.</summary>
+    private void FinishInterruptedBatch()
+    {
+        if (journalChecked) return;
+        journalChecked = true;
+        var path = JournalPath;
+        if (!System.IO.File.Exists(path)) return;
+        string[][]? writes = null;
+        try
+        {
+            var bytes = System.IO.File.ReadAllBytes(path);
+            var text = encrypt() ? JSON.Decrypt(bytes) : StrictUtf8.GetString(bytes);
+            writes = text == null ? null : JsonConvert.DeserializeObject<string[][]>(text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException
+                                      or CryptographicException or InvalidDataException or ArgumentException or JsonException)
+        {
+            EngineLog.Warning($"[PMRSDK][CloudSave] The journal of the last run cannot be read and is dropped: {e.Message}");
+        }
+        var valid = writes?.Where(w => w is { Length: 2 } && StorageKeys.IsSafe(w[0]) && w[1] != null && IsOneJsonValue(w[1])).ToArray() ?? [];
+        if (valid.Length > 0) EngineLog.Warning($"[PMRSDK][CloudSave] Finishing {valid.Length} values the last run left half written");
+        foreach (var w in valid) WriteNow(w[0], w[1]);
+        DeleteJournal();
+    }
+
+    private sealed class BatchScope(CloudSaveFiles files) : IDisposable
+    {
+        private bool ended;
+
+        public void Dispose()
+        {
+            if (ended) return;
+            ended = true;
+            files.EndBatch();
         }
     }
 

@@ -144,6 +144,8 @@ public class CloudSaveService : ICloudSaveService
         changedSinceTooLarge = true;
     }
 
+    public IDisposable Batch() => Files.Batch();
+
     public void SaveMetadata(ProgressMetadata progressMetadata) => Progress.Update(progressMetadata);
 
     public ProgressMetadata LoadMetadata() => Progress.ToMetadata();

@@ -19,6 +19,9 @@ public interface ICloudSaveService
 
     void Save<T>(string key, T value);
 
+    /// <summary>The saves made until the scope ends reach the disk together, or none of them does.</summary>
+    IDisposable Batch() => NoBatch.Instance;
+
     void SaveMetadata(ProgressMetadata progressMetadata);
 
     ProgressMetadata LoadMetadata();
@@ -32,4 +35,14 @@ public interface ICloudSaveService
     event Action? OnProgressSaveRequested;
 
     Task Sync();
+}
+
+/// <summary>A batch of a store that writes every value whole on its own.</summary>
+public sealed class NoBatch : IDisposable
+{
+    public static readonly NoBatch Instance = new();
+
+    public void Dispose()
+    {
+    }
 }

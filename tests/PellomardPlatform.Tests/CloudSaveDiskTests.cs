@@ -53,6 +53,50 @@ public sealed class CloudSaveDiskTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_stopped_after_any_of_its_writes_is_read_back_whole_or_not_at_all()
+    {
+        sdk.Enter();
+        CloudSave.Save("gem", 150);
+        CloudSave.Save("booster_blast", 0);
+        var folder = Path.Combine(sdk.DataFolder, "CloudSave");
+        var copies = new List<string>();
+        DurableFile.Written = path =>
+        {
+            if (!path.StartsWith(folder, StringComparison.Ordinal)) return;
+            var copy = Directory.CreateTempSubdirectory("kubrano-batch-").FullName;
+            foreach (var file in Directory.GetFiles(folder)) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+            copies.Add(copy);
+        };
+        try
+        {
+            using (CloudSave.Batch())
+            {
+                CloudSave.Save("gem", 110);
+                CloudSave.Save("booster_blast", 1);
+                CloudSave.Save("gem", 100);
+                // Read back before the batch reaches the disk.
+                Assert.Equal(100, CloudSave.Load("gem", 0));
+                Assert.Equal("150", File.ReadAllText(KeyFile("gem")));
+            }
+        }
+        finally
+        {
+            DurableFile.Written = null;
+        }
+
+        // The journal, then each key.
+        Assert.Equal(3, copies.Count);
+        Assert.False(File.Exists(Path.Combine(folder, CloudSaveFiles.JournalName)));
+        foreach (var copy in copies)
+        {
+            var files = new CloudSaveFiles(() => copy, () => false);
+            Assert.Equal(("100", "1"), (files.ReadText("gem"), files.ReadText("booster_blast")));
+            Assert.False(File.Exists(Path.Combine(copy, CloudSaveFiles.JournalName)));
+            Directory.Delete(copy, true);
+        }
+    }
+
+    [Fact]
     public void A_stored_value_is_read_once_per_load_from_its_file_and_from_its_backup()
     {
         sdk.Enter();

@@ -30,4 +30,20 @@ public interface ICloudSaveStore
 
     /// <summary>Writes what was set so far to disk, so a crash loses none of it.</summary>
     void Save();
+
+    /// <summary>
+    /// The values set until the scope ends reach the disk together, or none of them does: a purchase's price and its
+    /// item, a win's rewards and the next level. A store that writes each value whole on its own gives an empty scope.
+    /// </summary>
+    IDisposable Batch() => EmptyScope.Instance;
+}
+
+/// <summary>The scope of a store without batches.</summary>
+public sealed class EmptyScope : IDisposable
+{
+    public static readonly EmptyScope Instance = new();
+
+    public void Dispose()
+    {
+    }
 }

@@ -14,6 +14,7 @@ public static class AreaProgressionHelper
     public const string CurrentAreaKey = "AreaProgression_CurrentArea";
     public const string OpeningCameraKey = "AreaPresentation_OpeningCamera";
     public const string UnlockCounterKey = "deco_unlock_counter_key";
+    public const string ChestCollectedKey = "AreaProgression_ChestCollected";
 
     // The app's store, or a flow's own for an app composed beside others in one process (tests; see UseInFlow).
     private static readonly Kubrano.Engine.Core.FlowOverride<ICloudSaveService> FlowStore = new();
@@ -156,6 +157,11 @@ public static class AreaProgressionHelper
     public static int LoadCurrentProgressionIndex() => Store.Load(CurrentAreaKey, 0);
 
     public static void SaveCurrentAreaIndex(int index) => Store.Save(CurrentAreaKey, index);
+
+    /// <summary>The index of the last area whose rewards were collected; -1 before the first.</summary>
+    public static int LoadChestCollectedIndex() => Store.Load(ChestCollectedKey, -1);
+
+    public static void SaveChestCollectedIndex(int index) => Store.Save(ChestCollectedKey, index);
 
     public static int LoadLocationOpeningShown() => Store.Load(OpeningCameraKey, 0);
 

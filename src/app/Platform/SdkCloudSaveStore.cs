@@ -60,4 +60,6 @@ public sealed class SdkCloudSaveStore(ICloudSaveService cloudSave) : ICloudSaveS
 
     // Each value's file is already in place; this writes the key states kept in the preferences.
     public void Save() => PlayerPrefs.Save();
+
+    public IDisposable Batch() => cloudSave.Batch();
 }

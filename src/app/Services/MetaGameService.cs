@@ -164,6 +164,9 @@ public sealed class MetaGameService : IDisposable
             }
         }
 
+        // The rewards, the next level and what the win's listeners save go to disk together: a stop between them
+        // would keep the rewards with the level still to win, and winning it again would give them twice.
+        using var batch = inventoryService.Batch();
         foreach (var reward in currentLevelRewards)
         {
             if (reward.RewardType == null) continue;

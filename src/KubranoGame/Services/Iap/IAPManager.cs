@@ -118,8 +118,12 @@ public class IAPManager
         // A refill of a capped item that is full would take the gems and burn what it grants.
         if (inventoryService.IsMaxedCapacity(inventoryItemUid)) return false;
         if (inventoryService.GetItemCount(Gem) < data.Price) return false;
-        inventoryService.DecreaseItemCount(Gem, data.Price);
-        inventoryService.IncreaseItemCount(inventoryItemUid, (int)Math.Clamp(data.Amount, 0, int.MaxValue));
+        // Saved together: a stop between the two would leave the gems taken and the item not given.
+        using (cloudSave.Batch())
+        {
+            inventoryService.DecreaseItemCount(Gem, data.Price);
+            inventoryService.IncreaseItemCount(inventoryItemUid, (int)Math.Clamp(data.Amount, 0, int.MaxValue));
+        }
         return true;
     }
 

@@ -27,6 +27,7 @@ public class InventoryService : BaseService, ITickable, IBoosterInventory
     private readonly Dictionary<string, string> tokenItems = new(StringComparer.Ordinal);
     private InventoryProvider? coreProvider;
     private bool unsaved;
+    private IDisposable? operation;
 
     public InventoryService(
         IEnumerable<InventoryTemplate> inventoryTemplates,
@@ -197,6 +198,9 @@ public class InventoryService : BaseService, ITickable, IBoosterInventory
 
     public int GetItemCount(string name) => CoreProvider.GetItemCount(name);
 
+    /// <summary>The changes made until the scope ends reach the disk together with the other saves made meanwhile.</summary>
+    public IDisposable Batch() => cloudSave.Batch();
+
     /// <summary>0 means no cap.</summary>
     public int GetItemCapacity(string name) => CoreProvider.GetItemCapacity(name);
 
@@ -295,6 +299,8 @@ public class InventoryService : BaseService, ITickable, IBoosterInventory
 
     private void Store(string key, string value)
     {
+        // An item's count and its timer are two keys: they reach the disk together at the commit.
+        operation ??= cloudSave.Batch();
         cloudSave.SetString(key, value);
         unsaved = true;
     }
@@ -304,6 +310,9 @@ public class InventoryService : BaseService, ITickable, IBoosterInventory
     {
         if (!unsaved) return;
         unsaved = false;
+        var keys = operation;
+        operation = null;
+        keys?.Dispose();
         cloudSave.Save();
     }
 }

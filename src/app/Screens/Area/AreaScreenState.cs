@@ -131,19 +131,24 @@ public sealed partial class AreaScreenState : BaseScreenState
         var data = areaService.GetCurrentProgressionData();
         var hasPrice = AreaProgressionHelper.TryGetItemPrice(data, stepId, out var price);
         canvas.HoldInventoryItemsValues();
-        if (!hasPrice || !BuyItem(stepId, price) || !AreaProgressionHelper.TryUnlockItem(ref data, stepId))
+        // The stars and the restored step reach the disk together: a stop between them would keep one without the other.
+        using (inventoryService.Batch())
         {
-            canvas.ReleaseInventoryItemsValues();
-            canvas.EnableInteraction();
-            return;
+            if (!hasPrice || !BuyItem(stepId, price) || !AreaProgressionHelper.TryUnlockItem(ref data, stepId))
+            {
+                canvas.ReleaseInventoryItemsValues();
+                canvas.EnableInteraction();
+                return;
+            }
+
+            var index = areaService.GetProgressionAreaIndex();
+            trackingService.LogScreenInteraction(ScreenName, DecoElementPrefix + stepId);
+            trackingService.LogAreaActionComplete((index + 1).ToString(CultureInfo.InvariantCulture), DecoElementPrefix + stepId, hasPrice ? price : -1);
+            areaService.IncrementActualProgressionUnlockedStepsCount();
+            canvas.SetPendingProgressBar(areaService.GetProgressionUnlockedStepsCount(), areaService.GetProgressionStepsCount());
+            areaService.SaveProgression(data);
         }
 
-        var index = areaService.GetProgressionAreaIndex();
-        trackingService.LogScreenInteraction(ScreenName, DecoElementPrefix + stepId);
-        trackingService.LogAreaActionComplete((index + 1).ToString(CultureInfo.InvariantCulture), DecoElementPrefix + stepId, hasPrice ? price : -1);
-        areaService.IncrementActualProgressionUnlockedStepsCount();
-        canvas.SetPendingProgressBar(areaService.GetProgressionUnlockedStepsCount(), areaService.GetProgressionStepsCount());
-        areaService.SaveProgression(data);
         _ = gameSaveService.SaveToCloud().LogErrors();
         pendingProgressBar = true;
         canvas.PlayItemSequence(stepId, price, () =>

@@ -80,8 +80,22 @@ public sealed class AreaCompletedScreenState : BaseScreenState
         }
 
         areaCompletedCanvas?.Hide();
-        var rewards = areaService.GetAreaRewardItemsByIndex(areaService.GetProgressionAreaIndex());
-        ConsumeRewards(rewards);
+        var index = areaService.GetProgressionAreaIndex();
+        // A completed area stays the current one until the next is unlocked, and the map list opens it again: its
+        // rewards are given on the first visit only.
+        if (AreaProgressionHelper.LoadChestCollectedIndex() == index)
+        {
+            screensState.MoveToScreenState<MainScreenState>();
+            return;
+        }
+
+        var rewards = areaService.GetAreaRewardItemsByIndex(index);
+        // The rewards and the mark of their collection reach the disk together.
+        using (inventoryService.Batch())
+        {
+            ConsumeRewards(rewards);
+            AreaProgressionHelper.SaveChestCollectedIndex(index);
+        }
         var animated = RewardsHelper.GenerateAnimatedRewardsFromRewards(inventoryService, rewardService, rewards.Select(RewardsHelper.ToReward));
         rewardService.EnqueuePendingReward(RewardSource.AreaCompleted, animated);
         screensState.MoveToScreenState<MainScreenState>();

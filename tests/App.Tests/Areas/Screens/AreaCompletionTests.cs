@@ -81,6 +81,52 @@ public sealed class AreaCompletionTests
     }
 
     [Fact]
+    public void A_completed_area_opened_again_before_the_next_is_unlocked_gives_its_rewards_no_second_time()
+    {
+        using var h = new AreaHarness();
+        AreaProgressionHelper.CloudSave = h.Save;
+        h.Save.Values[AreaProgressionHelper.OpeningCameraKey] = 1;
+        h.Start(stars: 10);
+        var data = h.Areas.GetCurrentProgressionData();
+        foreach (var item in data.ActionItems.Take(data.ActionItems.Length - 1)) AreaProgressionHelper.TryUnlockItem(ref data, item.Id);
+        h.Areas.ResumeAreaStateToProgression();
+        var manager = h.Home.Manager;
+        manager.MoveToScreenState<AreaScreenState>();
+        var canvas = h.Area.NavigationCanvas!;
+        var last = data.ActionItems[^1].Id;
+        h.Until(() => canvas.IsInteractive() && canvas.Icons.ContainsKey(last), "the last step is offered");
+        canvas.Icons[last].Button!.OnClick.Invoke();
+        h.Until(() => manager.IsCurrent<AreaStepMemoryScreenState>(), "the last step's memory");
+        while (manager.IsCurrent<AreaStepMemoryScreenState>())
+        {
+            h.Memory.MoveNextMemory();
+            h.Home.Step(20);
+        }
+        h.Until(() => manager.IsCurrent<AreaCompletedScreenState>(), "the completed screen");
+        var screen = h.Home.Container.Resolve<AreaCompletedScreenState>();
+        h.Home.Step(10);
+        HomeHarness.Click(screen.Canvas!.CloseButton);
+        var gems = h.Home.Inventory.GetItemCount("gem");
+        h.Until(() => h.Home.OpenPopup<RewardPopup>() != null, "home shows the area's rewards");
+        h.Home.OpenChestAndCollect(h.Home.OpenPopup<RewardPopup>()!);
+        h.Until(() => h.Home.OpenPopup<AreaUnlockPopup>() != null, "the next area is offered");
+        // Not now: the completed area stays the current one.
+        _ = h.Home.Popups.ClosePopup(h.Home.OpenPopup<AreaUnlockPopup>()!);
+        h.Until(() => manager.IsCurrent<MainScreenState>() && !h.Home.Popups.HasPopups, "home");
+
+        // The map list's PLAY opens the current area, completed as it is.
+        manager.MoveToScreenState<AreaScreenState>();
+        h.Until(() => manager.IsCurrent<AreaCompletedScreenState>(), "the completed screen again");
+        h.Home.Step(10);
+        HomeHarness.Click(screen.Canvas!.CloseButton);
+        h.Until(() => manager.IsCurrent<MainScreenState>(), "home again");
+        h.Home.Step(30);
+
+        Assert.Equal(gems, h.Home.Inventory.GetItemCount("gem"));
+        Assert.Null(h.Home.OpenPopup<RewardPopup>());
+    }
+
+    [Fact]
     public void An_area_without_rewards_still_offers_the_next_one()
     {
         using var h = new AreaHarness().Start();
