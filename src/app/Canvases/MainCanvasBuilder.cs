@@ -131,8 +131,13 @@ public static class MainCanvasBuilder
         canvas.AreaButtonAnimator = HomeArt.ParameterAnimator(face.GameObject, "AreaButton", ["NotificationBounce"], ["State"]);
 
         var bubble = UiFactory.Add<TileGraphic>(rt, "AreaTutorialDialog");
-        UiFactory.Place(bubble.RectTransform, new Vector2(1f, 0f), new Vector2(280f, 96f), new Vector2(-228f, 444f));
+        // Left of the hand, which stands over the button's top-left corner, so the ring leaves the text readable.
+        UiFactory.Place(bubble.RectTransform, new Vector2(1f, 0f), new Vector2(280f, 96f), new Vector2(-272f, 444f));
         GameCanvasBuilder.KeepToColumn(bubble.RectTransform);
+        // The bubble shows only with the hand, whose dark layer covers this canvas: it is read above it, as the lifted button.
+        var lifted = bubble.GameObject.AddComponent<Canvas>();
+        lifted.OverrideSorting = true;
+        lifted.SortingLayerName = CanvasLayers.UiTutorial;
         bubble.Top = new Color(1f, 0.97f, 0.9f);
         bubble.Bottom = new Color(0.92f, 0.86f, 0.74f);
         bubble.Roundness = 0.3f;

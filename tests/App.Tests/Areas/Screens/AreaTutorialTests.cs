@@ -2,6 +2,7 @@ using System.Numerics;
 using Kubrano.App.Tests.Home;
 using Kubrano.Areas;
 using Kubrano.Dialogs;
+using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 using Kubrano.Popups.Areas;
 using Kubrano.Screens.Area;
@@ -11,6 +12,7 @@ using Kubrano.Screens.Main;
 using Kubrano.Tutorial;
 using KubranoGame.Services.Tracking;
 using KubranoGame.Views;
+using KubranoGame.Views.Art;
 using PellomardPlatform.Core.Device;
 using ScreenState.UiPopups;
 
@@ -84,6 +86,41 @@ public sealed class AreaTutorialTests
 
         icon.Button!.OnClick.Invoke();
         h.Until(() => h.Tutorial.Pointers.Count == 0, "the hand goes with the press");
+    }
+
+    // The bubble is read with the hand: drawn over the dark layer, its text clear of the hand and its ring.
+    [Fact]
+    public void The_area_bubble_draws_over_the_dark_layer_and_its_text_is_clear_of_the_hand()
+    {
+        using var h = new AreaHarness(tutorial: true).Start();
+        var main = h.Home.Home.MainCanvas!;
+        h.Until(() => h.Tutorial!.Pointers.Count == 1, "the hand points at the area button", frames: 200);
+        h.Home.Step(3);
+
+        var commands = h.Home.Runtime.DrawList.Commands.ToArray();
+        var veil = Array.FindLastIndex(commands, c => c.Kind == DrawCommandKind.Rect && c.Color == TutorialArt.VeilColour);
+        var text = Array.FindIndex(commands, c => c.Kind == DrawCommandKind.Text && c.Text!.StartsWith("Tap here", StringComparison.Ordinal));
+        Assert.True(veil >= 0 && text >= 0, "the dark layer or the bubble's text is not drawn");
+        Assert.True(text > veil, $"the bubble's text is drawn at {text}, under the dark layer at {veil}");
+
+        var label = WorldBounds((RectTransform)main.AreaTutorialDialog!.Transform.Find("Text")!);
+        var hand = main.AreaButtonTransform!.GameObject.GetComponentInChildren<TutorialArrow>()!;
+        foreach (var part in hand.GameObject.GetComponentsInChildren<TileGraphic>())
+        {
+            var box = WorldBounds(part.RectTransform);
+            Assert.False(box.X < label.Z && box.Z > label.X && box.Y < label.W && box.W > label.Y,
+                $"the hand's {part.GameObject.Name} {box} covers the bubble's text {label}");
+        }
+    }
+
+    // Min x, min y, max x, max y of a rectangle's corners in the world.
+    private static Vector4 WorldBounds(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        var min = Vector3.Min(Vector3.Min(corners[0], corners[1]), Vector3.Min(corners[2], corners[3]));
+        var max = Vector3.Max(Vector3.Max(corners[0], corners[1]), Vector3.Max(corners[2], corners[3]));
+        return new Vector4(min.X, min.Y, max.X, max.Y);
     }
 
     [Fact]
