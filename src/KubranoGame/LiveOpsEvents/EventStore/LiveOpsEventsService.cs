@@ -293,7 +293,8 @@ public class LiveOpsEventsService : BaseService
     protected override Task OnInit()
     {
         LoadLiveOpsEventsFromCache();
-        FinishPendingGrants();
+        // The store starts before the inventory, which a grant cut off by the last run is finished in.
+        _ = FinishPendingGrantsOnceInventoryIsReady();
         loadSubscription = broker.Receive<LiveOpsEventsLoadedEvent>().Subscribe(OnLiveOpsEventsLoaded);
         return Task.CompletedTask;
     }
@@ -367,6 +368,14 @@ public class LiveOpsEventsService : BaseService
         }
 
         return stored?.Version == SerializedLiveOpsEventData.LastVersion;
+    }
+
+    private async Task FinishPendingGrantsOnceInventoryIsReady()
+    {
+        if (await inventoryService.InitializationTask)
+        {
+            FinishPendingGrants();
+        }
     }
 
     private void FinishPendingGrants()
