@@ -1,8 +1,8 @@
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
 using Kubrano.Popups.PreLevel;
-using Kubrano.Popups.Rewards;
 using Kubrano.Popups.Purchase;
+using Kubrano.Popups.Rewards;
 using Kubrano.Screens.LevelComplete;
 using Kubrano.Screens.Main;
 using KubranoGame.Ecs.Enums;
