@@ -2,11 +2,14 @@ using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
 using Kubrano.Popups.PreLevel;
 using Kubrano.Popups.Purchase;
+using Kubrano.Popups.Rewards;
 using Kubrano.Screens.LevelComplete;
 using Kubrano.Screens.Main;
 using KubranoGame.Ecs.Enums;
 using KubranoGame.Events;
 using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.LiveOpsEvents.GoldenBlocks;
 using KubranoGame.Rules.Templates;
 using KubranoGame.Services.Inventory;
 
@@ -103,6 +106,54 @@ public sealed class RewardKillTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Killed_after_any_write_of_a_golden_blocks_claim_the_game_holds_the_goal_its_reward_and_its_blocks_together()
+    {
+        var first = NewFolder();
+        var snapshots = new List<Dictionary<string, byte[]>>();
+        (int Claimed, int Blocks, int Gems) before, after;
+        using (var shell = new WalkShell(false, first))
+        {
+            shell.AwaitTutorialSetting(false);
+            shell.GoHome();
+            shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(7);
+            var golden = shell.Resolve<GoldenBlocksEventService>();
+            shell.ReenterHomeUntil(() => golden.EventData.Status == LiveOpsEventStatus.Started, "the golden blocks event started");
+            shell.GoHome();
+            var track = golden.EventData.RewardsTracks![0];
+            // Enough for the first goal and short of the second, so blocks left over would pay the second early.
+            shell.Resolve<InventoryService>().IncreaseItemCount(GoldenBlocksEventService.CurrencyItem, track[0].ItemRequiredCount + track[1].ItemRequiredCount - 1);
+            before = Golden(shell);
+            Record(first, snapshots, () =>
+            {
+                shell.ReenterHomeUntil(() => shell.Popups.Stack.OfType<RewardPopup>().Any(), "the golden blocks reward popup");
+                shell.Step(10);
+            }, withPreferences: true);
+            after = Golden(shell);
+        }
+
+        Assert.True(after.Claimed == 1 && after.Gems > before.Gems, $"the claim gave {before} → {after}");
+        Assert.True(snapshots.Count >= 2, "writes of the claim: " + snapshots.Count);
+        for (var i = 0; i < snapshots.Count; i++)
+        {
+            var again = NewFolder();
+            Restore(first, snapshots[i], again);
+            using var shell = new WalkShell(false, again);
+            shell.GoHome();
+            shell.Step(10);
+            // Home claims a goal the blocks pay for, so a restart from before the claim comes home to the same state.
+            var held = Golden(shell);
+            Assert.True(held == after, $"started from the disk after write {i + 1} of {snapshots.Count}: {held}, not {after}");
+        }
+    }
+
+    private static (int Claimed, int Blocks, int Gems) Golden(WalkShell shell)
+    {
+        var golden = shell.Resolve<GoldenBlocksEventService>();
+        var inventory = shell.Resolve<InventoryService>();
+        return (golden.EventData.RewardsTracks?[0].Count(g => g.IsClaimed) ?? -1, inventory.GetItemCount(GoldenBlocksEventService.CurrencyItem), inventory.GetItemCount(Gem));
+    }
+
     private (int Gems, int Stars, int Level) Restart(string first, Dictionary<string, byte[]> snapshot)
     {
         var again = NewFolder();
@@ -119,7 +170,8 @@ public sealed class RewardKillTests : IDisposable
     }
 
     // The game's files after every write that <paramref name="act"/> makes in the folder.
-    private static void Record(string folder, List<Dictionary<string, byte[]>> snapshots, Action act)
+    /// <param name="withPreferences">A change of the preferences file counts as a state of the saves too.</param>
+    private static void Record(string folder, List<Dictionary<string, byte[]>> snapshots, Action act, bool withPreferences = false)
     {
         var gate = new object();
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -130,7 +182,7 @@ public sealed class RewardKillTests : IDisposable
             {
                 // One restart for each state of the saves: the other files' writes (log, analytics) leave it as it was.
                 var snapshot = Snapshot(folder);
-                if (seen.Add(SavesState(snapshot))) snapshots.Add(snapshot);
+                if (seen.Add(SavesState(snapshot, withPreferences))) snapshots.Add(snapshot);
             }
         };
         try
@@ -143,8 +195,8 @@ public sealed class RewardKillTests : IDisposable
         }
     }
 
-    private static string SavesState(Dictionary<string, byte[]> files)
-        => string.Join("|", files.Where(f => f.Key.StartsWith("CloudSave", StringComparison.Ordinal)).OrderBy(f => f.Key, StringComparer.Ordinal)
+    private static string SavesState(Dictionary<string, byte[]> files, bool withPreferences)
+        => string.Join("|", files.Where(f => f.Key.StartsWith("CloudSave", StringComparison.Ordinal) || (withPreferences && f.Key == PreferencesStore.FileName)).OrderBy(f => f.Key, StringComparer.Ordinal)
             .Select(f => f.Key + ":" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(f.Value))));
 
     private string NewFolder()

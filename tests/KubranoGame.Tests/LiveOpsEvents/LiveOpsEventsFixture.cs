@@ -4,6 +4,7 @@ using Kubrano.Testing;
 using Kubrano.Testing.Server;
 using KubranoGame.Events;
 using KubranoGame.LiveOpsEvents.EventStore;
+using KubranoGame.Rules.Services;
 using KubranoGame.Rules.Settings;
 using KubranoGame.Rules.Templates;
 using KubranoGame.Services.Inventory;
@@ -12,6 +13,7 @@ using KubranoGame.Tests.Economy;
 using KubranoGame.Tests.Inventory;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Pellomard.CloudSave;
 using Pellomard.LiveOps.Events;
 using R3;
 
@@ -31,8 +33,12 @@ internal sealed class LiveOpsEventsFixture : IAsyncDisposable
     private readonly string appId;
     private ServerTestHost? host;
 
-    public LiveOpsEventsFixture(string remoteJson = "{}")
+    private readonly bool diskCloudSave;
+
+    /// <param name="diskCloudSave">Cloud save keeps each value in a file of its own in the folder, as the game's does.</param>
+    public LiveOpsEventsFixture(string remoteJson = "{}", bool diskCloudSave = false)
     {
+        this.diskCloudSave = diskCloudSave;
         Directory.CreateDirectory(folder);
         preferences = PlayerPrefs.UseInFlow(new PreferencesStore(folder));
         var json = JObject.Parse("{\"lives_max_capacity\":5,\"lives_recharge_time\":30}");
@@ -49,6 +55,9 @@ internal sealed class LiveOpsEventsFixture : IAsyncDisposable
     public GlobalSettings Settings { get; }
 
     public MemoryCloudSave CloudSave { get; } = new();
+
+    /// <summary>The preferences file and the cloud save folder.</summary>
+    public string Folder => folder;
 
     public MessageBroker Broker { get; private set; } = null!;
 
@@ -127,7 +136,8 @@ internal sealed class LiveOpsEventsFixture : IAsyncDisposable
         Broker.Receive<LiveOpsEventRestoredEvent>().Subscribe(m => Messages.Add(m));
         Broker.Receive<LiveOpsEventStartedEvent>().Subscribe(m => Messages.Add(m));
         Broker.Receive<LiveOpsEventCompletedEvent>().Subscribe(m => Messages.Add(m));
-        Inventory = new InventoryService(ShopFixture.Templates.Values.OfType<InventoryTemplate>(), Settings, CloudSave, Broker,
+        ICloudSaveStore cloudSave = diskCloudSave ? new FilesCloudSave(new CloudSaveFiles(() => Path.Combine(folder, "CloudSave"), () => false)) : CloudSave;
+        Inventory = new InventoryService(ShopFixture.Templates.Values.OfType<InventoryTemplate>(), Settings, cloudSave, Broker,
             () => Clock.GetUtcNow() - DateTimeOffset.UnixEpoch);
         Assert.True(Inventory.Init().IsCompletedSuccessfully);
         var analytics = new PellomardPlatform.Core.Tracking.Analytics();
@@ -147,6 +157,21 @@ internal sealed class LiveOpsEventsFixture : IAsyncDisposable
         Broker.Dispose();
         PlayerPrefs.Store = new PreferencesStore(folder);
         Boot();
+    }
+
+    /// <summary>A new process over the files <paramref name="copy"/> holds, in place of the fixture's own.</summary>
+    public void RestartFrom(string copy)
+    {
+        Directory.Delete(folder, recursive: true);
+        CopyFolder(copy, folder);
+        Restart();
+    }
+
+    public static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (string sub in Directory.GetDirectories(from)) CopyFolder(sub, Path.Combine(to, Path.GetFileName(sub)));
     }
 
     public async ValueTask DisposeAsync()

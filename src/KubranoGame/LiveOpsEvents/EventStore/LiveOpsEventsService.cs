@@ -164,7 +164,10 @@ public class LiveOpsEventsService : BaseService
     /// item held before, before anything is granted; a crash at any point up to the mark's removal finishes the
     /// grant at the next start, paying the rewards that had not reached the inventory and no other.
     /// </summary>
-    public bool TryClaimEventReward(LiveOpsEventData data, int trackIndex, int stage, out GoalStatus goal)
+    /// <param name="costItem">An item the goal is paid with, taken after the grant: the mark holds its count before,
+    /// so a crash before the count reaches the disk takes it at the next start, and one after takes nothing more.</param>
+    /// <param name="cost">How many of <paramref name="costItem"/> the goal takes.</param>
+    public bool TryClaimEventReward(LiveOpsEventData data, int trackIndex, int stage, out GoalStatus goal, string? costItem = null, int cost = 0)
     {
         goal = default;
         GoalStatus[][]? tracks = data.RewardsTracks;
@@ -182,15 +185,18 @@ public class LiveOpsEventsService : BaseService
             TrackIndex = trackIndex,
             StageIndex = stage,
             Before = StatesBefore(tracks[trackIndex][stage]),
+            Cost = costItem == null || cost <= 0 ? null : new PendingRewardState { Item = costItem, Value = inventoryService.GetItemCount(costItem) },
+            CostAmount = costItem == null || cost <= 0 ? 0 : cost,
         };
         pendingGrants.Add(grant);
         SaveEvents();
         Grant(data, tracks[trackIndex][stage], null);
         AfterGrant?.Invoke();
+        Publish(data);
+        TakeCost(grant);
         pendingGrants.Remove(grant);
         SavePendingGrants();
         PlayerPrefs.Save();
-        Publish(data);
         goal = tracks[trackIndex][stage];
         return true;
     }
@@ -287,7 +293,8 @@ public class LiveOpsEventsService : BaseService
     protected override Task OnInit()
     {
         LoadLiveOpsEventsFromCache();
-        FinishPendingGrants();
+        // The store starts before the inventory, which a grant cut off by the last run is finished in.
+        _ = FinishPendingGrantsOnceInventoryIsReady();
         loadSubscription = broker.Receive<LiveOpsEventsLoadedEvent>().Subscribe(OnLiveOpsEventsLoaded);
         return Task.CompletedTask;
     }
@@ -363,6 +370,14 @@ public class LiveOpsEventsService : BaseService
         return stored?.Version == SerializedLiveOpsEventData.LastVersion;
     }
 
+    private async Task FinishPendingGrantsOnceInventoryIsReady()
+    {
+        if (await inventoryService.InitializationTask)
+        {
+            FinishPendingGrants();
+        }
+    }
+
     private void FinishPendingGrants()
     {
         List<PendingGoalGrant> stored = ReadPendingGrants();
@@ -380,6 +395,7 @@ public class LiveOpsEventsService : BaseService
                 Log.Warning("[LiveOpsEventsService] Finishing the grant of goal " + grant.StageIndex + " of event " + grant.EventId + " cut off by the last run");
                 tracks[grant.TrackIndex][grant.StageIndex].IsClaimed = true;
                 Grant(data, tracks[grant.TrackIndex][grant.StageIndex], grant.Before);
+                TakeCost(grant);
             }
         }
 
@@ -388,6 +404,19 @@ public class LiveOpsEventsService : BaseService
 
     /// <summary>Runs between a goal's grant and the removal of its mark; a fault test ends the process here.</summary>
     internal Action? AfterGrant { get; set; }
+
+    // A count that no longer holds the value the mark recorded was taken before the crash.
+    private void TakeCost(PendingGoalGrant grant)
+    {
+        if (grant.Cost?.Item is not { } item || grant.CostAmount <= 0) return;
+        if (inventoryService.GetItemCount(item) != grant.Cost.Value)
+        {
+            Log.Warning("[LiveOpsEventsService] The " + item + " of goal " + grant.StageIndex + " of event " + grant.EventId + " was taken before the crash");
+            return;
+        }
+
+        inventoryService.DecreaseItemCount(item, grant.CostAmount);
+    }
 
     // With the states a mark recorded, a reward whose item no longer holds its state was paid before the crash.
     private void Grant(LiveOpsEventData data, GoalStatus goal, List<PendingRewardState>? before)

@@ -16,6 +16,11 @@ public class PendingGoalGrant
     /// mark, so a restart pays only the rewards whose item still holds its value; none for a mark of an older run.
     /// </summary>
     public List<PendingRewardState>? Before { get; set; }
+
+    /// <summary>The item the goal is paid with and its count before it was taken; none for a goal paid with nothing.</summary>
+    public PendingRewardState? Cost { get; set; }
+
+    public int CostAmount { get; set; }
 }
 
 /// <summary>An item's count, or the end of its free use in ticks for a timed reward, before a reward was granted.</summary>

@@ -51,13 +51,9 @@ public class GoldenBlocksEventService : BaseEventService<RarevIzerWidgetData, Li
             return false;
         }
 
-        if (!Store.TryClaimEventReward(EventData, 0, goal.StageIndex, out claimed))
-        {
-            return false;
-        }
-
-        InventoryService.DecreaseItemCount(CurrencyItem, goal.ItemRequiredCount);
-        return true;
+        // The blocks are taken by the store under the claim's mark: the claim lives in the preferences and the
+        // blocks in cloud save, so a crash between the two writes is finished at the next start.
+        return Store.TryClaimEventReward(EventData, 0, goal.StageIndex, out claimed, CurrencyItem, goal.ItemRequiredCount);
     }
 
     public bool TryGetNextGoal(out GoalStatus goal)
