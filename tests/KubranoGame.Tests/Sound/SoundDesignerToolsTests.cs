@@ -3,6 +3,7 @@ using KubranoGame.Rules.Templates.Sound;
 
 namespace KubranoGame.Tests.Sound;
 
+[Collection(nameof(ProcessState))] // Serial: the designer lists are the last set-up template's, which every sound test beside it replaces.
 public sealed class SoundDesignerToolsTests
 {
     private static SoundsTemplate Make(params string[] events) => SoundsTemplate.Create("fixture", [], [], [],
