@@ -1,5 +1,6 @@
 using System.Globalization;
 using CommonClasses.Services;
+using CommonClasses.Utils;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Reactive;
 using Kubrano.Engine.Services;
@@ -294,7 +295,7 @@ public class LiveOpsEventsService : BaseService
     {
         LoadLiveOpsEventsFromCache();
         // The store starts before the inventory, which a grant cut off by the last run is finished in.
-        _ = FinishPendingGrantsOnceInventoryIsReady();
+        _ = FinishPendingGrantsOnceInventoryIsReady().LogErrors();
         loadSubscription = broker.Receive<LiveOpsEventsLoadedEvent>().Subscribe(OnLiveOpsEventsLoaded);
         return Task.CompletedTask;
     }
