@@ -162,6 +162,25 @@ public sealed class LiveOpsEventStoreTests : IAsyncLifetime
         Assert.True(fixture.Store.GetAllEvents().Single(e => e.Id == golden.Id).RewardsTracks![0][0].IsClaimed);
     }
 
+    [Fact]
+    public async Task A_grant_cut_off_by_a_crash_is_finished_after_the_events_are_saved_before_the_inventory_starts()
+    {
+        await fixture.Load();
+        LiveOpsEventData golden = StartGolden();
+        int gems = fixture.Inventory.GetItemCount("gem");
+        golden.RewardsTracks![0][0].IsClaimed = true;
+        fixture.Store.SaveEvents();
+        PlayerPrefs.SetString(LiveOpsEventsService.PendingGrantsKey,
+            $"[{{\"EventId\":\"{golden.Id}\",\"EventType\":\"golden_blocks\",\"TrackIndex\":0,\"StageIndex\":0}}]");
+        PlayerPrefs.Save();
+
+        // A slow start: the server's events arrive and are saved while the inventory is still starting.
+        fixture.Restart(beforeInventory: () => fixture.Store.SaveEvents());
+        await fixture.Store.CutOffGrantsFinished;
+        Assert.Equal(gems + 10, fixture.Inventory.GetItemCount("gem"));
+        Assert.False(PlayerPrefs.HasKey(LiveOpsEventsService.PendingGrantsKey));
+    }
+
     [Theory]
     [InlineData(0, "gem", false)]
     [InlineData(3, "life", true)]

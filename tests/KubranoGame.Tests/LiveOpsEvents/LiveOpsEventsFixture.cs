@@ -129,7 +129,9 @@ internal sealed class LiveOpsEventsFixture : IAsyncDisposable
     public LiveOpsEventData Single(string type) => Store.GetAllEvents().Single(e => e.Type == type && e.Status < LiveOpsEventStatus.Completed);
 
     /// <summary>Everything the app builds at start, from the preferences on disk and the cloud save.</summary>
-    public void Boot()
+    /// <param name="beforeInventory">Runs after the store has started and before the inventory starts, as a slow start
+    /// lets it; without it the inventory starts first.</param>
+    public void Boot(Action? beforeInventory = null)
     {
         Broker = new MessageBroker();
         Broker.Receive<LiveOpsEventStoppedEvent>().Subscribe(m => Messages.Add(m));
@@ -139,7 +141,7 @@ internal sealed class LiveOpsEventsFixture : IAsyncDisposable
         ICloudSaveStore cloudSave = diskCloudSave ? new FilesCloudSave(new CloudSaveFiles(() => Path.Combine(folder, "CloudSave"), () => false)) : CloudSave;
         Inventory = new InventoryService(ShopFixture.Templates.Values.OfType<InventoryTemplate>(), Settings, cloudSave, Broker,
             () => Clock.GetUtcNow() - DateTimeOffset.UnixEpoch);
-        Assert.True(Inventory.Init().IsCompletedSuccessfully);
+        if (beforeInventory == null) Assert.True(Inventory.Init().IsCompletedSuccessfully);
         var analytics = new PellomardPlatform.Core.Tracking.Analytics();
         Analytics = new AnalyticsRecorder();
         analytics.AddEventProcessor(Analytics);
@@ -147,16 +149,19 @@ internal sealed class LiveOpsEventsFixture : IAsyncDisposable
         Tracking.Init();
         Store = new LiveOpsEventsService(() => Level, Inventory, Tracking, Load, Broker, () => Now, () => Task.CompletedTask);
         Assert.True(Store.Init().IsCompletedSuccessfully);
+        if (beforeInventory == null) return;
+        beforeInventory();
+        Assert.True(Inventory.Init().IsCompletedSuccessfully);
     }
 
     /// <summary>A new process: unsaved preferences are dropped, every service is made again.</summary>
-    public void Restart()
+    public void Restart(Action? beforeInventory = null)
     {
         Store.Release();
         Inventory.Release();
         Broker.Dispose();
         PlayerPrefs.Store = new PreferencesStore(folder);
-        Boot();
+        Boot(beforeInventory);
     }
 
     /// <summary>A new process over the files <paramref name="copy"/> holds, in place of the fixture's own.</summary>

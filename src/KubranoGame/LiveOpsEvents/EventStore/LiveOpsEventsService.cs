@@ -294,8 +294,12 @@ public class LiveOpsEventsService : BaseService
     protected override Task OnInit()
     {
         LoadLiveOpsEventsFromCache();
+        // Held from the start: a save of the events before they are finished (a server load) writes them again.
+        List<PendingGoalGrant> cutOff = ReadPendingGrants();
+        pendingGrants.AddRange(cutOff);
         // The store starts before the inventory, which a grant cut off by the last run is finished in.
-        _ = FinishPendingGrantsOnceInventoryIsReady().LogErrors();
+        CutOffGrantsFinished = FinishPendingGrantsOnceInventoryIsReady(cutOff);
+        _ = CutOffGrantsFinished.LogErrors();
         loadSubscription = broker.Receive<LiveOpsEventsLoadedEvent>().Subscribe(OnLiveOpsEventsLoaded);
         return Task.CompletedTask;
     }
@@ -371,21 +375,19 @@ public class LiveOpsEventsService : BaseService
         return stored?.Version == SerializedLiveOpsEventData.LastVersion;
     }
 
-    private async Task FinishPendingGrantsOnceInventoryIsReady()
+    /// <summary>Ends once the grants the last run cut off are finished, when the inventory has started.</summary>
+    internal Task CutOffGrantsFinished { get; private set; } = Task.CompletedTask;
+
+    private async Task FinishPendingGrantsOnceInventoryIsReady(List<PendingGoalGrant> stored)
     {
-        if (await inventoryService.InitializationTask)
+        if (stored.Count > 0 && await inventoryService.InitializationTask)
         {
-            FinishPendingGrants();
+            FinishPendingGrants(stored);
         }
     }
 
-    private void FinishPendingGrants()
+    private void FinishPendingGrants(List<PendingGoalGrant> stored)
     {
-        List<PendingGoalGrant> stored = ReadPendingGrants();
-        if (stored.Count == 0)
-        {
-            return;
-        }
 
         foreach (PendingGoalGrant grant in stored)
         {
@@ -398,6 +400,8 @@ public class LiveOpsEventsService : BaseService
                 Grant(data, tracks[grant.TrackIndex][grant.StageIndex], grant.Before);
                 TakeCost(grant);
             }
+
+            pendingGrants.Remove(grant);
         }
 
         SaveEvents();
