@@ -12,6 +12,7 @@ using Kubrano.Screens.ForceUpdate;
 using Kubrano.Screens.Splash;
 using KubranoGame.Events;
 using KubranoGame.Levels;
+using KubranoGame.LiveOpsEvents.EventServices;
 using KubranoGame.Rules.Services;
 using KubranoGame.Services;
 using KubranoGame.Services.Iap;
@@ -41,6 +42,7 @@ public sealed class Application : Behaviour
     private readonly CancellationTokenSource timeOutCancellationTs = new();
     private readonly TaskCompletionSource startup = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private ServiceLifecycles lifecycles = null!;
+    private IServiceProvider services = null!;
     private ScreenStateManager screenStateManager = null!;
     private PopupsService popupsService = null!;
     private ChapterLevelService chapterLevelService = null!;
@@ -82,6 +84,7 @@ public sealed class Application : Behaviour
     public void Inject(IServiceProvider services)
     {
         lifecycles = ServiceLifecycles.From(services);
+        this.services = services;
         screenStateManager = services.GetRequiredService<ScreenStateManager>();
         popupsService = services.GetRequiredService<PopupsService>();
         chapterLevelService = services.GetRequiredService<ChapterLevelService>();
@@ -193,6 +196,12 @@ public sealed class Application : Behaviour
         await ServiceGroup.InitAll(lifecycles.Stage(StartStage.LiveOpsEvents));
         await ServiceGroup.InitAll(lifecycles.Stage(StartStage.LiveOps));
         await ServiceGroup.InitAll(lifecycles.Stage(StartStage.Together));
+        // Home claims and shows the events' goals on its first entry: each event kind holds its event by then. A kind
+        // that failed to start has reported it, and the game goes on without it.
+        foreach (var kind in services.GetServices<IEventService>().OfType<IService>().Distinct())
+        {
+            await Task.WhenAny(kind.Init());
+        }
 
         popupsService.OnPopupOpened += broker.Publish;
         popupsService.OnPopupClosed += broker.Publish;
