@@ -313,11 +313,19 @@ public class ShapesPresenter : BasePresenter
         if (dragged.BoardPosition.Equals(lastShapePosition)) return;
         foreach (var cell in highlightedCells) cell.HideApplicationEffect();
         highlightedCells.Clear();
-        HighlightCellsUnderShape(dragged.ShapeEntity, dragged.BoardPosition);
-        if (spawnService.ShapeViewsByEntity.TryGetValue(dragged.ShapeEntity, out var held)) held.SetOverLandingCells(highlightedCells.Count > 0);
+        // Asked once per new cell under the shape: the preview and the clear highlights both follow it.
+        var canLand = CanInsert(dragged.ShapeEntity, dragged.BoardPosition);
+        if (canLand) HighlightCellsUnderShape(dragged.ShapeEntity, dragged.BoardPosition);
+        if (spawnService.ShapeViewsByEntity.TryGetValue(dragged.ShapeEntity, out var held))
+        {
+            held.SetOverLandingCells(highlightedCells.Count > 0);
+            // Off the board it is only carried; over cells the board would refuse it says so before the drop.
+            held.SetLandingRefused(!canLand && !dragged.BoardPosition.Equals(BoardPosition.Negative));
+        }
+
         lastShapePosition = dragged.BoardPosition;
         RemoveClearCandidatesHighlights(true);
-        TryHighlightClearCandidateBlocks(dragged.ShapeEntity, dragged.BoardPosition);
+        if (canLand) TryHighlightClearCandidateBlocks(dragged.ShapeEntity, dragged.BoardPosition);
         blocksByPosition.Clear();
         positionsOnBoard.Clear();
     }
@@ -325,9 +333,10 @@ public class ShapesPresenter : BasePresenter
     private bool CanInsert(int shapeEntity, BoardPosition position)
         => GameService.EcsSystems is { } systems && ShapesRequirements.IsShapeCanBeInserted(systems, shapeEntity, position);
 
+    // Only called where the shape can be inserted at the position.
     private void HighlightCellsUnderShape(int shapeEntity, BoardPosition position)
     {
-        if (readOnlyEcsWorld == null || !CanInsert(shapeEntity, position)) return;
+        if (readOnlyEcsWorld == null) return;
         var shape = readOnlyEcsWorld.Get<ShapeComponent>(shapeEntity);
         foreach (var owned in shape.OwnedEntities ?? [])
         {
@@ -339,9 +348,10 @@ public class ShapesPresenter : BasePresenter
         }
     }
 
+    // Only called where the shape can be inserted at the position.
     private void TryHighlightClearCandidateBlocks(int shapeEntity, BoardPosition position)
     {
-        if (readOnlyEcsWorld == null || !CanInsert(shapeEntity, position)) return;
+        if (readOnlyEcsWorld == null) return;
         foreach (var entity in readOnlyEcsWorld.Filter<BlockComponent>().Inc<PositionOnBoardComponent>().End())
         {
             var at = readOnlyEcsWorld.Get<PositionOnBoardComponent>(entity).Position;
@@ -399,7 +409,12 @@ public class ShapesPresenter : BasePresenter
 
     private void OnShapeDropped(ShapeDroppedEvent dropped)
     {
-        if (spawnService.ShapeViewsByEntity.TryGetValue(dropped.ShapeEntity, out var view)) view.SetOverLandingCells(false);
+        if (spawnService.ShapeViewsByEntity.TryGetValue(dropped.ShapeEntity, out var view))
+        {
+            view.SetOverLandingCells(false);
+            view.SetLandingRefused(false);
+        }
+
         foreach (var cell in highlightedCells) cell.HideApplicationEffect();
         highlightedCells.Clear();
         RemoveClearCandidatesHighlights(false);

@@ -80,4 +80,53 @@ public sealed class PlacementPreviewTests
         Assert.Equal(1f, shape.CanvasGroup!.Alpha);
         Assert.True(level.Logs.Errors.Count == 0, level.ErrorText);
     }
+
+    // Held over a taken cell the shape is drawn darker and colder with no landing cell lit; moved on to free cells the
+    // look is the landing one again; both go with the drop.
+    [Fact]
+    public void A_shape_held_over_cells_it_cannot_land_on_is_drawn_tinted_before_the_drop()
+    {
+        var layout = new[] { (3, 3, "block_color_02"), (7, 0, "block_color_01") };
+        using var level = new LevelFixture(LevelFixture.Level(6, new() { ["block_color_01"] = 20 }, layout), "1x1");
+        level.Step(240);
+        var spawn = level.Runner.Spawn;
+        var presenter = level.Runner.Canvas.ShapesPresenter;
+        var shape = spawn.ShapeViewsByEntity.Values.First(v => v.GameObject.ActiveInHierarchy);
+        var graphics = shape.ContainedBlocks.SelectMany(b => b.GetComponentsInChildren<Kubrano.Engine.UI.Graphic>()).ToList();
+        Assert.NotEmpty(graphics);
+        var pointer = Kubrano.Engine.UI.RectTransformUtility.WorldToScreenPoint(null, shape.Hitbox.Position);
+        level.Backend.Script.Down(pointer);
+        level.Step(6);
+
+        void HoldOver(BoardPosition at)
+        {
+            var cell = KubranoGame.Presenters.Level.ScriptedMovePlayer.CellScreenPoint(spawn.CellsByPosition[at]);
+            for (var i = 0; i < 40; i++)
+            {
+                pointer += (cell - Kubrano.Engine.UI.RectTransformUtility.WorldToScreenPoint(null, shape.ShapeTargetTransform.Position)) * 0.3f;
+                level.Backend.Script.Move(pointer);
+                level.Step();
+            }
+        }
+
+        bool Tinted() => graphics.All(g => g.TintColor.R < 0.7f && g.TintColor.B > g.TintColor.R);
+
+        HoldOver(new BoardPosition(3, 3));
+        Assert.Equal(KubranoGame.Views.Shapes.ShapeView.Status.Dragged, shape.CurrentStatus);
+        Assert.Empty(presenter.HighlightedCells);
+        Assert.True(Tinted(), "the shape held over the taken cell looks the same as anywhere else");
+        Assert.Equal(1f, shape.CanvasGroup!.Alpha);
+
+        HoldOver(new BoardPosition(0, 0));
+        Assert.NotEmpty(presenter.HighlightedCells);
+        Assert.All(graphics, g => Assert.Equal(Kubrano.Engine.Core.Color.White, g.TintColor));
+        Assert.True(shape.CanvasGroup.Alpha < 0.7f, "the landing look did not come back");
+
+        HoldOver(new BoardPosition(3, 3));
+        Assert.True(Tinted(), "the refused look did not come back over the taken cell");
+        level.Backend.Script.Up(pointer);
+        level.StepUntil(() => shape.MovedTransform.LocalPosition.LengthSquared() < 0.01f, 120, "the refused shape's return");
+        Assert.All(graphics, g => Assert.Equal(Kubrano.Engine.Core.Color.White, g.TintColor));
+        Assert.True(level.Logs.Errors.Count == 0, level.ErrorText);
+    }
 }

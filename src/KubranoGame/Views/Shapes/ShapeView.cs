@@ -38,7 +38,10 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
     private Status status = Status.Draggable;
     private bool isApplicable = true;
     private bool isOverLandingCells;
+    private bool isLandingRefused;
     private bool isPointedUp;
+    // The graphics the refused look tints, gathered when it is first shown in a drag.
+    private readonly List<Graphic> tintedGraphics = new();
     private Sequence? motion;
 
     public enum Status
@@ -69,6 +72,12 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
     /// <summary>How opaque the held shape is over cells it can land on, so the lit cells and clearing lines show through.</summary>
     public float OverLandingCellsAlpha { get; set; } = 0.55f;
 
+    /// <summary>
+    /// The tint of a held shape over board cells it cannot land on: darker and colder, so "not here" reads before the
+    /// drop, while its landing cells stay unlit.
+    /// </summary>
+    public Color LandingRefusedTint { get; set; } = new(0.46f, 0.48f, 0.58f);
+
     /// <summary>How far the shape shakes sideways when the board refuses its drop.</summary>
     public float RefusalShake { get; set; } = 20f;
 
@@ -98,6 +107,8 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
     public bool IsApplicable => isApplicable;
 
     public bool IsOverLandingCells => isOverLandingCells;
+
+    public bool IsLandingRefused => isLandingRefused;
 
     public bool IsPointedUp => isPointedUp;
 
@@ -215,6 +226,26 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
         UpdateVisuals();
     }
 
+    /// <summary>The held shape is over board cells it cannot land on (drawn tinted) or not.</summary>
+    public void SetLandingRefused(bool refused)
+    {
+        if (isLandingRefused == refused) return;
+        isLandingRefused = refused;
+        if (refused)
+        {
+            tintedGraphics.Clear();
+            MovedTransform.GameObject.GetComponentsInChildren(tintedGraphics, true);
+        }
+
+        var tint = refused ? LandingRefusedTint : Color.White;
+        for (var i = 0; i < tintedGraphics.Count; i++)
+        {
+            if (!tintedGraphics[i].IsDestroyed) tintedGraphics[i].TintColor = tint;
+        }
+
+        if (!refused) tintedGraphics.Clear();
+    }
+
     public void SetIsBlocked(bool blocked)
     {
         status = blocked ? Status.Blocked : Status.Draggable;
@@ -296,6 +327,7 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
     public void MoveBack()
     {
         SetOverLandingCells(false);
+        SetLandingRefused(false);
         Animate(s =>
         {
             // A shake where it was refused says "not here" before it goes home.
@@ -370,6 +402,7 @@ public class ShapeView : UIBehaviour, IShapeView, IPointerDownHandler, IPointerU
     private void SnapToRest()
     {
         SetOverLandingCells(false);
+        SetLandingRefused(false);
         motion?.Kill();
         motion = null;
         RectTransform.LocalScale = new Vector3(ShapeSize);

@@ -24,6 +24,14 @@ public sealed class EventComposerRegistry
         typeof(StreakGraphEvent), typeof(AddMovesGraphEvent), typeof(RewardCollectedTriggerEvent),
     };
 
+    /// <summary>The rockets of the board, the pre-level boosters' and the magic pots': each flies its line when it goes off.</summary>
+    public static readonly string[] RocketTemplateNames =
+    {
+        CellModificationTemplate.HorizontalRocketCellModification, CellModificationTemplate.VerticalRocketCellModification,
+        CellModificationTemplate.MagicPotHorizontalRocketCellModification, CellModificationTemplate.MagicPotVerticalRocketCellModification,
+        CellModificationTemplate.PregameHorizontalRocketCellModification, CellModificationTemplate.PregameVerticalRocketCellModification,
+    };
+
     private readonly Dictionary<Type, Dictionary<string, IEventComposer>> registry = new();
 
     // The same choice per event type, found by reference among the few types; a type's named composers are asked
@@ -102,6 +110,8 @@ public sealed class EventComposerRegistry
         registry[typeof(ObjectDestroyedGraphEvent)][BlockTemplate.KeyBlock] = new KeyClearObjectEventComposer(builder);
         registry[typeof(ObjectDestroyedGraphEvent)][CellModificationTemplate.PaperPlaneCellModification] = new PaperPlaneClearObjectEventComposer(builder);
         registry[typeof(ObjectDestroyedGraphEvent)][CellModificationTemplate.SuperPaperPlaneCellModification] = new PaperPlaneClearObjectEventComposer(builder);
+        var rocket = new RocketClearObjectEventComposer(builder);
+        foreach (var name in RocketTemplateNames) registry[typeof(ObjectDestroyedGraphEvent)][name] = rocket;
         registry[typeof(EntitySpawnedOnBoardTriggerEvent)][ComposerDefaultKey] = new DefaultCreateObjectEventComposer(builder);
         registry[typeof(HitPointsChangedGraphEvent)][ComposerDefaultKey] = new DefaultHitObjectEventComposer(builder);
         registry[typeof(PaperPlaneExecutedGraphEvent)][ComposerDefaultKey] = new PaperPlaneFlightEventComposer(builder);
