@@ -16,6 +16,9 @@ public class InApps3 : BaseInApps
     public const string ReceiptPath = "/payments/sandbox_receipt";
     public const string PendingReceiptPrefsKey = "PMR_SandboxStore_PendingReceipt";
 
+    /// <summary>Receipts still unanswered when a later purchase took their place in <see cref="PendingReceiptPrefsKey"/>.</summary>
+    public const string EarlierReceiptsPrefsKey = "PMR_SandboxStore_EarlierReceipts";
+
     private readonly SandboxStore store;
     private readonly PlatformServices platform;
     private CatalogResponse? fullCatalog;
@@ -143,6 +146,7 @@ public class InApps3 : BaseInApps
         IsTransactionInProgress = true;
         var receipt = new SandboxReceiptRequest { StoreId = storeId, TransactionId = Guid.NewGuid().ToString("N") };
         // Kept until the server answers, so a run that ends mid-way sends the same receipt again and is granted once.
+        KeepEarlierReceipt();
         PrefsEx.SetObject(PendingReceiptPrefsKey, receipt);
         PlayerPrefs.Save();
         List<PellomardPlatform.Core.Rewards.UserReward>? rewards;
@@ -181,6 +185,13 @@ public class InApps3 : BaseInApps
             PlayerPrefs.DeleteKey(PendingReceiptPrefsKey);
             PlayerPrefs.Save();
         }
+        var earlier = EarlierReceipts();
+        if (earlier.RemoveAll(r => r.TransactionId == receipt.TransactionId) > 0)
+        {
+            if (earlier.Count > 0) PrefsEx.SetObject(EarlierReceiptsPrefsKey, earlier);
+            else PlayerPrefs.DeleteKey(EarlierReceiptsPrefsKey);
+            PlayerPrefs.Save();
+        }
         var rewards = reply.Data!.Rewards?.Where(r => r != null).ToList() ?? [];
         foreach (var reward in rewards) platform.Rewards.AddReward(reward);
         return rewards;
@@ -188,18 +199,37 @@ public class InApps3 : BaseInApps
 
     private async Task ResendPendingReceipt()
     {
-        var pending = PrefsEx.GetObject<SandboxReceiptRequest?>(PendingReceiptPrefsKey, null);
-        if (pending?.TransactionId == null || IsTransactionInProgress) return;
-        Pellomard.Logger.Logger.Log("[PMRSDK][IAP] Sending the receipt an earlier run left unsent");
-        try
+        if (IsTransactionInProgress) return;
+        var pending = EarlierReceipts();
+        if (PrefsEx.GetObject<SandboxReceiptRequest?>(PendingReceiptPrefsKey, null) is { TransactionId: not null } last) pending.Add(last);
+        foreach (var receipt in pending)
         {
-            await SendReceipt(pending);
-        }
-        catch (Exception e)
-        {
-            Kubrano.Engine.Logging.Log.Exception(e, "[PMRSDK][IAP] sandbox receipt");
+            Pellomard.Logger.Logger.Log("[PMRSDK][IAP] Sending the receipt an earlier run left unsent");
+            try
+            {
+                await SendReceipt(receipt);
+            }
+            catch (Exception e)
+            {
+                Kubrano.Engine.Logging.Log.Exception(e, "[PMRSDK][IAP] sandbox receipt");
+            }
         }
     }
+
+    // A receipt the server has not answered stays until its own answer: a purchase written over it would lose it.
+    private static void KeepEarlierReceipt()
+    {
+        var unanswered = PrefsEx.GetObject<SandboxReceiptRequest?>(PendingReceiptPrefsKey, null);
+        if (unanswered?.TransactionId == null) return;
+        var earlier = EarlierReceipts();
+        if (earlier.Any(r => r.TransactionId == unanswered.TransactionId)) return;
+        earlier.Add(unanswered);
+        PrefsEx.SetObject(EarlierReceiptsPrefsKey, earlier);
+    }
+
+    private static List<SandboxReceiptRequest> EarlierReceipts()
+        => PrefsEx.GetObject<List<SandboxReceiptRequest?>?>(EarlierReceiptsPrefsKey, null)?.OfType<SandboxReceiptRequest>()
+            .Where(r => r.TransactionId != null).ToList() ?? [];
 
     private void Fail(Product product, string storeId, PurchaseFailureReason reason, bool started = true)
     {

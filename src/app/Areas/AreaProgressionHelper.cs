@@ -177,6 +177,19 @@ public static class AreaProgressionHelper
         Store.Save(OpeningCameraKey, 0);
     }
 
+    /// <summary>
+    /// Makes the area at <paramref name="index"/> the current one, with none of its steps restored. Saved together: a
+    /// stop between the two would keep the finished area current with its progress wiped.
+    /// </summary>
+    public static void StartArea(int index)
+    {
+        using (Store.Batch())
+        {
+            ResetProgressData();
+            SaveCurrentAreaIndex(index);
+        }
+    }
+
     public static int LoadCurrentProgressionUnlockedStepsCounter() => Store.Load(UnlockCounterKey, 0);
 
     public static void IncrementCurrentProgressionUnlockedStepsCounter()

@@ -17,7 +17,34 @@ internal sealed class MemoryCloudSave : ICloudSaveService
 
     public T Load<T>(string key, T defaultValue) => Values.TryGetValue(key, out var v) && v is T t ? t : defaultValue;
 
-    public void Save<T>(string key, T value) => Values[key] = value;
+    public void Save<T>(string key, T value)
+    {
+        Values[key] = value;
+        if (batchDepth == 0) Written?.Add(new(Values));
+    }
+
+    private int batchDepth;
+
+    /// <summary>When set, the values as a disk would hold them after each save: the saves of a batch land as one.</summary>
+    public List<Dictionary<string, object?>>? Written { get; set; }
+
+    public IDisposable Batch()
+    {
+        batchDepth++;
+        return new BatchEnd(this);
+    }
+
+    private sealed class BatchEnd(MemoryCloudSave save) : IDisposable
+    {
+        private bool ended;
+
+        public void Dispose()
+        {
+            if (ended) return;
+            ended = true;
+            if (--save.batchDepth == 0) save.Written?.Add(new(save.Values));
+        }
+    }
 
     public void SaveMetadata(ProgressMetadata progressMetadata) { }
 

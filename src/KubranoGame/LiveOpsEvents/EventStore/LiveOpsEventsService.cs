@@ -427,14 +427,23 @@ public class LiveOpsEventsService : BaseService
     private void Grant(LiveOpsEventData data, GoalStatus goal, List<PendingRewardState>? before)
     {
         int index = 0;
+        var paidNow = new Dictionary<string, long>(StringComparer.Ordinal);
         foreach (Reward reward in goal.EnumerableValidRewards)
         {
             PendingRewardState? state = before != null && index < before.Count ? before[index] : null;
             index++;
-            if (state != null && State(state.Item ?? "", state.Timed) != state.Value)
+            if (state != null)
             {
-                Log.Warning("[LiveOpsEventsService] " + state.Item + " of goal " + goal.StageIndex + " of event " + data.Id + " was paid before the crash");
-                continue;
+                // Against the item as the last run left it: the start's recovery of lives and end of free use change it first.
+                string item = state.Item ?? "";
+                long stored = inventoryService.StoredAtStart(item, state.Timed) + (state.Timed ? 0 : paidNow.GetValueOrDefault(item));
+                if (stored != state.Value)
+                {
+                    Log.Warning("[LiveOpsEventsService] " + state.Item + " of goal " + goal.StageIndex + " of event " + data.Id + " was paid before the crash");
+                    continue;
+                }
+
+                if (!state.Timed) paidNow[item] = paidNow.GetValueOrDefault(item) + Math.Clamp(reward.Quantity, 0, int.MaxValue);
             }
 
             ConsumeReward(reward, data);

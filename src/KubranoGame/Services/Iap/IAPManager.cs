@@ -268,10 +268,10 @@ public class IAPManager
     }
 
     /// <summary>
-    /// Grants a server reward and reports it consumed, exactly once whatever stops the game. The grant is first noted
-    /// with the state of each item it raises, then the items are raised, then the reward's id joins the granted list
-    /// and the note is cleared: a run that ends between two of these writes finishes the grant at the next start
-    /// (<see cref="FinishInterruptedGrant"/>), and a reward the server lists again after that is only reported.
+    /// Grants a server reward and reports it consumed, exactly once whatever stops the game. The raised items and the
+    /// reward's id in the granted list reach the disk together, before the report: a run that ends earlier has granted
+    /// nothing, and the server lists the reward again; after that it is only reported. A note of a grant begun by an
+    /// earlier version is finished at the start (<see cref="FinishInterruptedGrant"/>).
     /// </summary>
     private void ConsumePurchasedReward(UserReward userReward)
     {
@@ -280,11 +280,13 @@ public class IAPManager
         if (granted == null) return;
         if (!granted.Contains(userReward.Id) && userReward.Reward is { } serverReward)
         {
-            var grant = new PendingGrant { Id = userReward.Id, Items = Grants(RewardsHelper.ToReward(serverReward)) };
-            cloudSave.SetString(PendingGrantKey, JsonConvert.SerializeObject(grant));
-            cloudSave.Save();
-            foreach (var item in grant.Items) inventoryService.IncreaseItemCount(item.Name, item.Amount);
-            MarkGranted(granted, grant.Id);
+            // No note to finish at the next start: its recovery of lives and end of free use change the
+            // items before, so a note compared with them would leave the grant unpaid.
+            using (cloudSave.Batch())
+            {
+                foreach (var item in Grants(RewardsHelper.ToReward(serverReward))) inventoryService.IncreaseItemCount(item.Name, item.Amount);
+                MarkGranted(granted, userReward.Id);
+            }
         }
         rewardsManager.ConsumeRewards(userReward);
     }

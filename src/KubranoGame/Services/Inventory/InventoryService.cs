@@ -25,6 +25,7 @@ public class InventoryService : BaseService, ITickable, IBoosterInventory
     private readonly ICloudSaveStore cloudSave;
     private readonly List<string> semidurableTokens = new();
     private readonly Dictionary<string, string> tokenItems = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (int Count, TimeSpan Till)> atStart = new(StringComparer.Ordinal);
     private InventoryProvider? coreProvider;
     private bool unsaved;
     private IDisposable? operation;
@@ -74,6 +75,7 @@ public class InventoryService : BaseService, ITickable, IBoosterInventory
         foreach (var template in inventoryTemplates) providers.Add(new InventoryProvider(this, template, cloudSave, globalSettings));
         coreProvider = providers.FirstOrDefault(p => p.Id == CoreProviderId)
             ?? throw new InvalidOperationException("No inventory template is named '" + CoreProviderId + "'");
+        foreach (var item in coreProvider.Items.Values) atStart[item.Name] = (item.Count, item.TillTime);
         foreach (var provider in providers) provider.Init();
         Commit();
         return Task.CompletedTask;
@@ -197,6 +199,16 @@ public class InventoryService : BaseService, ITickable, IBoosterInventory
     }
 
     public int GetItemCount(string name) => CoreProvider.GetItemCount(name);
+
+    /// <summary>
+    /// The item's count, or the end of its free use when <paramref name="timed"/>, as the last run left them: before
+    /// the start caught up on recovery and ended free use that ran out. 0 for an item the core inventory lacks.
+    /// </summary>
+    public long StoredAtStart(string name, bool timed)
+    {
+        if (!atStart.TryGetValue(name, out var stored)) return 0;
+        return timed ? stored.Till.Ticks : stored.Count;
+    }
 
     /// <summary>The changes made until the scope ends reach the disk together with the other saves made meanwhile.</summary>
     public IDisposable Batch() => cloudSave.Batch();

@@ -118,8 +118,7 @@ public sealed class AreaUnlockPopup : BasePopup<AreaUnlockPopupModel, AreaUnlock
     {
         areaService.HasAreaPendingOpening = true;
         trackingService.LogAreaStart((index + 1).ToString(CultureInfo.InvariantCulture));
-        AreaProgressionHelper.ResetProgressData();
-        AreaProgressionHelper.SaveCurrentAreaIndex(index);
+        AreaProgressionHelper.StartArea(index);
         SetResult(PopupResultReason.Accepted);
         ScreenStateManager.MoveToScreenState<AreaScreenState>();
     }
