@@ -41,6 +41,44 @@ public sealed class GoldenBlocksChestTests
     }
 
     [Fact]
+    public void A_goal_the_blocks_pay_for_when_the_game_starts_is_claimed_on_the_first_visit_home()
+    {
+        var folder = Directory.CreateTempSubdirectory("kubrano-golden-").FullName;
+        try
+        {
+            int gems;
+            using (var shell = new WalkShell(false, folder))
+            {
+                shell.AwaitTutorialSetting(false);
+                shell.GoHome();
+                shell.Resolve<ChapterLevelService>().SetLevelProgressionIndex(7);
+                var golden = shell.Resolve<GoldenBlocksEventService>();
+                shell.ReenterHomeUntil(() => golden.EventData.Status == LiveOpsEventStatus.Started, "the golden blocks event started");
+                shell.GoHome();
+                // Gained after home's claim of this visit: the next start is the first to find them.
+                var inventory = shell.Resolve<InventoryService>();
+                inventory.IncreaseItemCount(GoldenBlocksEventService.CurrencyItem, golden.EventData.RewardsTracks![0][0].ItemRequiredCount);
+                gems = inventory.GetItemCount("gem");
+                shell.Step(10);
+                Assert.Equal(0, golden.EventData.ClaimedCount(0));
+            }
+
+            using (var shell = new WalkShell(false, folder))
+            {
+                shell.GoHome();
+                var golden = shell.Resolve<GoldenBlocksEventService>();
+                var inventory = shell.Resolve<InventoryService>();
+                Assert.Equal((1, 0), (golden.EventData.ClaimedCount(0), inventory.GetItemCount(GoldenBlocksEventService.CurrencyItem)));
+                Assert.True(inventory.GetItemCount("gem") > gems, "the first goal pays gems");
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public void The_first_goals_gems_wait_on_the_top_bar_until_the_chest_is_opened_and_collected()
     {
         using var shell = new WalkShell(false);

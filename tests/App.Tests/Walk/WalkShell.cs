@@ -218,7 +218,9 @@ internal sealed class WalkShell : IDisposable
         {
             // The top one at a time, as a player taps them away: the home queue goes on to start the events that are ready.
             if (Popups.HasPopups) _ = Popups.ClosePopup(Popups.Stack[^1]);
-            else if (Screens.CurrentScreenState != null && !Screens.IsCurrent<Kubrano.Screens.Main.MainScreenState>())
+            // The splash hands over by itself once the start-up is done: home entered before it would find the event
+            // kinds yet to take up their events.
+            else if (Screens.CurrentScreenState is not (null or Kubrano.Screens.Splash.SplashScreenState) && !Screens.IsCurrent<Kubrano.Screens.Main.MainScreenState>())
                 Screens.MoveToScreenState<Kubrano.Screens.Main.MainScreenState>();
             quiet = AtHome ? quiet + 1 : 0;
             return quiet >= 60;
