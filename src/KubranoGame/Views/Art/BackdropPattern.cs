@@ -33,8 +33,8 @@ public sealed class BackdropPattern : Graphic
     /// <summary>The glow's radius as a share of the rect's width.</summary>
     public const float GlowRadius = 0.7f;
 
-    // The centre as bright as the three stacked squares it replaces were.
-    private const float GlowPeak = 1.35f;
+    // The disc fades from its middle on: a centre a little brighter than the stacked squares had keeps the glow as strong.
+    private const float GlowPeak = 1.7f;
 
     private static Texture2D? glowTexture;
 

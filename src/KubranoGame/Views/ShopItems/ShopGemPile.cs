@@ -47,13 +47,13 @@ public sealed class ShopGemPile : Behaviour
         var root = UiFactory.Child(token, "GemPile", typeof(ShopGemPile));
         UiFactory.Stretch(root);
         var pile = root.GameObject.GetComponent<ShopGemPile>()!;
-        pile.Tiers.Add(Tier(root, "Pair", [(18f, 14f, 40f, 12f), (-8f, -6f, 58f, -6f)]));
-        pile.Tiers.Add(Tier(root, "Pile", [(0f, 18f, 44f, 0f), (-21f, -12f, 46f, 10f), (21f, -12f, 46f, -10f)]));
+        pile.Tiers.Add(Tier(root, "Pair", [(22f, 16f, 50f, 12f), (-10f, -8f, 68f, -6f)]));
+        pile.Tiers.Add(Tier(root, "Pile", [(0f, 20f, 52f, 0f), (-23f, -14f, 56f, 10f), (23f, -14f, 56f, -10f)]));
         pile.Tiers.Add(Tier(root, "Heap",
         [
-            (0f, 28f, 32f, 0f), (-16f, 8f, 36f, 8f), (16f, 8f, 36f, -8f), (-31f, -16f, 38f, 12f), (0f, -19f, 40f, 0f), (31f, -16f, 38f, -12f),
+            (0f, 30f, 40f, 0f), (-18f, 8f, 44f, 8f), (18f, 8f, 44f, -8f), (-32f, -18f, 44f, 12f), (0f, -22f, 48f, 0f), (32f, -18f, 44f, -12f),
         ]));
-        var chest = Tier(root, "Chest", [(-24f, 6f, 32f, 14f), (24f, 6f, 32f, -14f), (-8f, 14f, 34f, 6f), (10f, 20f, 30f, -6f), (0f, 2f, 36f, 0f)]);
+        var chest = Tier(root, "Chest", [(-26f, 8f, 36f, 14f), (26f, 8f, 36f, -14f), (-9f, 16f, 38f, 6f), (11f, 22f, 34f, -6f), (0f, 4f, 40f, 0f)]);
         Chest((RectTransform)chest.Transform);
         pile.Tiers.Add(chest);
         pile.Hide();
@@ -83,14 +83,14 @@ public sealed class ShopGemPile : Behaviour
     private static void Chest(RectTransform tier)
     {
         var body = UiFactory.Add<TileGraphic>(tier, "ChestBody");
-        UiFactory.Place(body.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(86f, 44f), new Vector2(0f, -22f));
+        UiFactory.Place(body.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(90f, 46f), new Vector2(0f, -24f));
         body.Top = new Color(0.78f, 0.5f, 0.28f);
         body.Bottom = new Color(0.55f, 0.32f, 0.17f);
         body.Roundness = 0.22f;
         var rim = UiFactory.Rect(body.RectTransform, "Rim", new Color(1f, 0.82f, 0.3f), 4f);
-        UiFactory.Place(rim.RectTransform, new Vector2(0.5f, 1f), new Vector2(86f, 8f), new Vector2(0f, -2f), new Vector2(0.5f, 1f));
+        UiFactory.Place(rim.RectTransform, new Vector2(0.5f, 1f), new Vector2(90f, 8f), new Vector2(0f, -2f), new Vector2(0.5f, 1f));
         var band = UiFactory.Rect(body.RectTransform, "Band", new Color(1f, 0.82f, 0.3f), 4f);
-        UiFactory.Place(band.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(16f, 44f), Vector2.Zero);
+        UiFactory.Place(band.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(16f, 46f), Vector2.Zero);
         var lockPlate = UiFactory.Rect(body.RectTransform, "Lock", new Color(1f, 0.92f, 0.6f), 4f);
         UiFactory.Place(lockPlate.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(14f, 16f), new Vector2(0f, 2f));
     }
