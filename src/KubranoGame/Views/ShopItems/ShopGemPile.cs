@@ -53,7 +53,7 @@ public sealed class ShopGemPile : Behaviour
         [
             (0f, 30f, 40f, 0f), (-18f, 8f, 44f, 8f), (18f, 8f, 44f, -8f), (-32f, -18f, 44f, 12f), (0f, -22f, 48f, 0f), (32f, -18f, 44f, -12f),
         ]));
-        var chest = Tier(root, "Chest", [(-26f, 8f, 36f, 14f), (26f, 8f, 36f, -14f), (-9f, 16f, 38f, 6f), (11f, 22f, 34f, -6f), (0f, 4f, 40f, 0f)]);
+        var chest = Tier(root, "Chest", [(-26f, 10f, 40f, 14f), (26f, 10f, 40f, -14f), (-9f, 18f, 42f, 6f), (11f, 24f, 38f, -6f), (0f, 6f, 44f, 0f)]);
         Chest((RectTransform)chest.Transform);
         pile.Tiers.Add(chest);
         pile.Hide();

@@ -84,9 +84,6 @@ public sealed class SeasonPassProgressPopup : BasePopup<SeasonPassPopupModel, Se
     protected override async Task OnPostShow()
     {
         var view = View!;
-        flight?.Stop();
-        flight = new SeasonPassRewardFlight(await ScreenStateManager.GetOrCreateCanvas<TopMenuCanvas>(nameof(TopMenuCanvas)));
-        view.RewardFlight = flight;
         view.OnActivateButtonClicked.Subscribe(_ => Activate()).AddTo(Disposables);
         view.OnInfoButtonClicked.Subscribe(_ => Info()).AddTo(Disposables);
         view.OnExitButtonClicked.Subscribe(_ => CloseCanvas()).AddTo(Disposables);
@@ -99,6 +96,10 @@ public sealed class SeasonPassProgressPopup : BasePopup<SeasonPassPopupModel, Se
         timerCancellation?.Cancel();
         timerCancellation = new CancellationTokenSource();
         _ = TickTimer(timerCancellation.Token);
+        // Claimed rewards fly to the top bar's counters, which the card covers.
+        flight?.Stop();
+        flight = new SeasonPassRewardFlight(await ScreenStateManager.GetOrCreateCanvas<TopMenuCanvas>(nameof(TopMenuCanvas)));
+        view.RewardFlight = flight;
 
         DateTime progressEnd() => Model.EventProgressData.EventData?.EndDateTime ?? DateTime.MaxValue;
     }
