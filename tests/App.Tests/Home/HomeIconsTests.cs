@@ -80,6 +80,33 @@ public sealed class HomeIconsTests : IDisposable
         Assert.True(bar.ActiveInHierarchy);
     }
 
+    // The key bar reads its keys as the pass's own bar does, and its number climbs with the fill after a level.
+    [Fact]
+    public void The_season_pass_key_bar_reads_the_stage_s_keys_and_counts_up_the_keys_won()
+    {
+        home.Enter();
+        var view = Icons.Icons[MainScreenIconsController.SeasonPassIconKey].GetComponent<SeasonPassIconView>()!;
+        var data = Kubrano.App.Tests.SeasonPass.SeasonPassTrackTests.Track(15);
+        data.EventData = new LiveOpsEventData { Status = LiveOpsEventStatus.Expired };
+        view.Data = data;
+
+        view.SetWidgetState(LiveOpsEventStatus.Expired);
+        home.Settle();
+        var bar = view.ProgressBarView!;
+        string Shown() => string.Join(" ", bar.GetComponentsInChildren<Kubrano.Engine.UI.TextLabel>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.Text));
+        Assert.True(bar.GameObject.ActiveInHierarchy);
+        Assert.Equal("5/10", Shown());
+
+        data = Kubrano.App.Tests.SeasonPass.SeasonPassTrackTests.Track(18);
+        data.EventData = new LiveOpsEventData { Status = LiveOpsEventStatus.Started };
+        view.Data = data;
+        var done = false;
+        view.Play(3, false, () => done = true);
+        Assert.Equal("5/10", Shown());
+        home.StepUntil(() => done, what: "the bar fills with the keys won");
+        Assert.Equal("8/10", Shown());
+    }
+
     [Fact]
     public void Offer_icons_are_placed_once_after_the_feature_icons_and_dropped_when_bought_expired_or_closed()
     {

@@ -1,6 +1,7 @@
 using Kubrano.App.Tests.Composition;
 using Kubrano.Areas;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 using Kubrano.LevelEditor;
 using Kubrano.Screens.Splash;
@@ -50,6 +51,28 @@ public sealed class LayoutStartScreensTests : IDisposable
         app.Step(20);
         Assert.NotEqual(before, glider.AnchoredPosition.X);
         AssertPasses();
+    }
+
+    // The glow behind the logo is one soft disc fading to its rim: flat shapes stacked on one another showed as rings.
+    [Fact]
+    public void The_splash_s_glow_fades_smoothly_from_its_centre_with_no_flat_rings()
+    {
+        app.Enter();
+        app.Step(3);
+        var pattern = Named<BackdropPattern>(app.Installer.SplashCanvas.GameObject, "Pattern");
+        var commands = app.Runtime.DrawList.Commands.ToArray();
+        bool GlowTinted(Color c) => MathF.Abs(c.R - pattern.Glow.R) < 0.01f && MathF.Abs(c.G - pattern.Glow.G) < 0.01f && MathF.Abs(c.B - pattern.Glow.B) < 0.01f;
+
+        var width = app.Runtime.Screen.Width;
+        Assert.DoesNotContain(commands, c => c.Kind == DrawCommandKind.Rect && GlowTinted(c.Color) && c.Rect.Width > width * 0.3f);
+        var glow = Assert.Single(commands, c => c.Kind == DrawCommandKind.Texture && GlowTinted(c.Color));
+        var texture = Assert.IsType<Kubrano.Engine.Rendering.Texture2D>(glow.Texture);
+        var alphas = Enumerable.Range(0, texture.Width / 2 + 1).Select(x => texture.GetPixel(texture.Width / 2 + x, texture.Height / 2).A).ToArray();
+        Assert.True(alphas[0] > 0.9f && alphas[^1] < 0.02f, "the glow does not fade from a bright centre to a clear rim");
+        for (var i = 1; i < alphas.Length; i++)
+        {
+            Assert.True(alphas[i] <= alphas[i - 1] + 0.001f && alphas[i - 1] - alphas[i] < 0.06f, $"the glow steps at {i} of {alphas.Length}: {alphas[i - 1]} to {alphas[i]}");
+        }
     }
 
     [Fact]

@@ -89,6 +89,39 @@ public sealed class ShopCardsLayoutTests : IDisposable
         }
     }
 
+    // A bigger pack reads bigger at a glance: its picture, drawn from the counter's gem, covers more of its token.
+    [Fact]
+    public void Each_gem_pack_draws_a_picture_that_grows_with_its_count()
+    {
+        home.Enter();
+        _ = home.Popups.OpenPopup<PurchasePopupFlow>(new PurchasePopupFlowModel(null, 0, "IAP_Store"));
+        home.StepUntil(() => home.OpenPopup<ShopPopup>() != null, 60, "the shop on top");
+        home.Step(2);
+        var shop = home.OpenPopup<ShopPopup>()!.View!;
+        HomeHarness.Click(shop.MoreButton);
+        home.Step(30);
+
+        var packs = shop.Views.OfType<ShopSingleItemView>().Where(v => v.GameObject.ActiveInHierarchy && v.ProductId.StartsWith("gems_", StringComparison.Ordinal))
+            .Select(v => (Count: int.Parse(((CommonClasses.UI.Text)v.Count!).Label!.Text, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture), View: v))
+            .OrderBy(p => p.Count).ToList();
+        Assert.True(packs.Count >= 3, "fewer than three gem packs");
+        var drawn = packs.Select(p => Picture(p.View)).ToList();
+        foreach (var (picture, i) in drawn.Select((d, i) => (d, i)))
+        {
+            Assert.Contains(picture.Parts, part => part.Glyph == TileGlyph.Gem);
+            if (i == 0) continue;
+            Assert.True(picture.Area > drawn[i - 1].Area, $"{packs[i].Count} gems draw {picture.Area:0} of picture, {packs[i - 1].Count} gems {drawn[i - 1].Area:0}");
+        }
+    }
+
+    // What a gem card draws on its token: every shown tile, and the room they take.
+    private static (List<TileGraphic> Parts, float Area) Picture(ShopSingleItemView view)
+    {
+        var token = (RectTransform)view.Glyph!.Transform.Parent!;
+        var parts = token.GameObject.GetComponentsInChildren<TileGraphic>().Where(t => t.Enabled && t.GameObject.ActiveInHierarchy).ToList();
+        return (parts, parts.Sum(p => Box(p.RectTransform).Width * Box(p.RectTransform).Height));
+    }
+
     private static Rect Box(RectTransform rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];

@@ -86,7 +86,7 @@ public class SeasonPassEventService : BaseEventService<SeasonPassEventData, Live
         => !string.IsNullOrWhiteSpace(reference) && !reference.Contains("..", StringComparison.Ordinal) && !reference.Contains('\\')
             && !reference.Contains(':') && !reference.StartsWith('/') && !reference.EndsWith('/') && !reference.Contains("//", StringComparison.Ordinal);
 
-    public bool TryClaimEventReward(int trackIndex, int stage, out GoalStatus goal)
+    public virtual bool TryClaimEventReward(int trackIndex, int stage, out GoalStatus goal)
     {
         goal = default;
         if (EventData.IsInvalid || EventData.Status is < LiveOpsEventStatus.Started or > LiveOpsEventStatus.Expired)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kubrano.Engine.Core;
+using Kubrano.Engine.Rendering;
 using Kubrano.Engine.UI;
 
 namespace KubranoGame.Views.Art;
@@ -29,6 +30,17 @@ public sealed class BackdropPattern : Graphic
 
     public static int BlockCount => Blocks.Length;
 
+    /// <summary>The glow's radius as a share of the rect's width.</summary>
+    public const float GlowRadius = 0.7f;
+
+    // The disc fades from its middle on: a centre a little brighter than the stacked squares had keeps the glow as strong.
+    private const float GlowPeak = 1.7f;
+
+    private static Texture2D? glowTexture;
+
+    /// <summary>A white disc fading to clear at its rim, made once: one quad draws the whole glow.</summary>
+    public static Texture2D GlowTexture => glowTexture ??= Kubrano.Engine.Particles.ParticleTextures.CreateSoftCircle(128);
+
     public BackdropPattern() => RaycastTarget = false;
 
     protected override void OnDraw(UiDrawContext context)
@@ -40,13 +52,12 @@ public sealed class BackdropPattern : Graphic
         glow.A *= context.Alpha;
         if (glow.A > 0f)
         {
-            // Three widening rounded squares build a soft falloff without a texture.
+            // One soft disc, its alpha falling off smoothly: stacked flat shapes showed as rings.
             var c = new Vector2(r.X + r.Width * GlowCentre.X, r.Y + r.Height * GlowCentre.Y);
-            for (var i = 0; i < 3; i++)
-            {
-                var half = r.Width * (0.42f + 0.14f * i);
-                context.AddRect(new Rect(c.X - half, c.Y - half, half * 2f, half * 2f), glow with { A = glow.A / (i + 1.5f) }, half);
-            }
+            var half = r.Width * GlowRadius;
+            var texture = GlowTexture;
+            context.AddTexture(new Rect(c.X - half, c.Y - half, half * 2f, half * 2f), texture, new Rect(0f, 0f, texture.Width, texture.Height),
+                glow with { A = Math.Min(1f, glow.A * GlowPeak) });
         }
 
         var alpha = BlockAlpha * tint.A * context.Alpha;

@@ -50,6 +50,7 @@ public static class ShopItemViewBuilder
         glyph.Bottom = new Color(0.45f, 0.7f, 0.95f);
         glyph.Roundness = 0.45f;
         view.Glyph = glyph;
+        view.GemPile = ShopGemPile.Build(token.RectTransform);
         var icon = UiFactory.Add<Image>(token.RectTransform, "Icon");
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

@@ -16,8 +16,13 @@ public class ShopSingleItemView : BaseShopItemView
 
     public const string ItemNameKeyPrefix = "liveops_item_";
 
+    private const string GemId = "gem";
+
     /// <summary>The drawn mark shown while the item has no shop picture.</summary>
     public KubranoGame.Views.Art.TileGraphic? Glyph { get; set; }
+
+    /// <summary>The gem packs' picture, which grows with the pack, in place of the single mark.</summary>
+    public ShopGemPile? GemPile { get; set; }
 
     public override void SetRewards(List<ShopReward> rewards)
     {
@@ -28,13 +33,16 @@ public class ShopSingleItemView : BaseShopItemView
             Icon.Sprite = reward.Template.ShopIcon;
             Icon.Enabled = Icon.Sprite != null;
         }
+        var pile = reward.Template.ShopIcon == null && reward.Template.Uid == GemId && !reward.IsSemidurable && GemPile != null;
+        if (pile) GemPile!.Show(reward.Count);
+        else GemPile?.Hide();
         if (Glyph != null)
         {
-            Glyph.Enabled = reward.Template.ShopIcon == null;
+            Glyph.Enabled = reward.Template.ShopIcon == null && !pile;
             var mark = KubranoGame.Views.Art.ItemMarks.OfItem(reward.Template.Uid);
             Glyph.Glyph = mark == KubranoGame.Views.Art.TileGlyph.None ? KubranoGame.Views.Art.TileGlyph.Star : mark;
             // The gems keep the card's ice blue; other items take their own token colour.
-            if (reward.Template.Uid != "gem" && KubranoGame.UI.Rewards.RewardViewTemplates.TokenOf(reward.Template.Uid) is { } token)
+            if (reward.Template.Uid != GemId && KubranoGame.UI.Rewards.RewardViewTemplates.TokenOf(reward.Template.Uid) is { } token)
             {
                 Glyph.Top = Kubrano.Engine.Core.Color.Lerp(token, Kubrano.Engine.Core.Color.White, 0.35f);
                 Glyph.Bottom = token;

@@ -65,6 +65,9 @@ public sealed class SeasonPassCanvas : BaseScreenCanvas
 
     public Transform? RewardsParent { get; set; }
 
+    /// <summary>Takes claimed rewards to their counters on the top bar, when the popup gives one.</summary>
+    public Kubrano.Views.SeasonPass.SeasonPassRewardFlight? RewardFlight { get; set; }
+
     public SequencerController? ScrollSequencer { get; set; }
 
     public SequencerController? ShowSequencer { get; set; }
@@ -225,6 +228,7 @@ public sealed class SeasonPassCanvas : BaseScreenCanvas
             r.RewardPassType, r.ChestRewards);
         var element = Elements.Single(e => e.Data.RewardStage == reward.Stage && e.Data.RewardPassType == reward.PassType);
         HideTooltip();
+        element.Flight = RewardFlight;
         element.Claim(onClaimed);
     }
 

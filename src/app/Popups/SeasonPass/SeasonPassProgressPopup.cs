@@ -1,7 +1,9 @@
 using CommonClasses.Utils;
+using Kubrano.Canvases;
 using Kubrano.Engine.Logging;
 using Kubrano.Engine.Tasks;
 using Kubrano.Scripted;
+using Kubrano.Views.SeasonPass;
 using KubranoGame.LiveOpsEvents.EventStore;
 using KubranoGame.LiveOpsEvents.SeasonPass;
 using KubranoGame.Rules.Sound;
@@ -31,6 +33,7 @@ public sealed class SeasonPassProgressPopup : BasePopup<SeasonPassPopupModel, Se
     private int keysAmountToClaim;
     private SeasonPassPremiumState premiumOfferState;
     private CancellationTokenSource? timerCancellation;
+    private SeasonPassRewardFlight? flight;
 
     public SeasonPassProgressPopup(ScreenStateManager screenStateManager, PopupsService popupsService, TrackingService trackingService,
         LiveOpsEventsService? liveOpsEventService = null, SeasonPassEventService? seasonPassEventService = null)
@@ -78,7 +81,7 @@ public sealed class SeasonPassProgressPopup : BasePopup<SeasonPassPopupModel, Se
         return Task.CompletedTask;
     }
 
-    protected override Task OnPostShow()
+    protected override async Task OnPostShow()
     {
         var view = View!;
         view.OnActivateButtonClicked.Subscribe(_ => Activate()).AddTo(Disposables);
@@ -93,7 +96,10 @@ public sealed class SeasonPassProgressPopup : BasePopup<SeasonPassPopupModel, Se
         timerCancellation?.Cancel();
         timerCancellation = new CancellationTokenSource();
         _ = TickTimer(timerCancellation.Token);
-        return Task.CompletedTask;
+        // Claimed rewards fly to the top bar's counters, which the card covers.
+        flight?.Stop();
+        flight = new SeasonPassRewardFlight(await ScreenStateManager.GetOrCreateCanvas<TopMenuCanvas>(nameof(TopMenuCanvas)));
+        view.RewardFlight = flight;
 
         DateTime progressEnd() => Model.EventProgressData.EventData?.EndDateTime ?? DateTime.MaxValue;
     }
@@ -102,6 +108,7 @@ public sealed class SeasonPassProgressPopup : BasePopup<SeasonPassPopupModel, Se
     {
         timerCancellation?.Cancel();
         timerCancellation = null;
+        flight?.Stop();
         return Task.CompletedTask;
     }
 
@@ -178,6 +185,13 @@ public sealed class SeasonPassProgressPopup : BasePopup<SeasonPassPopupModel, Se
         var payload = Payload();
         payload["step_no"] = stage;
         trackingService.LogScreenInteraction(ScreenName, "claim", payload);
+        flight?.Prepare(Claimed(track == SeasonPassWidgetRewardPassType.Premium ? eventData.PremiumRewards![stage] : eventData.FreeRewards![stage]));
         View?.Claim(request, (s, t) => Log.Info(string.Format("[SeasonPassCanvas] Claim Complete {0} {1}", s, t)));
     }
+
+    // What the claim brings: a chest's contents, or the one reward.
+    private static IEnumerable<(string? Id, int Amount, bool Semidurable)> Claimed(SeasonPassWidgetRewardData reward)
+        => reward.ChestRewards is { Length: > 0 } chest
+            ? chest.Select(c => (c.RewardType, c.RewardAmount, c.IsSemidurable))
+            : [(reward.RewardType, reward.RewardAmount, reward.IsSemidurable)];
 }

@@ -22,6 +22,8 @@ public static class SeasonPassIconViewTemplate
 
     public static readonly Color Gold = new(1f, 0.82f, 0.3f);
 
+    private static readonly Color BarGold = new(0.86f, 0.55f, 0.08f);
+
     public static GameObject Build()
     {
         var rt = UiFactory.Child(new GameObject("Holder").Transform, "SeasonPassIcon", typeof(SeasonPassIconView));
@@ -93,10 +95,14 @@ public static class SeasonPassIconViewTemplate
 
     private static void BuildBar(RectTransform rt, SeasonPassIconView view)
     {
-        var bar = FramedProgressBar.Build(rt, "BarFrame", 7f, Gold, 7f, out var frame);
-        UiFactory.Place(frame, new Vector2(0.5f, 1f), new Vector2(88f, 14f), new Vector2(0f, -84f), new Vector2(0.5f, 1f));
+        // As tall as the other event bars, so that its "local/goal" reads over the fill; a deep gold keeps the white legible.
+        var bar = FramedProgressBar.Build(rt, "BarFrame", 10f, BarGold, 5f, out var frame);
+        UiFactory.Place(frame, new Vector2(0.5f, 1f), new Vector2(96f, 20f), new Vector2(0f, -81f), new Vector2(0.5f, 1f));
+        var count = UiFactory.Label(frame, "Keys", "", 15f, Color.White);
+        UiFactory.Stretch(count.RectTransform);
         var progressView = frame.GameObject.AddComponent<SeasonPassIconProgressBarView>();
         progressView.ProgressBar = bar;
+        progressView.ProgressBarText = count;
         var action = new SequencerProgressBarAction { Duration = 0.6f };
         action.AddTarget(bar);
         progressView.FillProgressBarSequencer = SequenceFactory.Create(frame, "Fill", action);
@@ -107,7 +113,7 @@ public static class SeasonPassIconViewTemplate
     {
         var pill = UiFactory.Rect(rt, "TimerStrip", new Color(0.08f, 0.09f, 0.2f, 0.95f), 11f);
         var strip = pill.RectTransform;
-        UiFactory.Place(strip, new Vector2(0.5f, 1f), new Vector2(100f, 24f), new Vector2(0f, -100f), new Vector2(0.5f, 1f));
+        UiFactory.Place(strip, new Vector2(0.5f, 1f), new Vector2(100f, 22f), new Vector2(0f, -102f), new Vector2(0.5f, 1f));
         var timerText = UiFactory.Label(strip, "Timer", "", 16f, HomeArt.Ink);
         UiFactory.Stretch(timerText.RectTransform);
         var timer = strip.GameObject.AddComponent<TimerView>();

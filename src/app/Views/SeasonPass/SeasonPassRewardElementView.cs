@@ -220,6 +220,9 @@ public sealed class SeasonPassRewardElementView : Behaviour
 
     public void SetRewardParent(Transform parent) => RewardParent = parent;
 
+    /// <summary>Takes the claimed rewards to their counters; without it they pop in place.</summary>
+    public SeasonPassRewardFlight? Flight { get; set; }
+
     protected override void OnDestroy()
     {
         foreach (var view in SpawnedChestRewards)
@@ -236,12 +239,33 @@ public sealed class SeasonPassRewardElementView : Behaviour
     private void SpawnClaimPresentation(Action onPresented)
     {
         var shown = new List<RewardViewV2>();
-        // The claimed rewards go once shown: they hang over the track, which scrolls on under them.
-        void onComplete()
+        var inFlight = 0;
+        var popped = false;
+        void Finish()
         {
-            foreach (var view in shown) Dismiss(view);
+            if (popped && inFlight == 0) onPresented();
+        }
+
+        // Each reward, once popped, flies to its counter when one takes it; the rest go once the last has popped: they
+        // hang over the track, which scrolls on under them. The presentation ends when every flight has landed.
+        void Popped(RewardViewV2 view, string? id, int amount, bool semidurable, bool last)
+        {
+            inFlight++;
+            if (Flight != null && Flight.TryFly(view, id, amount, semidurable, () => { inFlight--; Finish(); }))
+            {
+                shown.Remove(view);
+                SpawnedChestRewards.Remove(view);
+            }
+            else
+            {
+                inFlight--;
+            }
+
+            if (!last) return;
+            foreach (var other in shown) Dismiss(other);
             shown.Clear();
-            onPresented();
+            popped = true;
+            Finish();
         }
 
         var contents = data.ChestRewards ?? [];
@@ -253,25 +277,29 @@ public sealed class SeasonPassRewardElementView : Behaviour
             var view = SpawnReward(data.RewardType, data.RewardAmount, data.IsSemidurable, 0);
             if (view == null)
             {
-                onComplete();
+                popped = true;
+                Finish();
                 return;
             }
 
             shown.Add(view);
-            view.Claim(onComplete, 0f);
+            var (id, amount, semidurable) = (data.RewardType, data.RewardAmount, data.IsSemidurable);
+            view.Claim(() => Popped(view, id, amount, semidurable, true), 0f);
             return;
         }
 
         for (var i = 0; i < contents.Length; i++)
         {
-            var view = SpawnReward(contents[i].RewardType, contents[i].RewardAmount, contents[i].IsSemidurable, SpawnPosition(i, CollectedRewardSpawnPositions.Count));
+            var item = contents[i];
+            var view = SpawnReward(item.RewardType, item.RewardAmount, item.IsSemidurable, SpawnPosition(i, CollectedRewardSpawnPositions.Count));
             if (view == null) continue;
             view.RestScale *= ChestContentScale;
             view.Transform.LocalScale = view.RestScale;
             view.Hide();
             SpawnedChestRewards.Add(view);
             shown.Add(view);
-            view.Claim(i == contents.Length - 1 ? onComplete : null, i * TimeBetweenChestRewards);
+            var last = i == contents.Length - 1;
+            view.Claim(() => Popped(view, item.RewardType, item.RewardAmount, item.IsSemidurable, last), i * TimeBetweenChestRewards);
         }
     }
 
