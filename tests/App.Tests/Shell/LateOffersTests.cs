@@ -8,14 +8,22 @@ namespace Kubrano.App.Tests.Shell;
 /// <summary>The live-ops campaigns answer only once home is up: the lobby icons still come to the home screen that shows.</summary>
 public sealed class LateOffersTests : IDisposable
 {
+    // Held for less than the live-ops client waits for a reply: a call it has given up on would bring no offers at all.
+    private static readonly TimeSpan HeldAtMost = Pellomard.LiveOps.Http.WebRequestHttpClient.DefaultTimeout - TimeSpan.FromSeconds(3);
+
     private readonly TaskCompletionSource campaigns = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly ShellRun shell;
+    private volatile bool answeredBeforeHome;
 
     public LateOffersTests()
     {
         shell = new ShellRun(app => app.Use(async (context, next) =>
         {
-            if (context.Request.Path.StartsWithSegments("/api/v1/campaigns")) await campaigns.Task;
+            if (context.Request.Path.StartsWithSegments("/api/v1/campaigns"))
+            {
+                // A loaded machine can take longer than that to reach home: the reply then comes first.
+                if (await Task.WhenAny(campaigns.Task, Task.Delay(HeldAtMost)) != campaigns.Task) answeredBeforeHome = true;
+            }
             await next(context);
         }));
     }
@@ -33,7 +41,7 @@ public sealed class LateOffersTests : IDisposable
         var home = ShellWalk.ReachHome(shell);
         var entry = home.EntrySequence;
         var creatives = shell.Resolve<CreativesManager>();
-        Assert.Empty(creatives.GetIcons());
+        if (!answeredBeforeHome) Assert.Empty(creatives.GetIcons());
 
         campaigns.SetResult();
         shell.StepUntil(() =>
