@@ -388,7 +388,6 @@ public class LiveOpsEventsService : BaseService
 
     private void FinishPendingGrants(List<PendingGoalGrant> stored)
     {
-
         foreach (PendingGoalGrant grant in stored)
         {
             if (grant.EventId != null && events.TryGetValue(grant.EventId, out LiveOpsEventData? data)

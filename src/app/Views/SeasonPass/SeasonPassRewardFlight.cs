@@ -3,6 +3,7 @@ using CommonClasses.Utils;
 using Kubrano.Canvases;
 using Kubrano.Engine.Core;
 using Kubrano.Engine.Tasks;
+using Kubrano.Engine.Tweening;
 using Kubrano.Engine.UI;
 using KubranoGame.UI;
 using KubranoGame.UI.Rewards;
@@ -85,9 +86,7 @@ public sealed class SeasonPassRewardFlight
             if (view.IsDestroyed || counter.IsDestroyed) return;
             var e = t * t;
             var end = counter.Transform.Position;
-            var control = (start + end) / 2f + lift;
-            var u = 1f - e;
-            rt.Position = u * u * start + 2f * u * e * control + e * e * end;
+            rt.Position = Bezier.Quadratic(start, (start + end) / 2f + lift, end, e);
             rt.LocalScale = scale * (1f - 0.45f * e);
         }
 

@@ -2,6 +2,7 @@ using Kubrano.Engine.Core;
 using Kubrano.Engine.Tweening;
 using KubranoGame.Ecs.Enums;
 using KubranoGame.Rules.Sound;
+using KubranoGame.Rules.Templates;
 using KubranoGame.Sequencers.GameplayEventGraph.EventData;
 using KubranoGame.Sequencers.GameplayEventGraph.Sorters;
 using KubranoGame.Views;
@@ -20,6 +21,12 @@ public sealed class RocketClearObjectEventComposer : BaseEventComposer
     private static readonly BaseSequencerAction.OnActionEvent ShowFlight = static view =>
     {
         if (view is RocketFlightView { IsDestroyed: false } flight) flight.GameObject.SetActive(true);
+    };
+
+    private static readonly HashSet<string> HorizontalTemplateNames = new(StringComparer.Ordinal)
+    {
+        CellModificationTemplate.HorizontalRocketCellModification, CellModificationTemplate.MagicPotHorizontalRocketCellModification,
+        CellModificationTemplate.PregameHorizontalRocketCellModification,
     };
 
     private readonly BaseSequencerAction.OnActionEvent goOff;
@@ -81,7 +88,7 @@ public sealed class RocketClearObjectEventComposer : BaseEventComposer
         var container = AnimationContainer;
         var start = data.ViewTransform;
         if (container == null || container.IsDestroyed || start == null || start.IsDestroyed) return false;
-        var horizontal = data.TemplateName?.Contains("Horizontal", StringComparison.Ordinal) ?? false;
+        var horizontal = data.TemplateName != null && HorizontalTemplateNames.Contains(data.TemplateName);
         var origin = start.Position;
         RocketFlightView? made = null;
         var children = treeNode.Children;
