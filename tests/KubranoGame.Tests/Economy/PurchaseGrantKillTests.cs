@@ -21,6 +21,7 @@ namespace KubranoGame.Tests.Economy;
 /// A server reward's grant stopped after each of its writes, and the game started again later, when lives have come
 /// back or free use has run out meanwhile: the start-up's inventory changes the items before the shop finishes the grant.
 /// </summary>
+[Collection(nameof(ProcessState))] // Serial: the disk hook that copies the folder after each write is process-wide, and its kill tests each set it.
 public sealed class PurchaseGrantKillTests : IDisposable
 {
     private static readonly DateTimeOffset Start = new(2026, 3, 4, 12, 0, 0, TimeSpan.Zero);

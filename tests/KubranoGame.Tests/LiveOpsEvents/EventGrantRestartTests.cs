@@ -7,6 +7,7 @@ namespace KubranoGame.Tests.LiveOpsEvents;
 /// A goal's grant stopped after each of its writes, and the game started again later, when the free use held at the
 /// claim has run out: the start-up's inventory ends it before the store finishes the grant.
 /// </summary>
+[Collection(nameof(ProcessState))] // Serial: the disk hook that copies the folder after each write is process-wide, and its kill tests each set it.
 public sealed class EventGrantRestartTests : IAsyncLifetime
 {
     private readonly LiveOpsEventsFixture fixture = new(diskCloudSave: true);

@@ -5,6 +5,7 @@ using KubranoGame.Services.Rewards;
 namespace KubranoGame.Tests.LiveOpsEvents;
 
 /// <summary>A golden-blocks claim stopped after each of its writes: the claim lives in the preferences, the blocks in cloud save.</summary>
+[Collection(nameof(ProcessState))] // Serial: the disk hook that copies the folder after each write is process-wide, and its kill tests each set it.
 public sealed class GoldenBlocksClaimKillTests : IAsyncLifetime
 {
     private readonly LiveOpsEventsFixture fixture = new(diskCloudSave: true);
